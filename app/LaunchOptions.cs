@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Brakmoor.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]\n" +
+        "  --headless         run without a window\n" +
+        "  --frames N         stop after N frames (sends the quit notice, as closing the window does)\n" +
+        "  --screenshot FILE  with --frames: save the last frame as a PNG\n" +
+        "  --data-dir DIR     where saves and logs live (or set BRAKMOOR_DATA_DIR)\n" +
+        "  --seed N           seed of the game's random numbers";
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public int Seed { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--frames":
+                    if (!TryInt(args, ref i, out int frames) || frames < 1)
+                        return Fail(out error, "--frames needs a whole number of at least 1");
+                    options.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TryInt(args, ref i, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    options.Seed = seed;
+                    break;
+                case "--screenshot":
+                    if (!TryText(args, ref i, out string? shot))
+                        return Fail(out error, "--screenshot needs a file name");
+                    options.Screenshot = shot;
+                    break;
+                case "--data-dir":
+                    if (!TryText(args, ref i, out string? dir))
+                        return Fail(out error, "--data-dir needs a folder");
+                    options.DataDir = Path.GetFullPath(dir!);
+                    break;
+                default:
+                    return Fail(out error, "unknown option '" + a + "'");
+            }
+        }
+        if (options.Screenshot != null && options.Frames == null)
+            return Fail(out error, "--screenshot needs --frames N (the frame to capture)");
+        if (options.Screenshot != null && options.Headless)
+            return Fail(out error, "--screenshot needs a window; drop --headless");
+        return true;
+    }
+
+    private static bool TryInt(string[] args, ref int i, out int value)
+    {
+        value = 0;
+        if (i + 1 >= args.Length)
+            return false;
+        i++;
+        return int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    private static bool TryText(string[] args, ref int i, out string? value)
+    {
+        value = null;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            return false;
+        i++;
+        value = args[i];
+        return true;
+    }
+
+    private static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+}

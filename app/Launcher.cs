@@ -1,0 +1,50 @@
+using System.Globalization;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
+
+namespace Brakmoor.App;
+
+/// <summary>Parses the command line, picks the host and runs the game.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out LaunchOptions options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        string dataDir = options.DataDir ?? DataPaths.DefaultFolder();
+        Directory.CreateDirectory(dataDir);
+        Log.SetFile(Path.Combine(dataDir, "log.txt"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Brakmoor Siege 4 starting (data folder: {dataDir})"));
+        try
+        {
+            if (options.Headless)
+                return RunHeadless(options, dataDir);
+            return WindowLauncher.Run(options, dataDir);
+        }
+        finally
+        {
+            Log.SetFile(null);
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, string dataDir)
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Seed = options.Seed, DataFolder = dataDir, Clock = new SystemClock() });
+        GameBoot.Register(host.Runtime);
+        GameBoot.LoadFirstScene(host.Runtime);
+        int frames = options.Frames ?? 600;
+        host.Step(frames);
+        host.Quit();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"headless run finished after {frames} frames"));
+        return 0;
+    }
+}

@@ -1,0 +1,24 @@
+using Brakmoor.Engine.Raylib;
+
+namespace Brakmoor.App;
+
+/// <summary>Runs the game in a native window.</summary>
+internal static class WindowLauncher
+{
+    public static int Run(LaunchOptions options, string dataDir)
+    {
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Title = "Brakmoor Siege 4",
+            Width = 1280,
+            Height = 720,
+            Seed = options.Seed,
+            DataFolder = dataDir,
+            Frames = options.Frames,
+            Screenshot = options.Screenshot,
+        });
+        GameBoot.Register(host.Runtime);
+        GameBoot.LoadFirstScene(host.Runtime);
+        return host.Run();
+    }
+}

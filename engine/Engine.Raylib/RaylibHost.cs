@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Brakmoor.Engine.Raylib;
+
+/// <summary>Options of the window host.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title { get; init; } = "Brakmoor Siege 4";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public int Seed { get; init; }
+    public string? DataFolder { get; init; }
+    /// <summary>Stop after this many frames (the quit notice goes out as when the window closes).</summary>
+    public int? Frames { get; init; }
+    /// <summary>With <see cref="Frames"/>: save the last frame here as PNG.</summary>
+    public string? Screenshot { get; init; }
+}
+
+/// <summary>
+/// Runs the engine in a native window: a resizable window, 60 fps, the frame drawn into a 1280x720
+/// reference canvas and letterboxed into the window. Minimise and restore map to the pause notice,
+/// focus changes to the focus notice and closing to quit.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+
+    private readonly RaylibHostOptions options;
+    private readonly Stopwatch watch = new();
+    private RenderTexture2D canvas;
+    private FontCache? fonts;
+    private bool windowOpen;
+
+    public RaylibHost(RaylibHostOptions options)
+    {
+        this.options = options;
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            Seed = options.Seed,
+            Clock = new SystemClock(),
+            DataFolder = options.DataFolder,
+            Headless = false,
+        });
+        Render = RenderSystem.For(Runtime);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public RenderSystem Render { get; }
+
+    /// <summary>Opens the window and runs frames until it closes (or the frame budget ends). Returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (no display?); try --headless");
+            return 3;
+        }
+        windowOpen = true;
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device Back key, not "close"
+        Raylib_cs.Raylib.SetTargetFPS(Runtime.Time.TargetFrameRate);
+        canvas = Raylib_cs.Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
+        Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        fonts = new FontCache(Runtime.Resources);
+
+        bool minimized = false;
+        bool focused = true;
+        int frame = 0;
+        watch.Start();
+        double last = watch.Elapsed.TotalSeconds;
+        while (true)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose())
+                break;
+            bool nowMin = Raylib_cs.Raylib.IsWindowMinimized();
+            if (nowMin != minimized)
+            {
+                minimized = nowMin;
+                Runtime.NotifyPause(minimized);
+            }
+            bool nowFocus = Raylib_cs.Raylib.IsWindowFocused();
+            if (nowFocus != focused)
+            {
+                focused = nowFocus;
+                Runtime.NotifyFocus(focused);
+            }
+
+            double now = watch.Elapsed.TotalSeconds;
+            float delta = (float)(now - last);
+            last = now;
+            // The very first frames of a window carry start-up time, not play time.
+            Runtime.Frame(frame == 0 ? 1f / 60f : delta);
+            frame++;
+            DrawFrame();
+            if (options.Frames is int max && frame >= max)
+            {
+                if (options.Screenshot != null)
+                    SaveScreenshot(options.Screenshot);
+                break;
+            }
+        }
+        Runtime.NotifyQuit();
+        return 0;
+    }
+
+    private void DrawFrame()
+    {
+        Raylib_cs.Raylib.BeginTextureMode(canvas);
+        Raylib_cs.Raylib.ClearBackground(ToR(Render.ClearColor));
+        ReadOnlySpan<DrawCommand> items = Render.DrawList.Items;
+        for (int i = 0; i < items.Length; i++)
+            DrawCommandNow(in items[i]);
+        Raylib_cs.Raylib.EndTextureMode();
+
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(RColor.Black);
+        Rectangle dest = Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        // Render textures are stored upside down: flip the source rectangle.
+        Raylib_cs.Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, ReferenceWidth, -ReferenceHeight), dest, Vector2.Zero, 0, RColor.White);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>The largest 16:9 rectangle centred in the window.</summary>
+    public static Rectangle Letterbox(int windowWidth, int windowHeight)
+    {
+        float scale = MathF.Min(windowWidth / (float)ReferenceWidth, windowHeight / (float)ReferenceHeight);
+        float w = ReferenceWidth * scale;
+        float h = ReferenceHeight * scale;
+        return new Rectangle((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
+    }
+
+    private void DrawCommandNow(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                var rect = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
+                float roundness = c.Radius <= 0 ? 0 : MathF.Min(1f, 2f * c.Radius / MathF.Max(1f, MathF.Min(c.Size.X, c.Size.Y)));
+                Raylib_cs.Raylib.DrawRectangleRounded(rect, roundness, 12, ToR(c.Color));
+                if (c.Outline > 0)
+                    Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, c.Outline, ToR(c.OutlineColor));
+                break;
+            case DrawKind.Text:
+                if (string.IsNullOrEmpty(c.Text) || fonts == null)
+                    break;
+                Font font = fonts.Get(c.FontSize);
+                Raylib_cs.Raylib.DrawTextEx(font, c.Text, c.Position, c.FontSize, 0, ToR(c.Color));
+                break;
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Image image = Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (Raylib_cs.Raylib.ExportImage(image, full))
+            Log.Info("screenshot saved to " + full);
+        else
+            Log.Error("could not save the screenshot to " + full);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    internal static RColor ToR(Brakmoor.Engine.Core.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (windowOpen)
+        {
+            fonts?.Dispose();
+            Raylib_cs.Raylib.UnloadRenderTexture(canvas);
+            Raylib_cs.Raylib.CloseWindow();
+            windowOpen = false;
+        }
+        Runtime.Dispose();
+    }
+}

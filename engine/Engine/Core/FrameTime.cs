@@ -1,0 +1,70 @@
+namespace Brakmoor.Engine.Core;
+
+/// <summary>The clock of the frame loop: scaled game time, unscaled real time and the frame counter.</summary>
+public sealed class FrameTime
+{
+    private float timeScale = 1f;
+
+    /// <summary>Game seconds of this frame (unscaled delta × time scale, after the delta cap).</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of this frame (after the delta cap).</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Multiplier of game time. 0 stops game time; real-time waits and tweens go on.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    /// <summary>Game seconds since start.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Real seconds since start, summed from unscaled deltas (the headless host never reads the wall clock).</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Frames begun since start (the first frame is 1).</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Frames per second the host aims for (&lt;= 0: as fast as possible).</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>A single frame never counts more than this many real seconds (a long stall is not a huge step).</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0 || float.IsNaN(unscaledDelta))
+            unscaledDelta = 0;
+        if (unscaledDelta > MaximumDeltaTime)
+            unscaledDelta = MaximumDeltaTime;
+        UnscaledDeltaTime = unscaledDelta;
+        DeltaTime = unscaledDelta * timeScale;
+        GameTime += DeltaTime;
+        RealTime += unscaledDelta;
+        FrameCount++;
+    }
+}
+
+/// <summary>Static access to the running engine's <see cref="FrameTime"/>.</summary>
+public static class Time
+{
+    private static FrameTime T => EngineRuntime.Require().Time;
+
+    public static float DeltaTime => T.DeltaTime;
+
+    public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
+
+    public static float TimeScale
+    {
+        get => T.TimeScale;
+        set => T.TimeScale = value;
+    }
+
+    public static float GameTime => (float)T.GameTime;
+
+    public static float RealTime => (float)T.RealTime;
+
+    public static int FrameCount => T.FrameCount;
+}

@@ -1,0 +1,247 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Brakmoor.Engine.Core;
+
+/// <summary>
+/// The key/value preference store: strings, ints and floats by key, kept in memory and written to one
+/// JSON file by <see cref="Save"/>. Writes are atomic (temp file, flush, rename) and the previous file is
+/// kept as a backup; a corrupt or truncated file is logged, set aside and replaced by the backup or an empty store.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly object gate = new();
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private bool dirty;
+
+    public PreferenceStore(string path)
+    {
+        FilePath = path;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public string BackupPath => FilePath + ".bak";
+
+    /// <summary>Number of successful writes (tests use it to prove nothing was written).</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>Test hook: throw from inside the write, after the temp file is partly written.</summary>
+    internal Action<string>? FaultAfterTempWrite { get; set; }
+
+    public bool HasKey(string key)
+    {
+        lock (gate)
+            return entries.ContainsKey(key);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+            return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+            return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.Int ? (int)e.Number : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+            return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.Float ? (float)e.Number : defaultValue;
+    }
+
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, value ?? string.Empty));
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, value, null));
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (entries.Remove(key))
+                dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            entries.Clear();
+            dirty = true;
+        }
+    }
+
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            lock (gate)
+                return entries.Keys.ToArray();
+        }
+    }
+
+    private void Set(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            entries[key] = e;
+            dirty = true;
+        }
+    }
+
+    /// <summary>Writes the store to disk if anything changed. Returns false (logged) when the write failed.</summary>
+    public bool Save()
+    {
+        byte[] bytes;
+        lock (gate)
+        {
+            if (!dirty && File.Exists(FilePath))
+                return true;
+            bytes = Serialize();
+        }
+        string tmp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                int half = bytes.Length / 2;
+                fs.Write(bytes, 0, half);
+                FaultAfterTempWrite?.Invoke(tmp);
+                fs.Write(bytes, half, bytes.Length - half);
+                fs.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath))
+                File.Copy(FilePath, BackupPath, overwrite: true);
+            File.Move(tmp, FilePath, overwrite: true);
+            lock (gate)
+                dirty = false;
+            WriteCount++;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, "saving preferences to '" + FilePath + "'");
+            return false;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, e) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.String:
+                        w.WriteString("s", e.Text);
+                        break;
+                    case Kind.Int:
+                        w.WriteNumber("i", (int)e.Number);
+                        break;
+                    default:
+                        w.WriteNumber("f", (float)e.Number);
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    private void Load()
+    {
+        if (TryLoad(FilePath, out string? error))
+            return;
+        if (error != null)
+        {
+            Log.Error("preference file '" + FilePath + "' is unreadable (" + error + "); trying the backup");
+            SetAside(FilePath);
+        }
+        if (File.Exists(BackupPath) && !TryLoad(BackupPath, out string? backupError))
+        {
+            Log.Error("preference backup '" + BackupPath + "' is unreadable too (" + backupError + "); starting empty");
+            entries.Clear();
+        }
+        else if (File.Exists(BackupPath) && error != null)
+        {
+            Log.Warning("preferences restored from the backup");
+            dirty = true;
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        try
+        {
+            File.Copy(path, path + ".corrupt", overwrite: true);
+        }
+        catch (IOException)
+        {
+            // the original stays where it is; nothing more to keep
+        }
+    }
+
+    /// <summary>Reads one file into the entries. False with error == null when the file does not exist.</summary>
+    private bool TryLoad(string path, out string? error)
+    {
+        error = null;
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            using JsonDocument doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = "the root is not an object";
+                return false;
+            }
+            var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Object)
+                    continue;
+                if (p.Value.TryGetProperty("s", out JsonElement s) && s.ValueKind == JsonValueKind.String)
+                    read[p.Name] = new Entry(Kind.String, 0, s.GetString());
+                else if (p.Value.TryGetProperty("i", out JsonElement i) && i.TryGetInt32(out int iv))
+                    read[p.Name] = new Entry(Kind.Int, iv, null);
+                else if (p.Value.TryGetProperty("f", out JsonElement f) && f.TryGetDouble(out double fv))
+                    read[p.Name] = new Entry(Kind.Float, fv, null);
+            }
+            entries.Clear();
+            foreach (var kv in read)
+                entries[kv.Key] = kv.Value;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or DecoderFallbackException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private enum Kind : byte
+    {
+        String,
+        Int,
+        Float,
+    }
+
+    private readonly record struct Entry(Kind Kind, double Number, string? Text);
+}

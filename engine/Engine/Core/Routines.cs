@@ -1,0 +1,277 @@
+using System.Collections;
+
+namespace Brakmoor.Engine.Core;
+
+/// <summary>Yield this from a routine to wait game seconds (stops while time scale is 0).</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yield this from a routine to wait real seconds (goes on at time scale 0).</summary>
+public sealed class WaitRealSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yield this from a routine to wait until a condition holds (checked once a frame).</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Yield this from a routine to wait while a condition holds.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>A custom wait: the routine resumes once <see cref="KeepWaiting"/> is false.</summary>
+public abstract class CustomWait
+{
+    public abstract bool KeepWaiting { get; }
+}
+
+/// <summary>
+/// A running routine. Yield values: null (next frame), <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>,
+/// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, <see cref="CustomWait"/>, another <see cref="Routine"/>
+/// (wait for it to end) or a nested <see cref="IEnumerator"/> (run it to its end first).
+/// </summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal object? Waiting;
+    internal double ResumeAt;
+    internal bool RealWait;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>A delayed method call, cancellable.</summary>
+public sealed class DelayedCall
+{
+    internal DelayedCall(Behaviour? owner, Action action, double fireAt, float repeat, bool real)
+    {
+        Owner = owner;
+        Action = action;
+        FireAt = fireAt;
+        Repeat = repeat;
+        Real = real;
+    }
+
+    public Behaviour? Owner { get; }
+
+    public Action Action { get; }
+
+    internal double FireAt;
+    internal readonly float Repeat;
+    internal readonly bool Real;
+
+    public bool Cancelled { get; private set; }
+
+    public void Cancel() => Cancelled = true;
+}
+
+/// <summary>Runs routines and delayed calls once a frame, after the tick phase.</summary>
+public sealed class RoutineRunner
+{
+    private readonly EngineRuntime runtime;
+    private readonly List<Routine> routines = new();
+    private readonly List<DelayedCall> delayed = new();
+
+    internal RoutineRunner(EngineRuntime runtime) => this.runtime = runtime;
+
+    public int Count => routines.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        routines.Add(r);
+        Step(r); // runs to its first yield at once
+        return r;
+    }
+
+    internal void Stop(Routine r) => r.IsDone = true;
+
+    internal void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner == owner)
+                routines[i].IsDone = true;
+        }
+    }
+
+    internal void StopAllOn(SceneObject o)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner.Owner == o)
+                routines[i].IsDone = true;
+        }
+    }
+
+    internal DelayedCall Delay(Behaviour? owner, Action action, float seconds, float repeat, bool real = false)
+    {
+        FrameTime t = runtime.Time;
+        var d = new DelayedCall(owner, action, (real ? t.RealTime : t.GameTime) + Math.Max(0, seconds), repeat, real);
+        delayed.Add(d);
+        return d;
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, owned by no object.</summary>
+    public DelayedCall Delay(Action action, float seconds, bool realTime = false) => Delay(null, action, seconds, 0, realTime);
+
+    internal void CancelDelayed(Behaviour owner, Action? action)
+    {
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            DelayedCall d = delayed[i];
+            if (d.Owner == owner && (action == null || d.Action == action))
+                d.Cancel();
+        }
+    }
+
+    internal bool IsDelayed(Behaviour owner, Action? action)
+    {
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            DelayedCall d = delayed[i];
+            if (!d.Cancelled && d.Owner == owner && (action == null || d.Action == action))
+                return true;
+        }
+        return false;
+    }
+
+    internal void Update()
+    {
+        // Routines started during this phase already ran to their first yield; they wait for the next frame.
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = routines[i];
+            if (!r.IsDone && Ready(r))
+                Step(r);
+        }
+        routines.RemoveAll(static r => r.IsDone);
+
+        FrameTime t = runtime.Time;
+        int dcount = delayed.Count;
+        for (int i = 0; i < dcount; i++)
+        {
+            DelayedCall d = delayed[i];
+            if (d.Cancelled)
+                continue;
+            if (d.Owner != null && (d.Owner.IsDestroyed || !d.Owner.IsActiveAndEnabled))
+            {
+                if (d.Owner.IsDestroyed)
+                    d.Cancel();
+                continue;
+            }
+            double now = d.Real ? t.RealTime : t.GameTime;
+            if (now < d.FireAt)
+                continue;
+            if (d.Repeat > 0)
+                d.FireAt += d.Repeat;
+            else
+                d.Cancel();
+            try
+            {
+                d.Action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "delayed call on " + (d.Owner?.Owner.Name ?? "(none)"));
+            }
+        }
+        delayed.RemoveAll(static d => d.Cancelled);
+    }
+
+    private bool Ready(Routine r)
+    {
+        object? w = r.Waiting;
+        FrameTime t = runtime.Time;
+        switch (w)
+        {
+            case null:
+                return true;
+            case WaitSeconds:
+                return t.GameTime >= r.ResumeAt;
+            case WaitRealSeconds:
+                return t.RealTime >= r.ResumeAt;
+            case WaitUntil u:
+                return Check(r, u.Condition, true);
+            case WaitWhile ww:
+                return Check(r, ww.Condition, false);
+            case CustomWait c:
+                return !c.KeepWaiting;
+            case Routine other:
+                return other.IsDone;
+            default:
+                return true;
+        }
+    }
+
+    private static bool Check(Routine r, Func<bool> condition, bool want)
+    {
+        try
+        {
+            return condition() == want;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "routine wait condition on " + r.Owner.Owner.Name);
+            r.IsDone = true;
+            return false;
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        while (r.Stack.Count > 0 && !r.IsDone)
+        {
+            IEnumerator top = r.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "routine on " + r.Owner.Owner.Name);
+                r.IsDone = true;
+                return;
+            }
+            if (!more)
+            {
+                r.Stack.Pop();
+                continue;
+            }
+            object? y = top.Current;
+            if (y is IEnumerator nested)
+            {
+                r.Stack.Push(nested);
+                continue;
+            }
+            r.Waiting = y;
+            FrameTime t = runtime.Time;
+            if (y is WaitSeconds ws)
+                r.ResumeAt = t.GameTime + ws.Seconds;
+            else if (y is WaitRealSeconds wr)
+                r.ResumeAt = t.RealTime + wr.Seconds;
+            if (y is WaitUntil or WaitWhile or CustomWait or Routine && Ready(r))
+                continue; // already satisfied: go on in this frame
+            return;
+        }
+        r.IsDone = true;
+    }
+}

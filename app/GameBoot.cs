@@ -8,5 +8,16 @@ public static class GameBoot
 {
     public static void Register(EngineRuntime runtime) => GameScenes.Register(runtime);
 
-    public static void LoadFirstScene(EngineRuntime runtime) => runtime.Scenes.Load(GameScenes.FirstScene);
+    /// <summary>Loads the first scene, or the one named with --scene (development scenes).</summary>
+    public static bool LoadFirstScene(EngineRuntime runtime, string? scene = null)
+    {
+        string name = scene ?? GameScenes.FirstScene;
+        if (!runtime.Scenes.Exists(name))
+        {
+            Log.Error("there is no scene named '" + name + "'");
+            return false;
+        }
+        runtime.Scenes.Load(name);
+        return true;
+    }
 }

@@ -11,7 +11,8 @@ public sealed class LaunchOptions
         "  --frames N         stop after N frames (sends the quit notice, as closing the window does)\n" +
         "  --screenshot FILE  with --frames: save the last frame as a PNG\n" +
         "  --data-dir DIR     where saves and logs live (or set BRAKMOOR_DATA_DIR)\n" +
-        "  --seed N           seed of the game's random numbers";
+        "  --seed N           seed of the game's random numbers\n" +
+        "  --scene NAME       open a development scene instead of the game (showcases, contact sheets)";
 
     public bool Headless { get; private set; }
 
@@ -24,6 +25,8 @@ public sealed class LaunchOptions
     public int Seed { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public string? Scene { get; private set; }
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
     {
@@ -55,6 +58,11 @@ public sealed class LaunchOptions
                     if (!TryText(args, ref i, out string? shot))
                         return Fail(out error, "--screenshot needs a file name");
                     options.Screenshot = shot;
+                    break;
+                case "--scene":
+                    if (!TryText(args, ref i, out string? scene))
+                        return Fail(out error, "--scene needs a scene name");
+                    options.Scene = scene;
                     break;
                 case "--data-dir":
                     if (!TryText(args, ref i, out string? dir))

@@ -40,7 +40,8 @@ public static class Launcher
     {
         using var host = HeadlessHost.Start(new HostOptions { Seed = options.Seed, DataFolder = dataDir, Clock = new SystemClock() });
         GameBoot.Register(host.Runtime);
-        GameBoot.LoadFirstScene(host.Runtime);
+        if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
+            return 2;
         int frames = options.Frames ?? 600;
         host.Step(frames);
         host.Quit();

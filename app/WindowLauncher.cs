@@ -18,7 +18,8 @@ internal static class WindowLauncher
             Screenshot = options.Screenshot,
         });
         GameBoot.Register(host.Runtime);
-        GameBoot.LoadFirstScene(host.Runtime);
+        if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
+            return 2;
         return host.Run();
     }
 }

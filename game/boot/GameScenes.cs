@@ -9,15 +9,15 @@ public static class GameScenes
 {
     public const string Start = "Start";
 
-    public static void Register(EngineRuntime runtime)
-    {
-        runtime.Scenes.Register(Start, BuildStart);
-    }
+    /// <summary>Registers every scene of the game (each marked with <see cref="SceneBuilderAttribute"/>).</summary>
+    public static List<string> Register(EngineRuntime runtime)
+        => SceneBuilderDiscovery.RegisterAll(runtime.Scenes, typeof(GameScenes).Assembly);
 
     public static string FirstScene => Start;
 
     /// <summary>The title card: the game's name and a line in each language, so the font's coverage shows.</summary>
-    private static void BuildStart(Scene scene)
+    [SceneBuilder(Start)]
+    public static void BuildStart(Scene scene)
     {
         var panel = new SceneObject("TitlePanel");
         panel.Transform.LocalPosition = new Vector3(240, 180, 1);

@@ -33,11 +33,15 @@ internal static class PairListJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Reads a pair list; false with the reason when the text is not a JSON array of pairs.</summary>
-    public static bool TryRead(string text, out List<KeyValue> pairs, out string error)
+    /// <summary>
+    /// Reads a pair list; false with the reason when the text is not a JSON array of pairs. Entries without a key
+    /// cannot belong to any value: they are left out and counted in <paramref name="dropped"/>.
+    /// </summary>
+    public static bool TryRead(string text, out List<KeyValue> pairs, out string error, out int dropped)
     {
         pairs = new List<KeyValue>();
         error = string.Empty;
+        dropped = 0;
         try
         {
             List<KeyValue?>? read = JsonSerializer.Deserialize<List<KeyValue?>>(text, JsonHelper.Options);
@@ -50,11 +54,9 @@ internal static class PairListJson
             {
                 KeyValue? p = read[i];
                 if (p == null || string.IsNullOrEmpty(p.k))
-                {
-                    error = "entry " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no key";
-                    return false;
-                }
-                pairs.Add(p);
+                    dropped++;
+                else
+                    pairs.Add(p);
             }
             return true;
         }
@@ -64,4 +66,7 @@ internal static class PairListJson
             return false;
         }
     }
+
+    public static bool TryRead(string text, out List<KeyValue> pairs, out string error)
+        => TryRead(text, out pairs, out error, out _);
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Utilities.Common;
@@ -34,8 +35,9 @@ internal static class PairListJson
     }
 
     /// <summary>
-    /// Reads a pair list; false with the reason when the text is not a JSON array of pairs. Entries without a key
-    /// cannot belong to any value: they are left out and counted in <paramref name="dropped"/>.
+    /// Reads a pair list; false with the reason when the text is not a JSON array of pair objects. Entries without
+    /// a key cannot belong to any value: they are left out and counted in <paramref name="dropped"/>. A value
+    /// written by hand as a bare number or flag is read as its text.
     /// </summary>
     public static bool TryRead(string text, out List<KeyValue> pairs, out string error, out int dropped)
     {
@@ -44,23 +46,49 @@ internal static class PairListJson
         dropped = 0;
         try
         {
-            List<KeyValue?>? read = JsonSerializer.Deserialize<List<KeyValue?>>(text, JsonHelper.Options);
-            if (read == null)
+            using JsonDocument doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
                 error = "the text is not an array of pairs";
                 return false;
             }
-            for (int i = 0; i < read.Count; i++)
+            int i = 0;
+            foreach (JsonElement e in doc.RootElement.EnumerateArray())
             {
-                KeyValue? p = read[i];
-                if (p == null || string.IsNullOrEmpty(p.k))
+                if (e.ValueKind == JsonValueKind.Null)
+                {
                     dropped++;
-                else
-                    pairs.Add(p);
+                    i++;
+                    continue;
+                }
+                if (e.ValueKind != JsonValueKind.Object)
+                {
+                    error = "entry " + i.ToString(CultureInfo.InvariantCulture) + " is not a pair";
+                    return false;
+                }
+                string? k = e.TryGetProperty("k", out JsonElement ke) && ke.ValueKind == JsonValueKind.String ? ke.GetString() : null;
+                if (string.IsNullOrEmpty(k))
+                {
+                    dropped++;
+                    i++;
+                    continue;
+                }
+                string? v = null;
+                if (e.TryGetProperty("v", out JsonElement ve))
+                {
+                    v = ve.ValueKind switch
+                    {
+                        JsonValueKind.String => ve.GetString(),
+                        JsonValueKind.Null => null,
+                        _ => ve.GetRawText(),
+                    };
+                }
+                pairs.Add(new KeyValue(k, v));
+                i++;
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (JsonException e)
         {
             error = e.Message;
             return false;

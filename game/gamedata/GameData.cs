@@ -86,7 +86,7 @@ public class GameData : DataManager
 
     public void SaveGame() => Save(false);
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         base.OnApplicationFocus(focused);
         if (!focused)

@@ -13,6 +13,7 @@ public class GameData : DataManager
     public const bool encrypted = false;
 
     private static GameData? mInstance;
+    private static EngineRuntime? mInstanceRuntime;
 
     protected DataSaver? mDataSaver;
     protected UnitsGroup? mUnitsGroup;
@@ -25,7 +26,9 @@ public class GameData : DataManager
     protected ItemsGroup? mItemsGroup;
     protected bool mWaitingForBackup;
 
-    public static GameData? Instance => mInstance is { IsDestroyed: false } ? mInstance : null;
+    /// <summary>The registered root of this run; none before the first one is created (or after its run ended).</summary>
+    public static GameData? Instance
+        => mInstance is { IsDestroyed: false } && ReferenceEquals(mInstanceRuntime, EngineRuntime.Current) ? mInstance : null;
 
     public UnitsGroup UnitsGroup => mUnitsGroup!;
 
@@ -51,6 +54,7 @@ public class GameData : DataManager
         if (Instance == null)
         {
             mInstance = this;
+            mInstanceRuntime = EngineRuntime.Current;
             Init();
         }
         else if (!ReferenceEquals(Instance, this))

@@ -55,7 +55,17 @@ public class GameData : DataManager
         {
             mInstance = this;
             mInstanceRuntime = EngineRuntime.Current;
-            Init();
+            try
+            {
+                Init();
+            }
+            catch (InvalidDataException)
+            {
+                // a required table is missing or broken: no half-built progress is handed out (nor saved over)
+                mInstance = null;
+                mInstanceRuntime = null;
+                throw;
+            }
         }
         else if (!ReferenceEquals(Instance, this))
         {

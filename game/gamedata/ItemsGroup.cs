@@ -24,7 +24,8 @@ public class ItemsGroup : DataGroup
             return;
         foreach (PowerUpDefinition row in rows)
             mPowerUpItemsGroup.AddData(new PowerUpItemData(row.id, row));
-        Log.Info("power-ups: " + string.Join(", ", rows.Select(r => r.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + r.name)));
+        if (Utilities.Common.Debug.Enabled)
+            Utilities.Common.Debug.Log("power-ups: " + string.Join(", ", rows.Select(r => r.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + r.name)));
     }
 
     private IEnumerable<PowerUpItemData> Items()

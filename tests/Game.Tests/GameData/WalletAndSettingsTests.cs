@@ -77,6 +77,18 @@ public sealed class WalletAndSettingsTests
         Assert.EndsWith("\n", quicken.GetAttributeDescription(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(15f, 1, "ATT_BONUS_200+15")]
+    [InlineData(-3f, 1, "ATT_BONUS_200-3")]
+    [InlineData(0.5f, 1, "ATT_BONUS_200+0.5")]
+    [InlineData(10f, 3, "ATT_BONUS_200+14")]
+    public void A_bonus_without_a_text_shows_its_key_sign_and_value(float value, int level, string expected)
+    {
+        using var f = new ProgressFixture();
+        // attribute 200 has no bonus text in the language tables
+        Assert.Equal(expected, new VezaZideZedi.Attribute(200, value, 0, 2f).GetDisplayBonus(level, true));
+    }
+
     [Fact]
     public void Selling_a_power_up_pays_its_price_in_gold()
     {

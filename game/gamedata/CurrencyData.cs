@@ -33,8 +33,9 @@ public class CurrencyData : DataGroup
     {
         if (pValue == 0)
             return;
-        int current = mValue.Value;
-        mValue.Value = limit && mMax > 0 && (long)current + pValue >= mMax ? mMax : unchecked(current + pValue);
+        long sum = (long)mValue.Value + pValue;
+        // held inside the 32-bit range: wrapping round would turn a fortune into a debt
+        mValue.Value = limit && mMax > 0 && sum >= mMax ? mMax : (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         EventDispatcher.Raise(new CurrencyChangedEvent { id = Id, additionalValue = pValue });
     }
 

@@ -26,11 +26,16 @@ public sealed class WalletAndSettingsTests
         Assert.Equal(-50, wallet.GetGold());
         Assert.Equal(new[] { 30, -30, -50 }, changes.Select(c => c.additionalValue));
 
+        wallet.Add(IDs.CURRENCY_CASH, int.MaxValue - 5, false);
+        wallet.Add(IDs.CURRENCY_CASH, 100, false);
+        Assert.Equal(int.MaxValue, wallet.GetCash());
+        changes.Clear();
+
         wallet.Add(3, 100, false);
         Assert.False(wallet.Pay(3, 0));
         Assert.False(wallet.CanPay(3, 0));
         Assert.Equal(0, wallet.GetValue(3));
-        Assert.Equal(3, changes.Count);
+        Assert.Empty(changes);
     }
 
     [Fact]

@@ -51,28 +51,6 @@ public sealed class TimerTaskTests : IDisposable
         host.Runtime.Preferences.Save();
     }
 
-    /// <summary>Steps frames of no time until the condition holds or a real-time deadline passes.</summary>
-    private static void PumpUntil(HeadlessHost host, Func<bool> condition, string because)
-    {
-        float saved = host.Delta;
-        host.Delta = 0f;
-        var watch = Stopwatch.StartNew();
-        try
-        {
-            while (!condition())
-            {
-                if (watch.Elapsed > TimeSpan.FromSeconds(10))
-                    throw new TimeoutException(because);
-                host.Step();
-                Thread.Sleep(2);
-            }
-        }
-        finally
-        {
-            host.Delta = saved;
-        }
-    }
-
     [Fact]
     public void A_timer_counts_across_a_restart_on_the_server_clock_even_when_the_device_date_jumped()
     {
@@ -87,7 +65,7 @@ public sealed class TimerTaskTests : IDisposable
         {
             TimerTask timer = LoadTimer();
             timer.Start(900);
-            PumpUntil(run1, () => TimerTaskManager.instance.IsServerTimeFetched, "first server date");
+            run1.PumpUntil(() => TimerTaskManager.instance.IsServerTimeFetched, "first server date");
             Assert.Equal(0, TimerTaskManager.instance.ServerTimeOffset / 1000); // noon read as noon, not as 00:20
             run1.Step(120);
             Assert.InRange(timer.RemainSeconds, 897, 899);
@@ -104,7 +82,7 @@ public sealed class TimerTaskTests : IDisposable
         TimerTask again = LoadTimer();
         Assert.True(again.IsRunning);
         Assert.Contains(again, TimerTaskManager.instance.TimerTasks);
-        PumpUntil(run2, () => TimerTaskManager.instance.IsServerTimeFetched, "second server date");
+        run2.PumpUntil(() => TimerTaskManager.instance.IsServerTimeFetched, "second server date");
         run2.Step(61);
         Assert.InRange(again.RemainSeconds, remainAtClose - 602, remainAtClose - 599);
     }
@@ -123,7 +101,7 @@ public sealed class TimerTaskTests : IDisposable
         {
             TimerTask timer = LoadTimer();
             timer.Start(900);
-            PumpUntil(run1, () => TimerTaskManager.instance.IsServerTimeFetched, "first server date");
+            run1.PumpUntil(() => TimerTaskManager.instance.IsServerTimeFetched, "first server date");
             run1.Step(120);
             remainAtClose = timer.RemainSeconds;
             SaveTimer(run1, timer);
@@ -134,14 +112,15 @@ public sealed class TimerTaskTests : IDisposable
         serverUp = false;
         using HeadlessHost run2 = StartRun(new ManualClock(serverNow, millisSinceBoot: 300_000), server.BaseUrl);
         TimerTask again = LoadTimer();
-        PumpUntil(run2, () => !TimerTaskManager.instance.IsFetchingServerTime, "failed server date");
+        run2.PumpUntil(() => !TimerTaskManager.instance.IsFetchingServerTime, "failed server date");
         Assert.False(TimerTaskManager.instance.IsServerTimeFetched);
         run2.Step(61);
         Assert.InRange(again.RemainSeconds, remainAtClose - 302, remainAtClose - 299); // boot time since the restart only
 
+        run2.PumpUntil(() => !TimerTaskManager.instance.IsFetchingServerTime, "retry during the outage"); // that step asked again
         serverUp = true;
-        run2.Step(60); // the next counting step asks again
-        PumpUntil(run2, () => TimerTaskManager.instance.IsServerTimeFetched, "server date after retry");
+        run2.Step(61); // the next counting step asks again
+        run2.PumpUntil(() => TimerTaskManager.instance.IsServerTimeFetched, "server date after retry");
         run2.Step(60);
         Assert.InRange(again.RemainSeconds, remainAtClose - 605, remainAtClose - 599); // the full time away, from the server
     }
@@ -153,11 +132,11 @@ public sealed class TimerTaskTests : IDisposable
         using HeadlessHost run = StartRun(new ManualClock(T0), server.BaseUrl);
         TimerTask timer = LoadTimer();
         timer.Start(100);
-        PumpUntil(run, () => !TimerTaskManager.instance.IsFetchingServerTime, "reply");
+        run.PumpUntil(() => !TimerTaskManager.instance.IsFetchingServerTime, "reply");
         Assert.False(TimerTaskManager.instance.IsServerTimeFetched);
         Assert.Equal(0, TimerTaskManager.instance.ServerTimeOffset);
         run.Step(61);
-        PumpUntil(run, () => server.Requests >= 2 && !TimerTaskManager.instance.IsFetchingServerTime, "second request");
+        run.PumpUntil(() => server.Requests >= 2 && !TimerTaskManager.instance.IsFetchingServerTime, "second request");
         Assert.InRange(timer.RemainSeconds, 98, 99); // counted on the boot clock meanwhile
     }
 
@@ -169,7 +148,7 @@ public sealed class TimerTaskTests : IDisposable
         var watch = Stopwatch.StartNew();
         TimerTaskManager m = TimerTaskManager.instance;
         Assert.True(m.IsFetchingServerTime);
-        PumpUntil(run, () => !m.IsFetchingServerTime, "time-out");
+        run.PumpUntil(() => !m.IsFetchingServerTime, "time-out");
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5));
         Assert.False(m.IsServerTimeFetched);
     }
@@ -219,7 +198,7 @@ public sealed class TimerTaskTests : IDisposable
         bool? outcome = null;
         TimeHelper.CheckServerTime(ok => outcome = ok);
         TimeHelper.CheckServerTime(_ => throw new InvalidOperationException("a second caller gets no callback"));
-        PumpUntil(run, () => outcome != null, "check");
+        run.PumpUntil(() => outcome != null, "check");
         Assert.True(outcome);
         run.Step(60);
         Assert.Equal(T0.AddSeconds(1), TimeHelper.GetServerTime()!.Value, TimeSpan.FromMilliseconds(50));
@@ -227,7 +206,7 @@ public sealed class TimerTaskTests : IDisposable
         body = "no date";
         outcome = null;
         TimeHelper.CheckServerTime(ok => outcome = ok);
-        PumpUntil(run, () => outcome != null, "second check");
+        run.PumpUntil(() => outcome != null, "second check");
         Assert.False(outcome);
     }
 }

@@ -162,4 +162,17 @@ public sealed class WebRequestTests
         host.Step(2);
         Assert.True(TaskletMediator.Instance.ConditionEvents.IsEmpty);
     }
+
+    [Fact]
+    public void The_shared_cipher_round_trips_a_text_from_every_unicode_plane_and_the_empty_text()
+    {
+        var cipher = new Encryption(Key);
+        var sb = new StringBuilder();
+        for (int plane = 0; plane <= 16; plane++)
+            sb.Append(char.ConvertFromUtf32((plane * 0x10000) + 0x4E2D)).Append(' ');
+        string all = string.Concat(Enumerable.Repeat(sb.ToString(), 20)); // longer than several passes of the key
+        Assert.Equal(all, cipher.Decrypt(cipher.Encrypt(all)));
+        Assert.NotEqual(Convert.ToBase64String(Encoding.UTF8.GetBytes(all)), cipher.Encrypt(all));
+        Assert.Equal(string.Empty, cipher.Decrypt(cipher.Encrypt(string.Empty)));
+    }
 }

@@ -290,6 +290,40 @@ public sealed class DataLintTests
             Check(hero.levelToUnlock <= hero.conditionValue, "Units " + hero.id + ": random draws would hold it back after its unlock mission");
     }
 
+    [Theory]
+    [InlineData("Localization_english")]
+    [InlineData("Localization_vietnamease")]
+    public void The_text_tables_fit_the_definition_tables(string language)
+    {
+        string[] texts = Utilities.Common.JsonHelper.GetJsonArray<string>(File.ReadAllText(ResourcePath("Data/" + language)))!;
+        Assert.Equal(Localization.idString.Length, texts.Length);
+        string Text(string key) => texts[Array.IndexOf(Localization.idString, key)];
+        bool english = language == "Localization_english";
+
+        foreach (UnitPerkDefinition p in Table<UnitPerkDefinition>(UnitsGroup.PERKS_PATH))
+        {
+            string description = Text("PERK_DESCRIPTION_" + p.id);
+            foreach (Match m in Regex.Matches(description, @"\{(\d+)\}"))
+                Check(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < (p.Attributes?.Count ?? 0), language + ": PERK_DESCRIPTION_" + p.id + " uses " + m.Value + " but the perk has " + (p.Attributes?.Count ?? 0) + " attribute(s)");
+            Check(Text("PERK_NAME_" + p.id).Length > 0, language + ": PERK_NAME_" + p.id + " is empty");
+            if (english)
+                Check(Text("PERK_NAME_" + p.id) == p.name, "PERK_NAME_" + p.id + " is '" + Text("PERK_NAME_" + p.id) + "' but the table says '" + p.name + "'");
+        }
+        foreach (CharacterDefinition u in Table<CharacterDefinition>(UnitsGroup.UNITS_PATH).Where(u => u.id <= 38))
+        {
+            Check(Text("UNIT_NAME_" + u.id).Length > 0, language + ": UNIT_NAME_" + u.id + " is empty");
+            if (english)
+                Check(Text("UNIT_NAME_" + u.id) == u.name, "UNIT_NAME_" + u.id + " is '" + Text("UNIT_NAME_" + u.id) + "' but the table says '" + u.name + "'");
+        }
+        foreach (PowerUpDefinition p in Table<PowerUpDefinition>(ItemsGroup.POWER_UPS_PATH))
+        {
+            if (english)
+                Check(Text("POWERUP_NAME_" + p.id) == p.name, "POWERUP_NAME_" + p.id + " is '" + Text("POWERUP_NAME_" + p.id) + "' but the table says '" + p.name + "'");
+        }
+        Check(!Regex.IsMatch(Text("REQUIRE_MISSION"), @"\{[1-9]\}"), language + ": REQUIRE_MISSION may only use {0}, the mission's name");
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
     [Fact]
     public void Record_and_battle_ids_map_both_ways()
     {

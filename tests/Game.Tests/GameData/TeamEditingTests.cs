@@ -190,4 +190,17 @@ public sealed class TeamEditingTests
         Assert.Equal(canUnlock.Select(u => ((CharacterData)u).baseData.rarity).OrderBy(r => r), canUnlock.Select(u => ((CharacterData)u).baseData.rarity));
         Assert.DoesNotContain(canUnlock, u => ((CharacterData)u).baseData.levelToUnlock >= 31);
     }
+
+    [Fact]
+    public void Locked_units_say_what_unlocks_them()
+    {
+        using var f = new ProgressFixture();
+        Assert.Equal("Clear #1 to unlock", f.Units.GetCharacterData(2)!.GetUnlockConditionDescription());
+        Assert.Equal(Localization.Get("UNIT_8_LOCK_MESSAGE"), f.Units.GetCharacterData(8)!.GetUnlockConditionDescription());
+        Assert.Equal("Clear #3 to unlock", f.Units.GetSkillData(IDs.SKILL_1_OLD_BARREL)!.GetUnlockConditionDescription());
+        Assert.Equal(string.Empty, f.Units.GetSkillData(IDs.SKILL_7_RPG)!.GetUnlockConditionDescription());
+        Assert.Equal(string.Empty, f.Units.GetCharacterData(11)!.GetUnlockConditionDescription());
+        Assert.Equal("Old Barrel", f.Units.GetSkillData(IDs.SKILL_1_OLD_BARREL)!.GetName());
+        Assert.Equal("Sapper", f.Units.GetCharacterData(1)!.GetName());
+    }
 }

@@ -16,6 +16,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly Dictionary<int, (Texture2D Gpu, int Version)> uploaded = new();
     private readonly Dictionary<(string, float, FontFace), TextLayout> looseText = new();
     private RectF? scissor;
+    private Rendering.BlendMode blend;
 
     /// <summary>Brings the GPU copies up to date with the engine textures.</summary>
     public void Upload(TextureStore store)
@@ -75,6 +76,7 @@ internal sealed class DrawListPainter : IDisposable
         }
         Upload(store);
         scissor = null;
+        blend = Rendering.BlendMode.Alpha;
         // Mirrored objects (negative scale) turn their triangles around; none of them is a back face in 2D.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -82,6 +84,7 @@ internal sealed class DrawListPainter : IDisposable
         {
             ref readonly DrawCommand c = ref items[i];
             SetClip(c.Clipped ? c.Clip : null);
+            SetBlend(c.Blend);
             Matrix3x2 m = c.EffectiveTransform;
             if (c.Space == DrawSpace.World)
                 m *= view;
@@ -104,9 +107,21 @@ internal sealed class DrawListPainter : IDisposable
             }
         }
         SetClip(null);
+        SetBlend(Rendering.BlendMode.Alpha);
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetBlend(Rendering.BlendMode mode)
+    {
+        if (mode == blend)
+            return;
+        if (blend != Rendering.BlendMode.Alpha)
+            Raylib_cs.Raylib.EndBlendMode();
+        blend = mode;
+        if (mode == Rendering.BlendMode.Additive)
+            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
     }
 
     private void SetClip(RectF? clip)
@@ -122,6 +137,17 @@ internal sealed class DrawListPainter : IDisposable
             int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
             Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
         }
+    }
+
+    /// <summary>
+    /// Starts a primitive with a texture. Raylib's batch resets the texture when the primitive mode changes,
+    /// so the texture is set both before (a new batch entry) and after the mode (in case it was reset).
+    /// </summary>
+    private static void Begin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
     }
 
     private uint GpuId(int texture)
@@ -170,8 +196,7 @@ internal sealed class DrawListPainter : IDisposable
         Vector2 e = Vector2.Transform(new Vector2(p0.X, p1.Y), m);
         RColor col = ToR(c.Color);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(GpuId(c.Texture));
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(DrawMode.Quads, GpuId(c.Texture));
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0, vLow);
         Rlgl.Vertex2f(a.X, a.Y);
@@ -188,25 +213,29 @@ internal sealed class DrawListPainter : IDisposable
     {
         ReadOnlySpan<MeshVertex> verts = list.Vertices.Slice(c.VertexStart, c.VertexCount);
         ReadOnlySpan<int> idx = list.Indices.Slice(c.IndexStart, c.IndexCount);
-        Rlgl.SetTexture(GpuId(c.Texture));
+        uint texture = GpuId(c.Texture);
         Core.Color tint = c.Color;
         int tris = idx.Length / 3;
-        for (int t = 0; t < tris; t++)
+        const int chunk = 1000;
+        for (int start = 0; start < tris; start += chunk)
         {
-            // Raylib batches triangles as degenerate quads when textured; plain triangles keep the vertex count low.
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int k = 0; k < 3; k++)
+            int end = Math.Min(tris, start + chunk);
+            Rlgl.CheckRenderBatchLimit((end - start) * 3);
+            Begin(DrawMode.Triangles, texture);
+            for (int t = start; t < end; t++)
             {
-                int vi = idx[t * 3 + k];
-                if ((uint)vi >= (uint)verts.Length)
-                    vi = 0;
-                ref readonly MeshVertex v = ref verts[vi];
-                Core.Color col = v.Color * tint;
-                Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Vector2 p = Vector2.Transform(v.Position, m);
-                Rlgl.Vertex2f(p.X, p.Y);
+                for (int k = 0; k < 3; k++)
+                {
+                    int vi = idx[t * 3 + k];
+                    if ((uint)vi >= (uint)verts.Length)
+                        vi = 0;
+                    ref readonly MeshVertex v = ref verts[vi];
+                    Core.Color col = v.Color * tint;
+                    Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
+                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    Vector2 p = Vector2.Transform(v.Position, m);
+                    Rlgl.Vertex2f(p.X, p.Y);
+                }
             }
             Rlgl.End();
         }
@@ -281,8 +310,7 @@ internal sealed class DrawListPainter : IDisposable
             Vector2 tl = Vector2.Transform(new Vector2(x0, y0), m), tr = Vector2.Transform(new Vector2(x1, y0), m);
             Vector2 bl = Vector2.Transform(new Vector2(x0, y1), m), br = Vector2.Transform(new Vector2(x1, y1), m);
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(GpuId(img.Texture));
-            Rlgl.Begin(DrawMode.Quads);
+            Begin(DrawMode.Quads, GpuId(img.Texture));
             Vertex(tl, u0, v0, ctl);
             Vertex(bl, u0, v1, cbl);
             Vertex(br, u1, v1, cbr);

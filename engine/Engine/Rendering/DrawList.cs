@@ -26,6 +26,15 @@ public enum DrawKind : byte
     Mesh,
 }
 
+/// <summary>How a command's colours combine with what is already drawn.</summary>
+public enum BlendMode : byte
+{
+    /// <summary>Normal alpha blending.</summary>
+    Alpha,
+    /// <summary>Adds light (sparks, flames, glows).</summary>
+    Additive,
+}
+
 /// <summary>Coordinate space of a draw command.</summary>
 public enum DrawSpace : byte
 {
@@ -155,6 +164,7 @@ public struct DrawCommand
     /// <summary>With <see cref="Clipped"/>, only the part inside <see cref="Clip"/> (reference screen pixels, y down) is drawn.</summary>
     public bool Clipped;
     public RectF Clip;
+    public BlendMode Blend;
 
     /// <summary>The transform, with the default zero matrix read as identity.</summary>
     public readonly Matrix3x2 EffectiveTransform => IsZero(Transform) ? Matrix3x2.Identity : Transform;

@@ -232,7 +232,7 @@ public static class LogicAPI
                 break;
             case IDs.REWARD_TYPE_UNLOCK_CHARACTER:
             {
-                CharacterData? hero = random ? data.UnitsGroup.GetRandomCharacter(RandomRarity(data, id)) : data.UnitsGroup.GetCharacterData(id);
+                CharacterData? hero = random ? RandomHero(data, id) : data.UnitsGroup.GetCharacterData(id);
                 if (hero == null)
                 {
                     // a table without a fitting hero, or an id that names none: nothing is given rather than a crash
@@ -307,13 +307,20 @@ public static class LogicAPI
         return claimed;
     }
 
-    /// <summary>The rarity of a random hero reward, from the table of the place it came from (wheel by default).</summary>
-    private static int RandomRarity(GameData data, int pSource) => pSource switch
+    /// <summary>
+    /// A random hero of a rarity drawn from the table of the place the reward came from (the wheel's by default);
+    /// none when that table has no rows.
+    /// </summary>
+    private static CharacterData? RandomHero(GameData data, int pSource)
     {
-        IDs.RANDOM_FROM_PREMIUM_CHEST => data.PremiumChestData.RandomRarity(),
-        IDs.RANDOM_FROM_NORMAL_CHEST => data.NormalChestData.RandomRarity(),
-        _ => data.WheelData.RandomRarity(),
-    };
+        int rarity = pSource switch
+        {
+            IDs.RANDOM_FROM_PREMIUM_CHEST => data.PremiumChestData.RandomRarity(),
+            IDs.RANDOM_FROM_NORMAL_CHEST => data.NormalChestData.RandomRarity(),
+            _ => data.WheelData.RandomRarity(),
+        };
+        return rarity > 0 ? data.UnitsGroup.GetRandomCharacter(rarity) : null;
+    }
 
     /// <summary>A random hero that may join a battle in advance; heroes marked as never drawn are skipped.</summary>
     private static CharacterData? RandomPreUnit(UnitsGroup pUnits)

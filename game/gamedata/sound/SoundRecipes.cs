@@ -418,8 +418,8 @@ public static class SoundRecipes
             }
             for (int k = 0; k < 4; k += 2)
             {
-                Thump(b, t0 + k * beat, 0.45f, 130f, 45f, 0.22f);
-                Noise(b, t0 + (k + 1) * beat, 0.16f, 0.18f, 0.001f, 0.045f, 5000f, 2500f, 700f, 400u + (uint)(bar * 4 + k));
+                Thump(b, t0 + k * beat, 0.32f, 130f, 45f, 0.22f);
+                Noise(b, t0 + (k + 1) * beat, 0.16f, 0.16f, 0.001f, 0.045f, 3500f, 1800f, 600f, 400u + (uint)(bar * 4 + k));
                 Note(b, t0 + (k + 1) * beat, 0.08f, 200f, 170f, Wave.Triangle, 0.1f, 0.001f, 0.03f);
             }
             if (bar >= 8)

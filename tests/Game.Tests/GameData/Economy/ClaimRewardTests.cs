@@ -226,5 +226,11 @@ public sealed class ClaimRewardTests
         Assert.Equal(1, LogicAPI.GetRandomRewardId(1));
         Assert.Equal(-1, LogicAPI.GetRandomRewardId(3));
         Assert.True(LogicAPI.GetRandomRewardId(5) > 0);
+
+        RewardInfo gold = new RewardInfo(IDs.REWARD_TYPE_CURRENCY, -1, 250, 100).PrePickReward();
+        Assert.Equal((1, "x250", "250"), (gold.Id, gold.GetDescription(), gold.GetShortDescription()));
+        RewardInfo powerUp = new RewardInfo(IDs.REWARD_TYPE_POWER_UP, -1, 1, 100).PrePickReward();
+        Assert.Equal(f.Root.ItemsGroup.GetPowerUpItem(powerUp.Id)!.GetName(), powerUp.GetName());
+        Assert.Equal(-2, new RewardInfo(IDs.REWARD_TYPE_UNLOCK_CHARACTER, -2, 1, 100).PrePickReward().Id);
     }
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+
+namespace Brakmoor.Engine.UI;
+
+/// <summary>
+/// The UI of one engine: the drawing surface's size, the canvases, the text measurer and a change
+/// counter that tells canvases when their layout must be redone.
+/// </summary>
+public sealed class UISystem
+{
+    private readonly List<Canvas> canvases = new();
+    private Vector2 screenSize = new(1280, 720);
+    private ITextMeasurer measurer = new ApproximateTextMeasurer();
+
+    private UISystem()
+    {
+    }
+
+    public static UISystem For(EngineRuntime runtime) => runtime.GetOrAddService(static _ => new UISystem());
+
+    /// <summary>The UI of the running engine.</summary>
+    public static UISystem Current => For(EngineRuntime.Require());
+
+    /// <summary>Pixel size of the surface the canvases cover (the window backend's reference canvas).</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (value.X < 1 || value.Y < 1 || value == screenSize)
+                return;
+            screenSize = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Measures text for preferred sizes, wrapping and alignment.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => measurer;
+        set
+        {
+            measurer = value ?? new ApproximateTextMeasurer();
+            Version++;
+        }
+    }
+
+    /// <summary>Bumped by every change that can move or resize an element.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Layout passes run so far (over all canvases).</summary>
+    public int LayoutPasses { get; internal set; }
+
+    /// <summary>Enabled root canvases, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void Changed() => Version++;
+
+    internal void Add(Canvas c)
+    {
+        if (!canvases.Contains(c))
+            canvases.Add(c);
+        Version++;
+    }
+
+    internal void Remove(Canvas c)
+    {
+        canvases.Remove(c);
+        Version++;
+    }
+
+    /// <summary>Canvases from the top-most (highest sorting order, enabled last) down.</summary>
+    public void CanvasesTopFirst(List<Canvas> into)
+    {
+        into.Clear();
+        into.AddRange(canvases);
+        // Stable order: sorting order descending, later-enabled canvases over earlier ones.
+        for (int i = 1; i < into.Count; i++)
+        {
+            Canvas c = into[i];
+            int j = i - 1;
+            while (j >= 0 && Above(c, into[j], canvases))
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
+    private static bool Above(Canvas a, Canvas b, List<Canvas> order)
+        => a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : order.IndexOf(a) > order.IndexOf(b);
+
+    /// <summary>True while a canvas lays out: the layout's own changes do not count as new changes.</summary>
+    internal bool LayingOut { get; set; }
+
+    internal static void Touch()
+    {
+        if (EngineRuntime.Current is { } rt)
+        {
+            UISystem ui = For(rt);
+            if (!ui.LayingOut)
+                ui.Version++;
+        }
+    }
+}

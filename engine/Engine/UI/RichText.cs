@@ -77,11 +77,14 @@ public static class RichText
             if (c == '<')
             {
                 int close = text.IndexOf('>', i + 1);
+                // The text before the tag keeps the style it had: capture it before the tag applies.
+                TextRun before = Current(runStart, plain.Length - runStart);
                 if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), stack, out bool changed))
                 {
-                    if (changed)
+                    if (changed && plain.Length > runStart)
                     {
-                        Flush(plain.Length);
+                        runs.Add(before);
+                        runStart = plain.Length;
                     }
                     i = close + 1;
                     continue;

@@ -228,7 +228,8 @@ public class ScrollRect : Behaviour, ILateTick, IBeginDragHandler, IDragHandler,
             return;
         dragging = true;
         velocity = Vector2.Zero;
-        pointerStart = View.ScreenToLocal(e.Position);
+        // From where the finger went down, so the content sticks to the finger once the drag starts.
+        pointerStart = View.ScreenToLocal(e.PressPosition);
         contentStart = Content.AnchoredPosition;
     }
 

@@ -85,12 +85,13 @@ public sealed class CanvasScaler : Component
 /// </remarks>
 public sealed class Canvas : Renderer
 {
-    /// <summary>Draw depth of all UI: in front of every world renderer.</summary>
-    public const float UiDepth = -1_000_000f;
+    /// <summary>Sorting layer of all UI: above every world renderer.</summary>
+    public const int UiSortingLayer = 1000;
 
     private readonly UIDrawContext draw = new();
     private int laidOutVersion = -1;
     private int laidOutShape;
+    private Vector2 laidOutScreen;
     private bool overrideSorting;
 
     public bool OverrideSorting
@@ -224,8 +225,10 @@ public sealed class Canvas : Renderer
     {
         UISystem ui = UISystem.Current;
         int shape = ShapeOf(Transform);
-        if (laidOutVersion == ui.Version && shape == laidOutShape)
+        Vector2 screen = ui.ScreenSize;
+        if (laidOutVersion == ui.Version && shape == laidOutShape && screen == laidOutScreen)
             return;
+        laidOutScreen = screen;
         ui.LayingOut = true;
         try
         {
@@ -298,10 +301,10 @@ public sealed class Canvas : Renderer
             return;
         EnsureLayout();
         draw.Begin(list, this);
-        EmitNode(Transform, 1f, hasClip: false, default, isRoot: true);
+        EmitNode(list, Transform, 1f, hasClip: false, default, isRoot: true);
     }
 
-    private void EmitNode(Transform t, float alpha, bool hasClip, Rect clip, bool isRoot)
+    private void EmitNode(DrawList list, Transform t, float alpha, bool hasClip, Rect clip, bool isRoot)
     {
         SceneObject o = t.Owner;
         if (!o.ActiveInHierarchy)
@@ -323,16 +326,20 @@ public sealed class Canvas : Renderer
             draw.Clip = clip;
             g.EmitInto(draw, rt);
         }
-        if (mask != null && mask.Enabled && rt != null)
+        bool masking = mask != null && mask.Enabled && rt != null;
+        if (masking)
         {
-            Rect own = draw.ScreenRect(rt);
+            Rect own = draw.ScreenRect(rt!);
             clip = hasClip ? clip.Intersect(own) : own;
             hasClip = true;
             if (clip.Width <= 0 || clip.Height <= 0)
                 return;
+            list.PushClip(new RectF(clip.X, clip.Y, clip.Width, clip.Height));
         }
         for (int i = 0; i < t.ChildCount; i++)
-            EmitNode(t.GetChild(i), alpha, hasClip, clip, isRoot: false);
+            EmitNode(list, t.GetChild(i), alpha, hasClip, clip, isRoot: false);
+        if (masking)
+            list.PopClip();
     }
 }
 

@@ -59,22 +59,19 @@ public sealed class UIDrawContext
         return RectTransform.Bounds(c);
     }
 
-    /// <summary>Adds a filled, rounded, outlined box (screen pixels), cut to the clip.</summary>
+    /// <summary>False for what lies wholly outside the clip (a scrolled-away list row): it is not drawn at all.</summary>
+    public bool Visible(Rect screen) => screen.Width > 0 && screen.Height > 0 && (!HasClip || screen.Overlaps(Clip));
+
+    /// <summary>Adds a filled, rounded, outlined box (screen pixels).</summary>
     public void Box(Rect screen, Color color, float radius, float outline, Color outlineColor)
     {
-        if (HasClip)
-        {
-            if (!screen.Overlaps(Clip))
-                return;
-            screen = screen.Intersect(Clip);
-        }
-        if (screen.Width <= 0 || screen.Height <= 0)
+        if (!Visible(screen) || color.A <= 0 && (outline <= 0 || outlineColor.A <= 0))
             return;
         List.Add(new DrawCommand
         {
             Kind = DrawKind.Rect,
             Space = DrawSpace.Screen,
-            Z = Canvas.UiDepth,
+            SortingLayer = Canvas.UiSortingLayer,
             SortingOrder = Canvas.SortingOrder,
             Position = new Vector2(screen.X, screen.Y),
             Size = new Vector2(screen.Width, screen.Height),
@@ -85,25 +82,45 @@ public sealed class UIDrawContext
         });
     }
 
-    /// <summary>Adds a run of text with its top left at <paramref name="topLeft"/> (screen pixels).</summary>
-    public void Text(string text, Vector2 topLeft, float fontSize, Color color, float lineHeight)
+    /// <summary>
+    /// Adds a run of text with its top left at <paramref name="topLeft"/> (screen pixels), drawn from
+    /// <paramref name="layout"/> (laid out in canvas units) scaled by <paramref name="scale"/>.
+    /// </summary>
+    public void Text(string text, Vector2 topLeft, float fontSize, Color color, float lineHeight, TextLayout? layout, float scale)
     {
-        if (HasClip)
-        {
-            // A line that does not fit the clip whole is left out rather than spilling over the mask.
-            if (topLeft.Y < Clip.Y - 0.5f || topLeft.Y + lineHeight > Clip.YMax + 0.5f)
-                return;
-        }
+        if (!Visible(new Rect(topLeft.X, topLeft.Y, MathF.Max(1, fontSize * text.Length), lineHeight)) || color.A <= 0)
+            return;
         List.Add(new DrawCommand
         {
             Kind = DrawKind.Text,
             Space = DrawSpace.Screen,
-            Z = Canvas.UiDepth,
+            SortingLayer = Canvas.UiSortingLayer,
             SortingOrder = Canvas.SortingOrder,
             Position = topLeft,
+            Transform = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(topLeft),
             Color = color,
             Text = text,
             FontSize = fontSize,
+            Layout = layout,
+        });
+    }
+
+    /// <summary>Adds a picture region (a sprite's source rectangle) stretched over a screen rectangle.</summary>
+    public void Picture(Sprite sprite, RectF source, Rect screen, Color color)
+    {
+        if (!Visible(screen) || color.A <= 0)
+            return;
+        List.Add(new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Space = DrawSpace.Screen,
+            SortingLayer = Canvas.UiSortingLayer,
+            SortingOrder = Canvas.SortingOrder,
+            Position = new Vector2(screen.X, screen.Y),
+            Size = new Vector2(screen.Width, screen.Height),
+            Texture = sprite.Texture.Id,
+            Source = source,
+            Color = color,
         });
     }
 }

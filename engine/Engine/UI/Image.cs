@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
 
 namespace Brakmoor.Engine.UI;
 
@@ -65,8 +66,31 @@ public class Image : Graphic, ILayoutElement
     /// <summary>For fills: start from the right (horizontal) or the top (vertical).</summary>
     public bool FillFromEnd { get; set; }
 
-    /// <summary>Size the image has by itself (its picture's size); zero for a plain colour box.</summary>
-    public Vector2 NativeSize { get; set; }
+    private Vector2 nativeSize;
+    private Sprite? sprite;
+
+    /// <summary>The picture shown; null draws a plain (rounded) colour box.</summary>
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(sprite, value))
+                return;
+            sprite = value;
+            UISystem.Touch();
+        }
+    }
+
+    /// <summary>Keeps the picture's proportions inside the rectangle (simple pictures).</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Size the image has by itself: its picture's pixel size (or one set by hand); zero for a plain colour box.</summary>
+    public Vector2 NativeSize
+    {
+        get => sprite != null ? sprite.PixelSize : nativeSize;
+        set => nativeSize = value;
+    }
 
     /// <summary>Sets the element's size to <see cref="NativeSize"/> (nothing for a plain colour box).</summary>
     public void SetNativeSize()
@@ -106,6 +130,11 @@ public class Image : Graphic, ILayoutElement
                 r = new Rect(r.X, FillFromEnd ? r.Y : r.YMax - h, r.Width, h);
             }
         }
+        if (sprite != null)
+        {
+            DrawSprite(ctx, r);
+            return;
+        }
         float s = ctx.Scale;
         float radius = Radius * s;
         float outline = Outline * s;
@@ -134,6 +163,63 @@ public class Image : Graphic, ILayoutElement
         float inset = outline + 2f * ctx.Scale;
         var band = new Rect(face.X + inset, face.Y + inset, face.Width - 2 * inset, (face.Height - 2 * inset) * 0.45f);
         ctx.Box(band, Tint(new Color(1f, 1f, 1f, Gloss * Color.A), ctx), MathF.Max(0, radius - inset), 0, default);
+    }
+
+    private void DrawSprite(UIDrawContext ctx, Rect r)
+    {
+        Sprite sp = sprite!;
+        Color c = Tint(Color, ctx);
+        RectF src = sp.Rect;
+        if (Type == ImageType.Filled && fillAmount < 1f)
+        {
+            // The visible share of the picture is the same share of its source region.
+            if (FillMethod == FillMethod.Horizontal)
+            {
+                float w = src.Width * fillAmount;
+                src = new RectF(FillFromEnd ? src.XMax - w : src.X, src.Y, w, src.Height);
+            }
+            else
+            {
+                float h = src.Height * fillAmount;
+                src = new RectF(src.X, FillFromEnd ? src.Y : src.YMax - h, src.Width, h);
+            }
+            ctx.Picture(sp, src, r, c);
+            return;
+        }
+        Vector4 b = sp.Border;
+        if (Type != ImageType.Sliced || b == Vector4.Zero)
+        {
+            if (PreserveAspect && src.Width > 0 && src.Height > 0)
+            {
+                float k = MathF.Min(r.Width / src.Width, r.Height / src.Height);
+                float w = src.Width * k, h = src.Height * k;
+                r = new Rect(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
+            }
+            ctx.Picture(sp, src, r, c);
+            return;
+        }
+        // Nine slices: corners keep their pixel size (scaled with the canvas), edges and centre stretch.
+        float s = ctx.Scale;
+        float l = b.X * s, bo = b.Y * s, ri = b.Z * s, t = b.W * s;
+        float fit = MathF.Min(1f, MathF.Min(r.Width / MathF.Max(1, l + ri), r.Height / MathF.Max(1, t + bo)));
+        l *= fit;
+        ri *= fit;
+        t *= fit;
+        bo *= fit;
+        Span<float> xs = stackalloc float[] { r.X, r.X + l, r.XMax - ri, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + t, r.YMax - bo, r.YMax };
+        Span<float> us = stackalloc float[] { src.X, src.X + b.X, src.XMax - b.Z, src.XMax };
+        Span<float> vs = stackalloc float[] { src.Y, src.Y + b.W, src.YMax - b.Y, src.YMax };
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var dst = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
+                var part = new RectF(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                if (dst.Width > 0 && dst.Height > 0 && part.Width > 0 && part.Height > 0)
+                    ctx.Picture(sp, part, dst, c);
+            }
+        }
     }
 
     internal static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);

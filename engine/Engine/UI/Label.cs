@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
 
 namespace Brakmoor.Engine.UI;
 
@@ -281,7 +282,8 @@ public class Label : Graphic, ILayoutElement
                 while (j < end && plain[j] != ' ' && plain[j] != '\n')
                     j++;
                 string word = plain.Substring(i, j - i);
-                float w = m.MeasureWidth(word, runSize);
+                bool heavy = run.Bold || bold;
+                float w = m.MeasureWidth(word, runSize, heavy);
                 if (line.Width + w > max && line.Width > 0)
                 {
                     TrimTrailingSpace(ref line, m);
@@ -294,9 +296,9 @@ public class Label : Graphic, ILayoutElement
                     while (k < word.Length)
                     {
                         int n = 1;
-                        while (k + n < word.Length && m.MeasureWidth(word.AsSpan(k, n + 1), runSize) <= max)
+                        while (k + n < word.Length && m.MeasureWidth(word.AsSpan(k, n + 1), runSize, heavy) <= max)
                             n++;
-                        if (line.Width > 0 && line.Width + m.MeasureWidth(word.AsSpan(k, n), runSize) > max)
+                        if (line.Width > 0 && line.Width + m.MeasureWidth(word.AsSpan(k, n), runSize, heavy) > max)
                             EndLine(into, ref line, m, size);
                         Add(ref line, word.Substring(k, n), runSize, run, m);
                         k += n;
@@ -316,7 +318,7 @@ public class Label : Graphic, ILayoutElement
 
     private void Add(ref LabelLine line, string s, float size, TextRun run, ITextMeasurer m)
     {
-        float w = m.MeasureWidth(s, size);
+        float w = m.MeasureWidth(s, size, run.Bold || bold);
         line.Chunks.Add(new LabelChunk(s, line.Width, w, size, run.Color, run.Bold || bold));
         line.Width += w;
         line.MaxSize = MathF.Max(line.MaxSize, size);
@@ -340,6 +342,17 @@ public class Label : Graphic, ILayoutElement
         line.Height = m.LineHeight(top) * lineSpacing;
         into.Add(line);
         line = new LabelLine();
+    }
+
+    private static TextLayout? ChunkLayout(LabelChunk c)
+    {
+        if (c.Layout != null)
+            return c.Layout;
+        FontFace? face = UISystem.Current.TextMeasurer is FontTextMeasurer f ? f.Face(c.Bold) : null;
+        if (face == null)
+            return null;
+        c.Layout = TextLayout.Create(face, c.Text, new TextSettings(c.Size));
+        return c.Layout;
     }
 
     protected override void Draw(UIDrawContext ctx, RectTransform rt)
@@ -372,16 +385,16 @@ public class Label : Graphic, ILayoutElement
                 float px = c.Size * k;
                 float lh = line.Height * k;
                 Color col2 = c.Color is { } cc ? cc.WithAlpha(cc.A * baseColor.A) : baseColor;
+                TextLayout? layout = ChunkLayout(c);
                 if (ow > 0)
                 {
-                    ctx.Text(c.Text, at + new Vector2(-ow, 0), px, outline, lh);
-                    ctx.Text(c.Text, at + new Vector2(ow, 0), px, outline, lh);
-                    ctx.Text(c.Text, at + new Vector2(0, -ow), px, outline, lh);
-                    ctx.Text(c.Text, at + new Vector2(0, ow), px, outline, lh);
+                    // A cheap outline: the text four times in the outline colour, nudged each way.
+                    ctx.Text(c.Text, at + new Vector2(-ow, 0), px, outline, lh, layout, k);
+                    ctx.Text(c.Text, at + new Vector2(ow, 0), px, outline, lh, layout, k);
+                    ctx.Text(c.Text, at + new Vector2(0, -ow), px, outline, lh, layout, k);
+                    ctx.Text(c.Text, at + new Vector2(0, ow), px, outline, lh, layout, k);
                 }
-                ctx.Text(c.Text, at, px, Tint(col2, ctx), lh);
-                if (c.Bold)
-                    ctx.Text(c.Text, at + new Vector2(MathF.Max(1f, px * 0.04f), 0), px, Tint(col2, ctx), lh);
+                ctx.Text(c.Text, at, px, Tint(col2, ctx), lh, layout, k);
             }
             y += line.Height;
         }
@@ -410,4 +423,8 @@ public sealed class LabelLine
 }
 
 /// <summary>A piece of a line with one style, at <see cref="X"/> canvas units from the line's start.</summary>
-public readonly record struct LabelChunk(string Text, float X, float Width, float Size, Color? Color, bool Bold);
+public sealed record LabelChunk(string Text, float X, float Width, float Size, Color? Color, bool Bold)
+{
+    /// <summary>The glyphs of the chunk, made on first draw.</summary>
+    internal TextLayout? Layout { get; set; }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
 
 namespace Brakmoor.Engine.UI;
 
@@ -10,38 +11,46 @@ namespace Brakmoor.Engine.UI;
 public sealed class UISystem
 {
     private readonly List<Canvas> canvases = new();
-    private Vector2 screenSize = new(1280, 720);
-    private ITextMeasurer measurer = new ApproximateTextMeasurer();
+    private readonly EngineRuntime runtime;
+    private Vector2? screenOverride;
+    private ITextMeasurer? measurer;
 
-    private UISystem()
-    {
-    }
+    private UISystem(EngineRuntime runtime) => this.runtime = runtime;
 
-    public static UISystem For(EngineRuntime runtime) => runtime.GetOrAddService(static _ => new UISystem());
+    public static UISystem For(EngineRuntime runtime) => runtime.GetOrAddService(static r => new UISystem(r));
 
     /// <summary>The UI of the running engine.</summary>
     public static UISystem Current => For(EngineRuntime.Require());
 
-    /// <summary>Pixel size of the surface the canvases cover (the window backend's reference canvas).</summary>
+    /// <summary>
+    /// Pixel size of the surface the canvases cover: the renderer's reference canvas unless set here
+    /// (tests set it to try other screens).
+    /// </summary>
     public Vector2 ScreenSize
     {
-        get => screenSize;
+        get
+        {
+            if (screenOverride is { } s)
+                return s;
+            Viewport v = Viewport.For(runtime);
+            return new Vector2(v.Width, v.Height);
+        }
         set
         {
-            if (value.X < 1 || value.Y < 1 || value == screenSize)
+            if (value.X < 1 || value.Y < 1 || value == screenOverride)
                 return;
-            screenSize = value;
+            screenOverride = value;
             Version++;
         }
     }
 
-    /// <summary>Measures text for preferred sizes, wrapping and alignment.</summary>
+    /// <summary>Measures text for preferred sizes, wrapping and alignment (the shipped font when there is one).</summary>
     public ITextMeasurer TextMeasurer
     {
-        get => measurer;
+        get => measurer ??= (ITextMeasurer?)FontTextMeasurer.For(runtime) ?? new ApproximateTextMeasurer();
         set
         {
-            measurer = value ?? new ApproximateTextMeasurer();
+            measurer = value;
             Version++;
         }
     }

@@ -12,6 +12,8 @@ internal sealed class UiKit : IDisposable
     public UiKit(Vector2? screen = null, float match = 0.5f)
     {
         Host = HeadlessHost.Start();
+        // Round, font-independent text widths keep the layout numbers of the tests exact.
+        UISystem.Current.TextMeasurer = new ApproximateTextMeasurer();
         if (screen is { } s)
             UISystem.Current.ScreenSize = s;
         Canvas = UIFactory.Canvas("Canvas", 0, new Vector2(1280, 720), match);

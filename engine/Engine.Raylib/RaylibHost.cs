@@ -95,6 +95,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             Viewport.For(Runtime).SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            RaylibInput.Feed(Runtime, Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()), ReferenceWidth, ReferenceHeight);
             double now = watch.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;
@@ -141,6 +142,8 @@ public sealed class RaylibHost : IDisposable
     {
         Image image = Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        // Translucent UI (dimmers, shadows) leaves alpha below 1 in the canvas; the window shows it over black, so the file must too.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         if (Raylib_cs.Raylib.ExportImage(image, full))

@@ -11,8 +11,18 @@ public class Toggle : Selectable, IPointerClickHandler
     /// <summary>Listeners called with the new state whenever it changes (not by <see cref="SetIsOnWithoutNotify"/>).</summary>
     public UIEvent<bool> OnValueChanged { get; } = new();
 
+    private Graphic? graphic;
+
     /// <summary>Shown while the toggle is on (a check mark, a selected frame).</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            ShowGraphic();
+        }
+    }
 
     public bool IsOn
     {
@@ -80,8 +90,8 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (Graphic != null && !Graphic.IsDestroyed)
-            Graphic.Enabled = isOn;
+        if (graphic != null && !graphic.IsDestroyed)
+            graphic.Enabled = isOn;
     }
 }
 

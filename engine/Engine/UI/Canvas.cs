@@ -228,6 +228,8 @@ public sealed class Canvas : Renderer
         Vector2 screen = ui.ScreenSize;
         if (laidOutVersion == ui.Version && shape == laidOutShape && screen == laidOutScreen)
             return;
+        if (screen != laidOutScreen)
+            UISystem.SizeStamp++; // the reference canvas changed size behind the UI's back
         laidOutScreen = screen;
         ui.LayingOut = true;
         try
@@ -264,22 +266,73 @@ public sealed class Canvas : Renderer
     {
         EnsureLayout();
         Vector2 p = ScreenToCanvas(screen);
+        Transform? parent = Transform.Parent;
+        if (parent != null)
+        {
+            Matrix3x2.Invert(parent.WorldMatrix, out Matrix3x2 inv);
+            p = Vector2.Transform(p, inv);
+        }
         return RaycastNode(Transform, p, blocks: true, isRoot: true);
     }
 
-    private Graphic? RaycastNode(Transform t, Vector2 p, bool blocks, bool isRoot)
+    /// <summary>The UI parts of one element, found in one pass over its components.</summary>
+    private struct NodeParts
+    {
+        public RectTransform? Rect;
+        public Graphic? Graphic;
+        public CanvasGroup? Group;
+        public Mask? Mask;
+        public bool OverridingCanvas;
+
+        public static NodeParts Of(SceneObject o)
+        {
+            var n = default(NodeParts);
+            IReadOnlyList<Component> comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                Component c = comps[i];
+                if (c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case RectTransform rt:
+                        n.Rect ??= rt;
+                        break;
+                    case Graphic g:
+                        n.Graphic ??= g;
+                        break;
+                    case CanvasGroup cg:
+                        n.Group ??= cg;
+                        break;
+                    case Mask m:
+                        n.Mask ??= m;
+                        break;
+                    case Canvas k:
+                        n.OverridingCanvas |= k.overrideSorting;
+                        break;
+                }
+            }
+            return n;
+        }
+    }
+
+    // PERF: the point is carried down the tree in each element's own space (one small inverse per element)
+    // instead of inverting every element's full world matrix.
+    private Graphic? RaycastNode(Transform t, Vector2 parentPoint, bool blocks, bool isRoot)
     {
         SceneObject o = t.Owner;
         if (!o.ActiveInHierarchy)
             return null;
-        if (!isRoot && o.GetComponent<Canvas>() is { overrideSorting: true })
+        NodeParts n = NodeParts.Of(o);
+        if (!isRoot && n.OverridingCanvas)
             return null; // hit-tested as its own canvas
-        CanvasGroup? group = o.GetComponent<CanvasGroup>();
-        if (group != null && group.Enabled)
-            blocks = (blocks || group.IgnoreParentGroups) && group.BlocksRaycasts;
-        RectTransform? rt = o.GetComponent<RectTransform>();
-        Mask? mask = o.GetComponent<Mask>();
-        if (mask != null && mask.Enabled && rt != null && !rt.Rect.Contains(t.InverseTransformPoint(p)))
+        if (n.Group != null && n.Group.Enabled)
+            blocks = (blocks || n.Group.IgnoreParentGroups) && n.Group.BlocksRaycasts;
+        if (!Matrix3x2.Invert(t.LocalMatrix, out Matrix3x2 inv))
+            return null; // scaled to nothing: nothing to touch
+        Vector2 p = Vector2.Transform(parentPoint, inv);
+        bool inside = n.Rect != null && n.Rect.Rect.Contains(p);
+        if (n.Mask != null && n.Mask.Enabled && n.Rect != null && !inside)
             return null; // nothing under a mask takes touches outside it
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
@@ -287,12 +340,10 @@ public sealed class Canvas : Renderer
             if (hit != null)
                 return hit;
         }
-        if (!blocks || rt == null)
+        if (!blocks || !inside)
             return null;
-        Graphic? g = o.GetComponent<Graphic>();
-        if (g == null || !g.RaycastTarget || !g.IsActiveAndEnabled)
-            return null;
-        return rt.Rect.Contains(t.InverseTransformPoint(p)) ? g : null;
+        Graphic? g = n.Graphic;
+        return g != null && g.RaycastTarget && g.IsActiveAndEnabled ? g : null;
     }
 
     protected internal override void Emit(DrawList list)
@@ -301,24 +352,28 @@ public sealed class Canvas : Renderer
             return;
         EnsureLayout();
         draw.Begin(list, this);
-        EmitNode(list, Transform, 1f, hasClip: false, default, isRoot: true);
+        Matrix3x2 parent = Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
+        EmitNode(list, Transform, parent, 1f, hasClip: false, default, isRoot: true);
     }
 
-    private void EmitNode(DrawList list, Transform t, float alpha, bool hasClip, Rect clip, bool isRoot)
+    private void EmitNode(DrawList list, Transform t, Matrix3x2 parentMatrix, float alpha, bool hasClip, Rect clip, bool isRoot)
     {
         SceneObject o = t.Owner;
         if (!o.ActiveInHierarchy)
             return;
-        if (!isRoot && o.GetComponent<Canvas>() is { overrideSorting: true })
+        NodeParts n = NodeParts.Of(o);
+        if (!isRoot && n.OverridingCanvas)
             return;
-        CanvasGroup? group = o.GetComponent<CanvasGroup>();
-        if (group != null && group.Enabled)
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (n.Group != null && n.Group.Enabled)
+            alpha = n.Group.IgnoreParentGroups ? n.Group.Alpha : alpha * n.Group.Alpha;
         if (alpha <= 0.001f)
             return;
-        RectTransform? rt = o.GetComponent<RectTransform>();
-        Mask? mask = o.GetComponent<Mask>();
-        Graphic? g = o.GetComponent<Graphic>();
+        Matrix3x2 m = t.LocalMatrix * parentMatrix;
+        RectTransform? rt = n.Rect;
+        Mask? mask = n.Mask;
+        Graphic? g = n.Graphic;
+        draw.CurrentMatrix = m;
+        draw.CurrentRect = rt;
         if (rt != null && g != null && g.IsActiveAndEnabled && (mask == null || !mask.Enabled || mask.ShowMaskGraphic))
         {
             draw.Alpha = alpha;
@@ -329,6 +384,8 @@ public sealed class Canvas : Renderer
         bool masking = mask != null && mask.Enabled && rt != null;
         if (masking)
         {
+            draw.CurrentMatrix = m;
+            draw.CurrentRect = rt;
             Rect own = draw.ScreenRect(rt!);
             clip = hasClip ? clip.Intersect(own) : own;
             hasClip = true;
@@ -337,7 +394,7 @@ public sealed class Canvas : Renderer
             list.PushClip(new RectF(clip.X, clip.Y, clip.Width, clip.Height));
         }
         for (int i = 0; i < t.ChildCount; i++)
-            EmitNode(list, t.GetChild(i), alpha, hasClip, clip, isRoot: false);
+            EmitNode(list, t.GetChild(i), m, alpha, hasClip, clip, isRoot: false);
         if (masking)
             list.PopClip();
     }

@@ -40,22 +40,35 @@ public sealed class UIDrawContext
     /// <summary>Clip rectangle in screen pixels, y down (X, Y = top left).</summary>
     public Rect Clip { get; internal set; }
 
+    private float screenHeight;
+
+    /// <summary>Canvas-space matrix of the element being drawn (walked down the tree, not recomputed per element).</summary>
+    internal Matrix3x2 CurrentMatrix;
+    internal RectTransform? CurrentRect;
+
     internal void Begin(DrawList list, Canvas canvas)
     {
         List = list;
         Canvas = canvas;
         Scale = canvas.ScaleFactor;
+        screenHeight = UISystem.Current.ScreenSize.Y;
         Alpha = 1f;
         HasClip = false;
+        CurrentRect = null;
     }
 
     /// <summary>The element's bounding box on screen, y down (X, Y = top left).</summary>
     public Rect ScreenRect(RectTransform rt)
     {
+        Matrix3x2 m = ReferenceEquals(rt, CurrentRect) ? CurrentMatrix : rt.Transform.WorldMatrix;
+        Rect r = rt.Rect;
         Span<Vector2> c = stackalloc Vector2[4];
-        rt.GetWorldCorners(c);
+        c[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        c[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        c[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        c[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
         for (int i = 0; i < 4; i++)
-            c[i] = Canvas.CanvasToScreen(c[i]);
+            c[i] = new Vector2(c[i].X * Scale, screenHeight - c[i].Y * Scale);
         return RectTransform.Bounds(c);
     }
 

@@ -137,19 +137,35 @@ public sealed class RectTransform : Component
         }
     }
 
+    private int sizeStamp = -1;
+    private Transform? sizeParent;
+    private Vector2 cachedSize;
+
     /// <summary>Current width and height.</summary>
     public Vector2 Size
     {
         get
         {
-            Canvas? own = Owner.GetComponent<Canvas>();
-            if (own != null && own.IsTopLevel)
-                return own.CanvasSize;
-            RectTransform? parent = ParentRect;
-            if (parent == null)
-                return sizeDelta;
-            return (anchorMax - anchorMin) * parent.Size + sizeDelta;
+            // PERF: sizes chain up to the canvas; drawing asks for them several times per element.
+            Transform? parentTransform = Transform.Parent;
+            if (sizeStamp == UISystem.SizeStamp && ReferenceEquals(sizeParent, parentTransform))
+                return cachedSize;
+            cachedSize = ComputeSize();
+            sizeStamp = UISystem.SizeStamp;
+            sizeParent = parentTransform;
+            return cachedSize;
         }
+    }
+
+    private Vector2 ComputeSize()
+    {
+        Canvas? own = Owner.GetComponent<Canvas>();
+        if (own != null && own.IsTopLevel)
+            return own.CanvasSize;
+        RectTransform? parent = ParentRect;
+        if (parent == null)
+            return sizeDelta;
+        return (anchorMax - anchorMin) * parent.Size + sizeDelta;
     }
 
     public float Width => Size.X;

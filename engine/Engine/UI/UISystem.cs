@@ -40,7 +40,7 @@ public sealed class UISystem
             if (value.X < 1 || value.Y < 1 || value == screenOverride)
                 return;
             screenOverride = value;
-            Version++;
+            Bump();
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class UISystem
         set
         {
             measurer = value;
-            Version++;
+            Bump();
         }
     }
 
@@ -64,19 +64,31 @@ public sealed class UISystem
     /// <summary>Enabled root canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    internal void Changed() => Version++;
+    internal void Changed() => Bump();
+
+    private void Bump()
+    {
+        Version++;
+        SizeStamp++;
+    }
+
+    /// <summary>
+    /// Bumped by every change that can resize an element, layout passes included; rectangles cache their
+    /// size against it (one counter for the process: it only has to change, never to match).
+    /// </summary>
+    internal static int SizeStamp;
 
     internal void Add(Canvas c)
     {
         if (!canvases.Contains(c))
             canvases.Add(c);
-        Version++;
+        Bump();
     }
 
     internal void Remove(Canvas c)
     {
         canvases.Remove(c);
-        Version++;
+        Bump();
     }
 
     /// <summary>Canvases from the top-most (highest sorting order, enabled last) down.</summary>
@@ -110,7 +122,9 @@ public sealed class UISystem
         {
             UISystem ui = For(rt);
             if (!ui.LayingOut)
-                ui.Version++;
+                ui.Bump();
+            else
+                SizeStamp++;
         }
     }
 }

@@ -9,8 +9,9 @@ namespace Brakmoor.Bench;
 /// <summary>
 /// One battle frame of lane physics: every body steps along the lane (the index updates incrementally),
 /// then every body casts once: half melee overlaps in front of it, half ranged box casts 6 units ahead.
-/// The lane grows with the body count (about 12 bodies per unit of lane), as a longer stage holds more
-/// units, so a cost per frame that grows linearly means the cost per cast stays flat.
+/// The lane grows with the body count at a fixed crowding (bodies per unit of lane), so every cast meets
+/// about the same number of bodies whatever the count: a cost per frame that grows linearly means the
+/// cost of one cast does not grow with the number of bodies on the lane.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsCastBenchmarks
@@ -26,6 +27,10 @@ public class PhysicsCastBenchmarks
     [Params(100, 250, 500, 1000)]
     public int Bodies { get; set; }
 
+    /// <summary>Bodies per unit of lane: 2.5 is a busy battle, 12.5 a packed worst case.</summary>
+    [Params(2.5f, 12.5f)]
+    public float Crowding { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -35,7 +40,7 @@ public class PhysicsCastBenchmarks
         mask = Layers.GetMask("Zombie", "Ally", "Enemy", "BarrierAlly", "BarrierZombie", "SurfaceArea");
         world = PhysicsWorld2D.Current;
         var rnd = new RandomSource(7);
-        laneLength = Bodies / 12.5f;
+        laneLength = Bodies / Crowding;
         bodies = new SceneObject[Bodies];
         speed = new float[Bodies];
         for (int i = 0; i < Bodies; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Physics;
@@ -161,34 +162,64 @@ public sealed class PhysicsWorld2D
     private int Cast(Vector2 start, Vector2 half, Vector2 dir, float distance, int layerMask, List<CastHit> results, bool ray)
     {
         Sync();
-        // Swept bounds of the cast on x; an endless cast is clamped to the filled part of the index.
-        float endX = dir.X == 0 ? start.X : start.X + dir.X * distance;
-        float loX = MathF.Min(start.X, endX) - half.X;
-        float hiX = MathF.Max(start.X, endX) + half.X;
+        // Swept bounds of the cast; an endless cast is clamped to the filled part of the index.
+        Vector2 end = new(dir.X == 0 ? start.X : start.X + dir.X * distance, dir.Y == 0 ? start.Y : start.Y + dir.Y * distance);
+        Vector2 sweptMin = Vector2.Min(start, end) - half;
+        Vector2 sweptMax = Vector2.Max(start, end) + half;
         candidates.Clear();
-        index.Gather(loX, hiX, candidates);
+        index.Gather(sweptMin.X, sweptMax.X, candidates);
 
         sortScratch.Clear();
         for (int i = 0; i < candidates.Count; i++)
         {
             int slot = candidates[i];
+            index.BoundsAt(slot, out Vector2 min, out Vector2 max);
+            // PERF: a plain box test throws out most candidates before the exact sweep.
+            if (min.X > sweptMax.X || max.X < sweptMin.X || min.Y > sweptMax.Y || max.Y < sweptMin.Y)
+                continue;
+            if (!SweepTest(start, dir, distance, min - half, max + half, out float t, out Vector2 normal))
+                continue;
             BoxCollider2D c = index.ColliderAt(slot);
             if (!LayerTable.Contains(layerMask, c.Owner.Layer))
-                continue;
-            index.BoundsAt(slot, out Vector2 min, out Vector2 max);
-            if (!SweepTest(start, dir, distance, min - half, max + half, out float t, out Vector2 normal))
                 continue;
             Vector2 contactCentre = start + dir * t;
             Vector2 point = ray ? contactCentre : Vector2.Clamp(contactCentre, min, max);
             Vector2 mid = (min + max) * 0.5f;
             sortScratch.Add(new SortItem(new CastHit(c, point, normal, t), Vector2.DistanceSquared(mid, start), c.Serial));
         }
-        if (sortScratch.Count > 1)
-            sortScratch.Sort(SortItemComparer.Instance);
-        for (int i = 0; i < sortScratch.Count; i++)
-            results.Add(sortScratch[i].Hit);
+        Span<SortItem> items = CollectionsMarshal.AsSpan(sortScratch);
+        if (items.Length > 16)
+            items.Sort(CompareItems);
+        else
+            InsertionSort(items);
+        for (int i = 0; i < items.Length; i++)
+            results.Add(items[i].Hit);
         sortScratch.Clear();
         return results.Count;
+    }
+
+    private static void InsertionSort(Span<SortItem> items)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            SortItem x = items[i];
+            int j = i - 1;
+            while (j >= 0 && CompareItems(items[j], x) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
+    }
+
+    private static int CompareItems(SortItem a, SortItem b)
+    {
+        int c = a.Hit.Distance.CompareTo(b.Hit.Distance);
+        if (c != 0)
+            return c;
+        c = a.CentreDistanceSq.CompareTo(b.CentreDistanceSq);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
     }
 
     /// <summary>
@@ -285,18 +316,4 @@ public sealed class PhysicsWorld2D
     }
 
     private readonly record struct SortItem(CastHit Hit, float CentreDistanceSq, int Serial);
-
-    private sealed class SortItemComparer : IComparer<SortItem>
-    {
-        public static readonly SortItemComparer Instance = new();
-
-        public int Compare(SortItem a, SortItem b)
-        {
-            int c = a.Hit.Distance.CompareTo(b.Hit.Distance);
-            if (c != 0)
-                return c;
-            c = a.CentreDistanceSq.CompareTo(b.CentreDistanceSq);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-        }
-    }
 }

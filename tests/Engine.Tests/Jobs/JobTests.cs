@@ -185,4 +185,22 @@ public sealed class JobTests
         using var again = new NativeArray<long>(64, Allocation.Temp);
         Assert.All(again.AsReadOnlySpan().ToArray(), v => Assert.Equal(0, v));
     }
+
+    [Fact]
+    public void A_battle_scope_frees_all_its_buffers_at_once()
+    {
+        int before = JobBuffers.LivePersistent;
+        var scope = new JobBufferScope();
+        NativeList<int> keys = scope.List<int>();
+        NativeList<float> timers = scope.List<float>();
+        NativeArray<byte> flags = scope.Array<byte>(8);
+        keys.Add(3);
+        Assert.Equal(before + 3, JobBuffers.LivePersistent);
+
+        scope.Dispose();
+        scope.Dispose();
+        Assert.Equal(before, JobBuffers.LivePersistent);
+        Assert.False(keys.IsCreated || timers.IsCreated || flags.IsCreated);
+        Assert.Throws<ObjectDisposedException>(() => scope.List<int>());
+    }
 }

@@ -61,6 +61,7 @@ public sealed class GestureSystem
 {
     private readonly EngineRuntime runtime;
     private readonly Dictionary<int, Track> tracks = new();
+    private ColliderPicker? colliders;
 
     private sealed class Track
     {
@@ -103,7 +104,7 @@ public sealed class GestureSystem
     {
         InputSystem input = InputSystem.For(runtime);
         IUiPicker? ui = runtime.GetService<IUiPicker>();
-        IWorldPicker? world = runtime.GetService<IWorldPicker>();
+        IWorldPicker world = runtime.GetService<IWorldPicker>() ?? (colliders ??= new ColliderPicker(runtime));
         IReadOnlyList<PointerState> ps = input.Pointers;
         int down = 0;
         for (int i = 0; i < ps.Count; i++)
@@ -135,7 +136,7 @@ public sealed class GestureSystem
                 g.ActionTime = 0;
                 g.PickedUIElement = ui?.PickUI(p.Position);
                 g.IsOverGui = g.PickedUIElement != null;
-                g.PickedObject = !g.IsOverGui || PickWorldOverUI ? world?.PickWorld(p.Position) : null;
+                g.PickedObject = !g.IsOverGui || PickWorldOverUI ? world.PickWorld(p.Position) : null;
                 Raise(TouchStart, g);
             }
             if (!t.Active)

@@ -188,6 +188,14 @@ public sealed class Canvas : Renderer
         return new Vector2(screen.X / s, (UISystem.Current.ScreenSize.Y - screen.Y) / s);
     }
 
+    /// <summary>A world point, seen through the main camera, in canvas units (for UI that follows a unit).</summary>
+    public Vector2 WorldToCanvas(Vector2 world)
+    {
+        Camera? cam = Camera.Main;
+        Matrix3x2 m = cam?.WorldToScreenMatrix ?? RenderSystem.For(EngineRuntime.Require()).WorldToScreen;
+        return ScreenToCanvas(Vector2.Transform(world, m));
+    }
+
     /// <summary>A world point seen through <paramref name="worldToScreen"/> (the camera's projection) in canvas units.</summary>
     public Vector2 WorldToCanvas(Vector3 world, Func<Vector3, Vector2> worldToScreen) => ScreenToCanvas(worldToScreen(world));
 

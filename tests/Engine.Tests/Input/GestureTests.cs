@@ -154,3 +154,43 @@ public sealed class GestureTests
         Assert.Equal(TouchPhase.Stationary, input.GetTouch(0).Phase);
     }
 }
+
+public sealed class ColliderPickTests
+{
+    [Fact]
+    public void Taps_on_the_lane_pick_the_nearest_collider_under_the_finger()
+    {
+        using var host = HeadlessHost.Start();
+        Brakmoor.Engine.Physics.PhysicsWorld2D physics = Brakmoor.Engine.Physics.PhysicsWorld2D.Current;
+        Assert.NotNull(physics);
+        SceneObject Body(string name, float x, float z)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = new Vector3(x, 0, z);
+            o.AddComponent<Brakmoor.Engine.Physics.BoxCollider2D>().Size = new Vector2(1, 1);
+            return o;
+        }
+        SceneObject back = Body("Back", 1f, 5f);
+        SceneObject front = Body("Front", 1.3f, 1f);
+        SceneObject alone = Body("Alone", -3f, 0f);
+        int frontTaps = 0, backTaps = 0;
+        front.AddComponent<TapGesture>().Handler = _ => frontTaps++;
+        back.AddComponent<TapGesture>().Handler = _ => backTaps++;
+        host.Step();
+        var picker = new ColliderPicker(host.Runtime);
+        System.Numerics.Matrix3x2 view = Brakmoor.Engine.Rendering.RenderSystem.For(host.Runtime).WorldToScreen;
+        Vector2 Screen(float x) => Vector2.Transform(new Vector2(x, 0), view);
+
+        Assert.Same(front, picker.PickWorld(Screen(1.1f)));   // both overlap here: the nearer one wins
+        Assert.Same(back, picker.PickWorld(Screen(0.6f)));
+        Assert.Same(alone, picker.PickWorld(Screen(-3f)));
+        Assert.Null(picker.PickWorld(Screen(-1.5f)));
+
+        InputSystem input = InputSystem.For(host.Runtime);
+        input.FeedMouse(Screen(1.1f), true);
+        host.Step();
+        input.FeedMouse(Screen(1.1f), false);
+        host.Step();
+        Assert.Equal((1, 0), (frontTaps, backTaps));
+    }
+}

@@ -44,6 +44,17 @@ public interface IEndDragHandler
     void OnEndDrag(PointerEventData e);
 }
 
+/// <summary>The element became the selected one (it was pressed).</summary>
+public interface ISelectHandler
+{
+    void OnSelect(PointerEventData? e);
+}
+
+public interface IDeselectHandler
+{
+    void OnDeselect(PointerEventData? e);
+}
+
 /// <summary>Mouse-wheel notices (scroll views scroll with it).</summary>
 public interface IScrollHandler
 {
@@ -122,6 +133,22 @@ public sealed class EventSystem : IUiPicker
 
     /// <summary>False stops all UI input (while a scene loads, for instance).</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>The element selected last (the last pressed control that handles selection), or null.</summary>
+    public SceneObject? CurrentSelected { get; private set; }
+
+    /// <summary>Selects an element (null clears): the old one hears deselect, the new one select.</summary>
+    public void SetSelected(SceneObject? target, PointerEventData? e = null)
+    {
+        if (target == CurrentSelected)
+            return;
+        SceneObject? old = CurrentSelected;
+        CurrentSelected = target;
+        if (old != null && SceneObject.IsAlive(old) && GetHandler<IDeselectHandler>(old) is { } d)
+            Call(() => d.OnDeselect(e));
+        if (target != null && GetHandler<ISelectHandler>(target) is { } sh)
+            Call(() => sh.OnSelect(e));
+    }
 
     /// <summary>Whether a pointer (any, with -1) is over a UI element that takes touches.</summary>
     public bool IsPointerOverUI(int pointerId = -1)
@@ -226,7 +253,11 @@ public sealed class EventSystem : IUiPicker
         e.PointerDrag = null;
         e.ClickTarget = null;
         if (hit == null)
+        {
+            SetSelected(null, e);
             return;
+        }
+        SetSelected(FindHandlerComponent<ISelectHandler>(hit)?.Owner, e);
         Component? down = FindHandlerComponent<IPointerDownHandler>(hit);
         Component? click = FindHandlerComponent<IPointerClickHandler>(hit);
         e.ClickTarget = click?.Owner;

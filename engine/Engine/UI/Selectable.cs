@@ -26,7 +26,7 @@ public enum SelectionState
 /// Base of the controls (buttons, toggles, sliders): interactable flag, the canvas groups above,
 /// pointer hover and press tracking, a tint of its target graphic per state, and a press effect.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     private bool interactable = true;
     private bool hovered;
@@ -104,6 +104,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 
     public virtual void OnPointerUp(PointerEventData e) => EndPress();
+
+    /// <summary>True while this control is the event system's selected element.</summary>
+    public bool IsSelected { get; private set; }
+
+    public virtual void OnSelect(PointerEventData? e) => IsSelected = true;
+
+    public virtual void OnDeselect(PointerEventData? e) => IsSelected = false;
 
     public virtual void OnPointerEnter(PointerEventData e) => hovered = true;
 

@@ -78,11 +78,17 @@ public sealed class EventTests
         Assert.Equal((1, 1, 1), (clicks, presses, releases));
         Assert.Equal(0f, ((Image)b.TargetGraphic!).Sink);
 
+        Assert.True(b.IsSelected);
+        Assert.Same(b.Owner, EventSystem.Current.CurrentSelected);
+
         kit.Down(at);
         kit.MoveTo(kit.Screen(900, 100));
         kit.Up();
         Assert.Equal(1, clicks); // released elsewhere: no click
         Assert.Equal(2, releases);
+
+        kit.Tap(kit.Screen(5, 5)); // a press on nothing clears the selection
+        Assert.False(b.IsSelected);
     }
 
     [Fact]

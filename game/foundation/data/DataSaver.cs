@@ -166,12 +166,18 @@ public class DataSaver
         string text = DataSaverContainer.GetData(idString);
         if (string.IsNullOrWhiteSpace(text))
             return; // a first run: nothing stored yet
-        if (PairListJson.TryRead(text, out List<KeyValue> pairs, out string error))
+        // The next save replaces the stored text, so an unreadable one is kept aside before anything else happens.
+        if (PairListJson.TryRead(text, out List<KeyValue> pairs, out string error, out int dropped))
         {
             dataList = pairs;
+            if (dropped > 0)
+            {
+                string? kept = UnreadableSaveKeeper.KeepAside(idString, text);
+                Log.Error("saved data '" + idString + "' has " + dropped.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    + " entries without a key; they are left out" + (kept != null ? "; the original text is kept in '" + kept + "'" : string.Empty));
+            }
             return;
         }
-        // The next save replaces the stored text, so the unreadable one is kept aside before anything else happens.
         string? copy = UnreadableSaveKeeper.KeepAside(idString, text);
         Log.Error("saved data '" + idString + "' is unreadable (" + error + "); starting from defaults"
             + (copy != null ? "; the unreadable text is kept in '" + copy + "'" : string.Empty));

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Utilities.Common;
@@ -33,35 +34,67 @@ internal static class PairListJson
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    /// <summary>Reads a pair list; false with the reason when the text is not a JSON array of pairs.</summary>
-    public static bool TryRead(string text, out List<KeyValue> pairs, out string error)
+    /// <summary>
+    /// Reads a pair list; false with the reason when the text is not a JSON array of pair objects. Entries without
+    /// a key cannot belong to any value: they are left out and counted in <paramref name="dropped"/>. A value
+    /// written by hand as a bare number or flag is read as its text.
+    /// </summary>
+    public static bool TryRead(string text, out List<KeyValue> pairs, out string error, out int dropped)
     {
         pairs = new List<KeyValue>();
         error = string.Empty;
+        dropped = 0;
         try
         {
-            List<KeyValue?>? read = JsonSerializer.Deserialize<List<KeyValue?>>(text, JsonHelper.Options);
-            if (read == null)
+            using JsonDocument doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
                 error = "the text is not an array of pairs";
                 return false;
             }
-            for (int i = 0; i < read.Count; i++)
+            int i = 0;
+            foreach (JsonElement e in doc.RootElement.EnumerateArray())
             {
-                KeyValue? p = read[i];
-                if (p == null || string.IsNullOrEmpty(p.k))
+                if (e.ValueKind == JsonValueKind.Null)
                 {
-                    error = "entry " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no key";
+                    dropped++;
+                    i++;
+                    continue;
+                }
+                if (e.ValueKind != JsonValueKind.Object)
+                {
+                    error = "entry " + i.ToString(CultureInfo.InvariantCulture) + " is not a pair";
                     return false;
                 }
-                pairs.Add(p);
+                string? k = e.TryGetProperty("k", out JsonElement ke) && ke.ValueKind == JsonValueKind.String ? ke.GetString() : null;
+                if (string.IsNullOrEmpty(k))
+                {
+                    dropped++;
+                    i++;
+                    continue;
+                }
+                string? v = null;
+                if (e.TryGetProperty("v", out JsonElement ve))
+                {
+                    v = ve.ValueKind switch
+                    {
+                        JsonValueKind.String => ve.GetString(),
+                        JsonValueKind.Null => null,
+                        _ => ve.GetRawText(),
+                    };
+                }
+                pairs.Add(new KeyValue(k, v));
+                i++;
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (JsonException e)
         {
             error = e.Message;
             return false;
         }
     }
+
+    public static bool TryRead(string text, out List<KeyValue> pairs, out string error)
+        => TryRead(text, out pairs, out error, out _);
 }

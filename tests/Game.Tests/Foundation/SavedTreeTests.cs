@@ -304,6 +304,19 @@ public sealed class SavedTreeTests
     }
 
     [Fact]
+    public void A_throwing_staging_callback_does_not_block_later_stagings()
+    {
+        using HeadlessHost host = HeadlessHost.Start();
+        using var log = new LogCapture();
+        var g = new SampleGroup(0).LoadUnder("test");
+        g.StageAsync(() => throw new InvalidOperationException("callback failed"));
+        host.StepUntil(() => !g.IsStagging, 30, "the staging must end even when its callback throws");
+        bool done = false;
+        g.StageAsync(() => done = true);
+        host.StepUntil(() => done, 30, "a later staging must run");
+    }
+
+    [Fact]
     public void Saving_a_group_spread_over_frames_writes_once_at_the_end()
     {
         using HeadlessHost host = HeadlessHost.Start();

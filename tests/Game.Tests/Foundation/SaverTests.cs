@@ -142,9 +142,9 @@ public sealed class SaverTests
 
     [Theory]
     [InlineData("{\"k\":\"0.0\",\"v\":\"1\"}")]
-    [InlineData("[{\"v\":\"1\"}]")]
     [InlineData("[1,2]")]
-    [InlineData("[{\"k\":\"0.0\",\"v\":5}]")]
+    [InlineData("[{\"k\":\"0.0\",\"v\":\"1\"},7]")]
+    [InlineData("[{\"k\":\"0.0\"")]
     public void Texts_that_are_not_lists_of_pairs_are_unreadable(string text)
     {
         using HeadlessHost host = HeadlessHost.Start();
@@ -152,6 +152,20 @@ public sealed class SaverTests
         DataSaver s = DataSaverContainer.CreateSaver("s", null)!;
         Assert.Equal(0, s.Count);
         Assert.Single(Directory.GetFiles(host.Runtime.DataFolder, "s.unreadable-*.txt"));
+    }
+
+    [Fact]
+    public void Entries_without_a_key_are_left_out_bare_values_read_as_text_and_the_rest_is_kept()
+    {
+        using HeadlessHost host = HeadlessHost.Start();
+        const string text = "[{\"k\":\"0.0\",\"v\":12},{\"v\":\"lost\"},null,{\"k\":\"0.1\",\"v\":\"False\"},{\"k\":\"0.2\"}]";
+        host.Runtime.Preferences.SetString("s", text);
+        var g = new SampleGroup(0).LoadUnder("s");
+        Assert.Equal(12, g.Gold.Value);
+        Assert.False(g.Music.Value);
+        Assert.Equal(1.5f, g.Volume.Value);
+        Assert.Equal(3, DataSaverContainer.GetSaver("s")!.Count);
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(host.Runtime.DataFolder, "s.unreadable-*.txt"))));
     }
 
     [Fact]

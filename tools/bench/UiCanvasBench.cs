@@ -67,6 +67,10 @@ public class UiCanvasBench
         return scratch.Count;
     }
 
+    /// <summary>Finding the element under the finger (every frame for the hovering mouse).</summary>
+    [Benchmark]
+    public Graphic? Raycast() => canvas!.Raycast(new Vector2(640, 30));
+
     /// <summary>One text changed: the whole canvas is laid out again, then drawn.</summary>
     [Benchmark]
     public int FrameWithRelayout()

@@ -138,3 +138,34 @@ public sealed class ScrollTests
         Assert.Equal(600f, content.AnchoredPosition.Y, 2);
     }
 }
+
+public sealed class HorizontalScrollTests
+{
+    [Fact]
+    public void A_horizontal_strip_clamps_at_both_ends_and_maps_its_normalised_position()
+    {
+        using var kit = new UiKit();
+        Image view = UIFactory.Image("View", kit.Root, new Vector2(400, 100), Color.Black);
+        view.Owner.AddComponent<Mask>();
+        ScrollRect scroll = view.Owner.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Clamped;
+        RectTransform content = UIFactory.Element("Content", view.Transform, new Vector2(1000, 100));
+        content.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 100));
+        scroll.Content = content;
+        kit.Step();
+        Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 4);
+        Vector2 at = kit.Screen(640, 360);
+        kit.Down(at);
+        kit.MoveTo(at + new Vector2(300, 40), 5); // rightwards: past the left end, and a vertical wobble
+        Assert.Equal(0f, content.AnchoredPosition.X, 3);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        kit.MoveTo(at - new Vector2(2000, 0), 5);
+        kit.Up();
+        kit.Step(60);
+        Assert.Equal(-600f, content.AnchoredPosition.X, 2);
+        Assert.Equal(1f, scroll.HorizontalNormalizedPosition, 4);
+        scroll.HorizontalNormalizedPosition = 0.5f;
+        Assert.Equal(-300f, content.AnchoredPosition.X, 2);
+    }
+}

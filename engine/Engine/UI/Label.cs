@@ -160,14 +160,27 @@ public class Label : Graphic, ILayoutElement
     /// <summary>The text without markup.</summary>
     public string PlainText => Parsed.Plain;
 
+    // PERF: layout passes ask every label for its sizes several times; they only change with the text.
+    private float cachedPrefWidth = float.NaN;
+    private float cachedPrefHeight = float.NaN;
+    private float cachedPrefHeightWidth = float.NaN;
+    private ITextMeasurer? cachedPrefMeasurer;
+
     /// <summary>Width of the widest line when nothing wraps.</summary>
     public float PreferredWidth
     {
         get
         {
-            var tmp = new List<LabelLine>();
-            BuildLines(tmp, float.PositiveInfinity, fontSize, false);
-            return Widest(tmp);
+            ITextMeasurer m = UISystem.Current.TextMeasurer;
+            if (!ReferenceEquals(m, cachedPrefMeasurer))
+                ForgetPreferred(m);
+            if (float.IsNaN(cachedPrefWidth))
+            {
+                var tmp = new List<LabelLine>();
+                BuildLines(tmp, float.PositiveInfinity, fontSize, false);
+                cachedPrefWidth = Widest(tmp);
+            }
+            return cachedPrefWidth;
         }
     }
 
@@ -176,10 +189,26 @@ public class Label : Graphic, ILayoutElement
     {
         get
         {
-            var tmp = new List<LabelLine>();
-            BuildLines(tmp, RectTransform.Width, fontSize, wrap);
-            return TotalHeight(tmp);
+            ITextMeasurer m = UISystem.Current.TextMeasurer;
+            if (!ReferenceEquals(m, cachedPrefMeasurer))
+                ForgetPreferred(m);
+            float width = wrap ? RectTransform.Width : float.PositiveInfinity;
+            if (float.IsNaN(cachedPrefHeight) || width != cachedPrefHeightWidth)
+            {
+                var tmp = new List<LabelLine>();
+                BuildLines(tmp, width, fontSize, wrap);
+                cachedPrefHeight = TotalHeight(tmp);
+                cachedPrefHeightWidth = width;
+            }
+            return cachedPrefHeight;
         }
+    }
+
+    private void ForgetPreferred(ITextMeasurer? m)
+    {
+        cachedPrefMeasurer = m;
+        cachedPrefWidth = float.NaN;
+        cachedPrefHeight = float.NaN;
     }
 
     /// <summary>The laid-out lines at the current width (for tests and tools).</summary>
@@ -206,6 +235,7 @@ public class Label : Graphic, ILayoutElement
     private void Invalidate()
     {
         dirty = true;
+        ForgetPreferred(null);
         UISystem.Touch();
     }
 

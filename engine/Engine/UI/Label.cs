@@ -293,6 +293,11 @@ public class Label : Graphic, ILayoutElement
             while (i < end)
             {
                 char c = plain[i];
+                if (c == '\r')
+                {
+                    i++; // Windows line ends: the '\n' that follows breaks the line
+                    continue;
+                }
                 if (c == '\n')
                 {
                     EndLine(into, ref line, m, size);
@@ -309,7 +314,7 @@ public class Label : Graphic, ILayoutElement
                     i = j;
                     continue;
                 }
-                while (j < end && plain[j] != ' ' && plain[j] != '\n')
+                while (j < end && plain[j] != ' ' && plain[j] != '\n' && plain[j] != '\r')
                     j++;
                 string word = plain.Substring(i, j - i);
                 bool heavy = run.Bold || bold;

@@ -34,8 +34,21 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private Vector3 restScale = Vector3.One;
     private bool scaledDown;
 
+    private Graphic? targetGraphic;
+
     /// <summary>The graphic tinted by state (and sunk or scaled by the press effect).</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (targetGraphic is TintedImage old && old.Tinter == this)
+                old.Tinter = null;
+            targetGraphic = value;
+            if (value is TintedImage ti)
+                ti.Tinter = this;
+        }
+    }
 
     public bool Interactable
     {
@@ -85,8 +98,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void Awake()
     {
         TargetGraphic ??= Owner.GetComponent<Graphic>();
-        if (TargetGraphic is TintedImage ti)
-            ti.Tinter = this;
     }
 
     protected override void OnDisable() => EndPress();

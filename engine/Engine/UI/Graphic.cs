@@ -209,7 +209,22 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
         return c.WithAlpha(c.A * ctx.Alpha);
     }
 
-    internal void EmitInto(UIDrawContext ctx, RectTransform rt) => Draw(ctx, rt);
+    private bool drawFailed;
+
+    internal void EmitInto(UIDrawContext ctx, RectTransform rt)
+    {
+        try
+        {
+            Draw(ctx, rt);
+        }
+        catch (Exception e)
+        {
+            // One broken element must not blank the whole screen; say so once, not every frame.
+            if (!drawFailed)
+                Log.Exception(e, "drawing " + GetType().Name + " on " + Owner.Name);
+            drawFailed = true;
+        }
+    }
 
     /// <summary>Adds this graphic's draw commands.</summary>
     protected abstract void Draw(UIDrawContext ctx, RectTransform rt);

@@ -76,4 +76,17 @@ public sealed class RigidbodyTests
         Assert.True(o.Transform.Position.Y < 10f);
         Assert.True(body.Velocity.Y < 0);
     }
+
+    [Theory]
+    [InlineData(0.05f, 2, 5)] // 0.1 s of frames: five 0.02 s steps, the remainder carried over
+    [InlineData(0.01f, 3, 1)]
+    [InlineData(1f, 1, 8)] // a stalled frame runs at most eight steps instead of snowballing
+    public void Fixed_steps_follow_game_time(float delta, int frames, int expectedSteps)
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = delta });
+        int steps = 0;
+        PhysicsWorld2D.Current.Stepped += dt => steps++;
+        host.Step(frames);
+        Assert.Equal(expectedSteps, steps);
+    }
 }

@@ -203,7 +203,7 @@ public static class Humanoid
         {
             HeadGear.Hair => ShapeSpec.Poly(-0.14f * u, 0.13f * u, -0.12f * u, 0.25f * u, -0.02f * u, 0.31f * u, 0.12f * u, 0.28f * u, 0.17f * u, 0.2f * u, 0.06f * u, 0.22f * u, -0.04f * u, 0.18f * u, -0.08f * u, 0.1f * u).Fill(look.Hair),
             HeadGear.Cap => ShapeSpec.Poly(-0.14f * u, 0.2f * u, -0.1f * u, 0.3f * u, 0.02f * u, 0.33f * u, 0.13f * u, 0.28f * u, 0.26f * u, 0.22f * u, 0.25f * u, 0.19f * u, -0.14f * u, 0.17f * u).Fill(look.Gear),
-            HeadGear.Helmet => ShapeSpec.Poly(-0.17f * u, 0.12f * u, -0.16f * u, 0.26f * u, -0.06f * u, 0.34f * u, 0.08f * u, 0.34f * u, 0.18f * u, 0.25f * u, 0.19f * u, 0.18f * u, 0.04f * u, 0.2f * u, -0.02f * u, 0.12f * u).Fill(look.Gear),
+            HeadGear.Helmet => ShapeSpec.Poly(-0.17f * u, 0.1f * u, -0.16f * u, 0.26f * u, -0.06f * u, 0.34f * u, 0.08f * u, 0.34f * u, 0.18f * u, 0.26f * u, 0.2f * u, 0.21f * u, -0.02f * u, 0.21f * u, -0.06f * u, 0.1f * u).Fill(look.Gear),
             HeadGear.Hood => ShapeSpec.Poly(-0.17f * u, 0.05f * u, -0.15f * u, 0.27f * u, -0.02f * u, 0.35f * u, 0.12f * u, 0.3f * u, 0.18f * u, 0.2f * u, 0.06f * u, 0.25f * u, -0.06f * u, 0.16f * u, -0.09f * u, 0.04f * u).Fill(look.Gear),
             HeadGear.Bandana => ShapeSpec.Poly(-0.15f * u, 0.18f * u, -0.26f * u, 0.12f * u, -0.24f * u, 0.2f * u, -0.15f * u, 0.25f * u, 0.16f * u, 0.26f * u, 0.17f * u, 0.2f * u).Fill(look.Gear),
             HeadGear.Horns => ShapeSpec.Poly(-0.12f * u, 0.22f * u, -0.2f * u, 0.42f * u, -0.05f * u, 0.27f * u, 0.06f * u, 0.28f * u, 0.2f * u, 0.44f * u, 0.15f * u, 0.22f * u).Fill(look.Gear),

@@ -39,7 +39,9 @@ public static class Vehicle
         foreach (string w in new[] { "wheelBack", "wheelFront" })
         {
             rig.Part(w, w, ShapeSpec.Circle(Vector2.Zero, 0.3f * u).Fill(tyre, tyre));
-            rig.Part(w + "Hub", w, ShapeSpec.Poly(0.13f * u, 0, 0, 0.13f * u, -0.13f * u, 0, 0, -0.13f * u, 0.05f * u, 0.05f * u).Fill(hub));
+            rig.Part(w + "Hub", w, ShapeSpec.Circle(Vector2.Zero, 0.14f * u).Fill(hub));
+            // A spoke so the turning of the wheel shows.
+            rig.Part(w + "Spoke", w, ShapeSpec.Rect(Vector2.Zero, new Vector2(0.24f * u, 0.05f * u), 0.02f * u).Fill(ShapeSpec.Shade(hub, 0.7f)).Outline(SkeletonJson.DefaultOutline, 1.5f));
         }
         rig.Part("turretBase", "turret", ShapeSpec.Ellipse(new Vector2(0, 0.05f * u), new Vector2(0.3f * u, 0.16f * u)).Fill(ShapeSpec.Shade(look.Body, 0.9f)));
         rig.Slot("Gun", "barrel", "1/Gun");

@@ -18,10 +18,9 @@ public static class ContactSheetScenes
     public static void BuildIcons(Scene scene)
     {
         AssetsCollection cat = AssetsCollection.instance;
-        var sheet = new Sheet("Asset catalogue: icons", 84f, 86f, 60f);
+        var sheet = new Sheet("Asset catalogue: icons", 84f, 84f, 58f);
         sheet.Group("Currencies and rewards (common)", cat.commonSprites);
-        sheet.Group("Chests (loot boxes)", cat.lootBoxSprites);
-        sheet.Group("Rank badges", cat.rankSprites);
+        sheet.Group("Chests (loot boxes) and rank badges", cat.lootBoxSprites.Concat(cat.rankSprites).ToList());
         sheet.Group("Power-ups (small, then big)", cat.powerUpItemSprites.Concat(cat.powerUpBigIconSprites).ToList());
         sheet.Group("Vehicle skills (small, then big)", cat.skillSprites);
     }
@@ -30,19 +29,17 @@ public static class ContactSheetScenes
     public static void BuildUnits(Scene scene)
     {
         AssetsCollection cat = AssetsCollection.instance;
-        var sheet = new Sheet("Asset catalogue: heroes, zombies and perks", 70f, 82f, 54f);
-        sheet.Group("Portraits (record id)", cat.unitSprites.Where(s => s != null).ToList(), UnitCaption);
+        var sheet = new Sheet("Asset catalogue: heroes, zombies and perks", 66f, 82f, 54f);
+        sheet.Group("Portraits (record id)", cat.unitSprites.Where(s => s != null).ToList(), UnitCaption, 78f);
         sheet.Group("Perks (perk id)", cat.unitPerkSprites);
     }
 
     private static string UnitCaption(Sprite s)
     {
         string id = s.Name["unit_".Length..];
-        string name = Localization.Get("UNIT_NAME_" + id, ref Unused);
-        return name.Length > 0 ? id + " " + name : s.Name;
+        int index = Array.IndexOf(Localization.idString, "UNIT_NAME_" + id);
+        return index >= 0 ? id + " " + Localization.Get(index) : s.Name;
     }
-
-    private static int Unused = -1;
 
     /// <summary>Flows cells left to right and starts each group on a new row under its heading.</summary>
     private sealed class Sheet
@@ -66,8 +63,9 @@ public static class ContactSheetScenes
             y = 40f;
         }
 
-        public void Group(string title, IReadOnlyList<Sprite?> sprites, Func<Sprite, string>? caption = null)
+        public void Group(string title, IReadOnlyList<Sprite?> sprites, Func<Sprite, string>? caption = null, float? cellWidth = null)
         {
+            float cell = cellWidth ?? this.cell;
             Text(title, new Vector2(Left, y), 15, Gold);
             y += 20f;
             int perRow = (int)((1280f - 2 * Left) / cell);

@@ -109,7 +109,7 @@ public static partial class GameArt
         for (int i = 0; i < rank; i++)
         {
             float t = rank == 1 ? 0.5f : i / (float)(rank - 1);
-            float x = s * (0.5f + (t - 0.5f) * 0.46f);
+            float x = s * (0.5f + (t - 0.5f) * MathF.Min(0.46f, 0.13f * (rank - 1)));
             float y = s * (0.5f + MathF.Abs(t - 0.5f) * 0.12f);
             ArtPath star = ArtPath.Star(new Vector2(x, y), 5, s * (rank > 3 ? 0.09f : 0.12f), s * (rank > 3 ? 0.04f : 0.05f));
             c.Shape(star, Color.White, Outline(c) * 0.5f);
@@ -303,9 +303,12 @@ public static partial class GameArt
                 S(Box(x - r * 0.7f, y + r * 0.4f, r * 0.3f, r * 0.55f, 2f), ArtStyle.Darker(col, 0.3f));
                 break;
             case Glyph.Rocket:
-                S(new ArtPath().MoveTo(x + r, y - r).LineTo(x + r * 0.2f, y + r * 0.2f).LineTo(x - r * 0.2f, y - r * 0.2f).Close(), Hex("#e84040"));
-                S(Poly(x + r * 0.55f, y - r * 0.35f, x - r * 0.45f, y + r * 0.65f, x - r * 0.65f, y + r * 0.45f, x + r * 0.35f, y - r * 0.55f), ArtIcons.Steel);
-                S(Poly(x - r * 0.45f, y + r * 0.65f, x - r * 0.95f, y + r * 0.95f, x - r * 0.65f, y + r * 0.45f), Hex("#ffb02a"));
+                // a rocket flying right: flame, fins, body, nose
+                S(Poly(x - r * 0.6f, y - r * 0.2f, x - r * 1.05f, y, x - r * 0.6f, y + r * 0.2f), Hex("#ffb02a"));
+                S(Poly(x - r * 0.55f, y - r * 0.28f, x - r * 0.8f, y - r * 0.65f, x - r * 0.25f, y - r * 0.28f), ArtStyle.Darker(col, 0.2f));
+                S(Poly(x - r * 0.55f, y + r * 0.28f, x - r * 0.8f, y + r * 0.65f, x - r * 0.25f, y + r * 0.28f), ArtStyle.Darker(col, 0.2f));
+                S(Box(x - r * 0.62f, y - r * 0.3f, r * 1.1f, r * 0.6f, r * 0.12f), ArtIcons.Steel);
+                S(new ArtPath().MoveTo(x + r * 0.45f, y - r * 0.3f).QuadTo(new Vector2(x + r * 0.95f, y - r * 0.25f), new Vector2(x + r * 1.05f, y)).QuadTo(new Vector2(x + r * 0.95f, y + r * 0.25f), new Vector2(x + r * 0.45f, y + r * 0.3f)).Close(), col);
                 break;
             case Glyph.Mine:
                 S(Box(x - r * 0.9f, y, r * 1.8f, r * 0.55f, r * 0.2f), Hex("#6a6a3a"));

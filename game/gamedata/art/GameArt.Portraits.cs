@@ -171,7 +171,7 @@ public static partial class GameArt
             float ir = s * 0.13f;
             ArtPath disc = Circle(s * 0.78f, s * 0.78f, ir * 1.15f);
             c.Shape(disc, Navy, o * 0.8f);
-            DrawGlyph(c, item, s * 0.78f, s * 0.78f, ir * 0.75f, ArtStyle.Lighter(look.Background, 0.2f));
+            DrawGlyph(c, item, s * 0.78f, s * 0.78f, ir * 0.75f, ArtStyle.Lighter(look.Background, 0.55f));
         }
         c.Gloss(frame, 0.12f);
     }

@@ -170,8 +170,9 @@ public static partial class GameArt
         {
             float ir = s * 0.13f;
             ArtPath disc = Circle(s * 0.78f, s * 0.78f, ir * 1.15f);
-            c.Shape(disc, Navy, o * 0.8f);
-            DrawGlyph(c, item, s * 0.78f, s * 0.78f, ir * 0.75f, ArtStyle.Lighter(look.Background, 0.55f));
+            // a light token so that wooden and steel tools read as well as coloured symbols
+            c.Shape(disc, LinearGradient.Vertical(disc.Bounds, Hex("#fff8e8"), Hex("#d8ccb0")), o * 0.8f);
+            DrawGlyph(c, item, s * 0.78f, s * 0.78f, ir * 0.75f, look.Undead ? Hex("#5a8a3a") : look.Background);
         }
         c.Gloss(frame, 0.12f);
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brakmoor.Engine.Audio;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Raylib_cs;
@@ -71,6 +72,8 @@ public sealed class RaylibHost : IDisposable
         canvas = Raylib_cs.Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
         Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         painter = new DrawListPainter();
+        if (RaylibAudioOutput.TryOpen() is RaylibAudioOutput audio)
+            AudioSystem.For(Runtime).Output = audio;
 
         bool minimized = false;
         bool focused = true;

@@ -6,7 +6,10 @@ namespace Brakmoor.Engine.Rendering;
 /// <summary>What one draw command draws.</summary>
 public enum DrawKind : byte
 {
-    /// <summary>A filled axis-aligned rectangle (Position = top-left, Size, Color), optionally rounded (Radius) and outlined (Outline, OutlineColor).</summary>
+    /// <summary>
+    /// A filled axis-aligned rectangle (Position = top-left on the screen, bottom-left in the world; Size, Color),
+    /// optionally rounded (Radius, pixels) and outlined (Outline, OutlineColor).
+    /// </summary>
     Rect,
     /// <summary>
     /// Text. With a <see cref="DrawCommand.Layout"/> the laid-out glyphs are placed through <see cref="DrawCommand.Transform"/>

@@ -55,6 +55,8 @@ public sealed class FormPostRequest
             using var content = new FormUrlEncodedContent(form);
             using HttpResponseMessage reply = await client.PostAsync(uri, content, cts.Token).ConfigureAwait(false);
             ResponseCode = (long)reply.StatusCode;
+            if (ResponseCode != 200)
+                Error = "HTTP/1.1 " + ResponseCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + reply.ReasonPhrase;
             Text = await reply.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brakmoor.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 
@@ -12,6 +13,7 @@ public class UnitPerkData : DataGroup
 {
     protected BoolData mUnlocked;
     protected CharacterData? mOwner;
+    protected Sprite? mIcon;
     protected LocalizationGetter mLocalizedName;
     protected LocalizationGetter mLocalizedDescription;
 
@@ -59,6 +61,8 @@ public class UnitPerkData : DataGroup
     }
 
     public string GetName() => mLocalizedName.Get();
+
+    public Sprite? GetIcon() => mIcon ??= AssetsCollection.instance.unitPerk.GetAsset(baseData.iconName);
 
     /// <summary>The localised description with the attribute values filled in; a locked perk adds its level in red.</summary>
     public string GetDescription()

@@ -51,12 +51,16 @@ public class UnitPerkData : DataGroup
 
     public void OnOwnerLevelUp() => RefreshAttributes();
 
+    /// <summary>
+    /// Recomputes the values the battle reads. A locked perk gives nothing at any level: its per-level increase is
+    /// dropped together with its value, or a hero below the required level would already get the growth part.
+    /// </summary>
     public void RefreshAttributes()
     {
         bool unlocked = IsUnlocked();
         var container = new AttributesContainer<BaseAttribute>();
         foreach (AttributeParse a in baseData.Attributes ?? new List<AttributeParse>())
-            container.Add(new Attribute(a.id, unlocked ? a.value : 0f, a.unlock, a.increase, a.max));
+            container.Add(new Attribute(a.id, unlocked ? a.value : 0f, a.unlock, unlocked ? a.increase : 0f, a.max));
         attsContainer = container;
     }
 

@@ -90,7 +90,18 @@ public static class ContactSheetScenes
                 r.SortingLayer = 10;
                 string text = caption != null ? caption(s) : s.Name;
                 float size = text.Length > 14 ? 8.5f : 10f;
-                Text(text, new Vector2(cx - text.Length * size * 0.29f, y + icon + 2f), size, Label);
+                int cut = text.Length > 16 ? text.LastIndexOf(' ', text.Length / 2 + 3) : -1;
+                if (cut > 0)
+                {
+                    // long names take two lines so neighbours do not run into each other
+                    string first = text[..cut], second = text[(cut + 1)..];
+                    Text(first, new Vector2(cx - first.Length * size * 0.29f, y + icon + 1f), size, Label);
+                    Text(second, new Vector2(cx - second.Length * size * 0.29f, y + icon + 1f + size + 1f), size, Label);
+                }
+                else
+                {
+                    Text(text, new Vector2(cx - text.Length * size * 0.29f, y + icon + 2f), size, Label);
+                }
                 col++;
             }
             y += rowHeight + 6f;

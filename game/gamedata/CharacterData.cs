@@ -1,3 +1,4 @@
+using Brakmoor.Engine.Rendering;
 using Utilities.Pattern.Data;
 
 namespace VezaZideZedi;
@@ -34,6 +35,11 @@ public class CharacterData : UnitData
     public override int GetRecruitCost() => baseData.recruitCost;
 
     public override int GetDeloyCost() => baseData.foodRequired;
+
+    /// <summary>The portrait: the catalogue's unit pictures are kept in record id order.</summary>
+    public override Sprite? GetIcon() => AssetsCollection.instance.unit.GetAsset(Id - 1);
+
+    public SkeletonDataAsset? GetSkeletonData() => AssetsCollection.instance.unitAnimations.GetAsset(Id - 1);
 
     public override string GetName() => mLocalizedName.Get();
 

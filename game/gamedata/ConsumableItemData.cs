@@ -1,3 +1,4 @@
+using Brakmoor.Engine.Rendering;
 using Utilities.Pattern.Data;
 
 namespace VezaZideZedi;
@@ -34,6 +35,8 @@ public class ConsumableItemData : DataGroup, IComparable<ConsumableItemData>
         CountUsage(pValue);
         return true;
     }
+
+    public virtual Sprite? GetIcon() => null;
 
     public bool CanSell() => StockNumber > 0;
 

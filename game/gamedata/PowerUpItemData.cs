@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brakmoor.Engine.Rendering;
 using Utilities.Common;
 
 namespace VezaZideZedi;
@@ -32,6 +33,10 @@ public class PowerUpItemData : ConsumableItemData
         base.AddToStock(pValue);
         EventDispatcher.Raise(new StockPowerUpItemChangedEvent { id = Id });
     }
+
+    public override Sprite? GetIcon() => AssetsCollection.instance.powerUpItem.GetAsset(Id - 1);
+
+    public Sprite? GetBigIcon() => AssetsCollection.instance.powerUpItemBig.GetAsset(Id - 1);
 
     public string GetName() => mLocalizedName.Get();
 

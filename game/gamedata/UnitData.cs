@@ -1,3 +1,4 @@
+using Brakmoor.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 
@@ -54,6 +55,8 @@ public abstract class UnitData : DataGroup
     /// <summary>What deploying the unit in a battle costs (food for a hero, rage for a vehicle skill).</summary>
     public abstract int GetDeloyCost();
 
+    public abstract Sprite? GetIcon();
+
     public abstract string GetName();
 
     public abstract string GetUnlockConditionDescription();
@@ -105,6 +108,8 @@ public abstract class UnitData : DataGroup
             pLockReason = new LockReason(LockReasonType.None, 0);
         return pLockReason.lockReasonType == LockReasonType.None;
     }
+
+    public Sprite? GetRankIcon() => AssetsCollection.instance.GetRankIcon(Rank);
 
     public bool IsEquipped() => GameData?.UnitsGroup?.HasEquippedUnit(IsSkill, Id) ?? false;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brakmoor.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Pattern.Data;
 
@@ -12,6 +13,7 @@ public class UnitPerkData : DataGroup
 {
     protected BoolData mUnlocked;
     protected CharacterData? mOwner;
+    protected Sprite? mIcon;
     protected LocalizationGetter mLocalizedName;
     protected LocalizationGetter mLocalizedDescription;
 
@@ -49,16 +51,22 @@ public class UnitPerkData : DataGroup
 
     public void OnOwnerLevelUp() => RefreshAttributes();
 
+    /// <summary>
+    /// Recomputes the values the battle reads. A locked perk gives nothing at any level: its per-level increase is
+    /// dropped together with its value, or a hero below the required level would already get the growth part.
+    /// </summary>
     public void RefreshAttributes()
     {
         bool unlocked = IsUnlocked();
         var container = new AttributesContainer<BaseAttribute>();
         foreach (AttributeParse a in baseData.Attributes ?? new List<AttributeParse>())
-            container.Add(new Attribute(a.id, unlocked ? a.value : 0f, a.unlock, a.increase, a.max));
+            container.Add(new Attribute(a.id, unlocked ? a.value : 0f, a.unlock, unlocked ? a.increase : 0f, a.max));
         attsContainer = container;
     }
 
     public string GetName() => mLocalizedName.Get();
+
+    public Sprite? GetIcon() => mIcon ??= AssetsCollection.instance.unitPerk.GetAsset(baseData.iconName);
 
     /// <summary>The localised description with the attribute values filled in; a locked perk adds its level in red.</summary>
     public string GetDescription()

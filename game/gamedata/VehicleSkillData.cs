@@ -1,3 +1,4 @@
+using Brakmoor.Engine.Rendering;
 using Utilities.Common;
 
 namespace VezaZideZedi;
@@ -24,6 +25,12 @@ public class VehicleSkillData : UnitData
     public override int GetRecruitCost() => baseData.recruitCost;
 
     public override int GetDeloyCost() => baseData.rageRequired;
+
+    public override Sprite? GetIcon() => AssetsCollection.instance.skils.GetAsset(baseData.iconName);
+
+    public Sprite? GetBigIcon() => AssetsCollection.instance.skils.GetAsset(baseData.bigIconName);
+
+    public SkeletonDataAsset? GetSkeletonData() => AssetsCollection.instance.skillAnimations.GetAsset(baseData.skeletonName);
 
     /// <summary>Vehicle skills keep their table name in every language.</summary>
     public override string GetName() => baseData.name;

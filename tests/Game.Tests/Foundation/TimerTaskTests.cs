@@ -209,4 +209,22 @@ public sealed class TimerTaskTests : IDisposable
         run.PumpUntil(() => outcome != null, "second check");
         Assert.False(outcome);
     }
+
+    [Fact]
+    public void A_time_counter_calls_its_listener_when_its_time_has_passed_on_the_device_clock()
+    {
+        using HeadlessHost run = StartRun(new ManualClock(T0), null);
+        var counter = new TimeCounterData(9);
+        counter.Load(string.Empty, SaverId);
+        double? left = null;
+        counter.SetListener(r => left = r);
+        counter.Start(2);
+        Assert.True(counter.IsRunning());
+        run.Step(100);
+        Assert.Null(left);
+        run.Step(30);
+        Assert.NotNull(left);
+        Assert.InRange(left!.Value, -0.2, 0);
+        Assert.False(counter.IsRunning());
+    }
 }

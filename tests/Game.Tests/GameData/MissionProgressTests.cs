@@ -178,4 +178,25 @@ public sealed class MissionProgressTests
         missions.Cleared(0, null);
         Assert.InRange(missions.CurrentMissionId, 11, 91);
     }
+
+    [Fact]
+    public void Reward_arrays_of_different_lengths_give_the_complete_entries_only()
+    {
+        const string table = "[{\"id\": 1, \"battleJsonFile\": \"S1\", \"area\": 1, \"rewardTypes\": [1, 5], \"rewardIds\": [2], \"rewardValues\": [30, 1]},"
+            + "{\"id\": 2, \"battleJsonFile\": \"S2\", \"area\": 1}]";
+        using var f = new ProgressFixture(tables: new Dictionary<string, string> { ["Data/Missions"] = table });
+        List<RewardInfo> rewards = f.Missions.Cleared(0, null);
+        Assert.Equal(new[] { "reward(1, 2, 30, 100)", "reward(1, 1, 520, 100)" }, rewards.Select(r => r.ToString()));
+    }
+
+    [Fact]
+    public void A_random_pre_selected_hero_never_hangs_when_every_hero_is_held_back()
+    {
+        string units = File.ReadAllText(Path.Combine(ProgressFixture.ShippedResources, "Data", "Units.json"));
+        units = System.Text.RegularExpressions.Regex.Replace(units, "\"levelToUnlock\": \\d+", "\"levelToUnlock\": 999");
+        using var f = new ProgressFixture(tables: new Dictionary<string, string> { ["Data/Units"] = units });
+        RewardInfo reward = LogicAPI.ClaimReward(new RewardInfo(IDs.REWARD_TYPE_PRE_UNIT, -1, 1, 100), false);
+        Assert.Equal(-1, reward.Id);
+        Assert.Equal(-1, f.Missions.PreUnitId);
+    }
 }

@@ -69,6 +69,8 @@ public sealed class UpgradeTests
 
         soldier.LevelUp();
         Assert.False(shield.IsUnlocked());
+        // locked, the perk gives nothing at the hero's own level either (not even its per-level growth)
+        Assert.Equal(0f, shield.attsContainer.GetAttValue(202, soldier.Level, -1f));
         soldier.LevelUp();
         Assert.True(shield.IsUnlocked());
         Assert.Equal(30f + 2 * 1f, shield.attsContainer.GetAttValue(202, 3, -1f));

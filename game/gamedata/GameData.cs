@@ -96,6 +96,8 @@ public class GameData : DataManager
     /// <summary>Builds the groups in id order, each reading its own tables, then loads and post-loads them all.</summary>
     public override void Init()
     {
+        // gold icons are sized by the mission gold of the moment
+        AssetsCollection.RewardGoldByMission = LogicAPI.GetRewardGoldByMission;
         mDataSaver = DataSaverContainer.CreateSaver(SAVER_ID, null)
             ?? throw new InvalidOperationException("the saver " + SAVER_ID + " could not be created");
         mUnitsGroup = AddMainDataGroup(new UnitsGroup(0), mDataSaver);

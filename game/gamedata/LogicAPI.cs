@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
 
 namespace VezaZideZedi;
 
@@ -397,6 +398,38 @@ public static class LogicAPI
                 return PreUnitText(pId);
             default:
                 return string.Empty;
+        }
+    }
+
+    // ---- icons
+
+    /// <summary>The icon of a reward; the small reward box for anything that names nothing.</summary>
+    public static Sprite? GetRewardIcon(int pType, int pId, int pValue)
+    {
+        AssetsCollection assets = AssetsCollection.instance;
+        Sprite? box = assets.common.GetAsset("iconRewardBoxSmall");
+        UnitsGroup? units = GameData.Instance?.UnitsGroup;
+        switch (pType)
+        {
+            case IDs.REWARD_TYPE_CURRENCY:
+                return assets.GetCurrencyIcon(pId, pValue);
+            case IDs.REWARD_TYPE_UNLOCK_FEATURE:
+                return box;
+            case IDs.REWARD_TYPE_UNLOCK_CHARACTER:
+            case IDs.REWARD_TYPE_PRE_UNIT:
+                if (pId < 0)
+                    return assets.GetRandomHeroIcon();
+                return units?.GetCharacterData(pId) is { } hero ? hero.GetIcon() : box;
+            case IDs.REWARD_TYPE_UNLOCK_SKILL:
+                return units?.GetSkillData(pId) is { } skill ? skill.GetIcon() : box;
+            case IDs.REWARD_TYPE_POWER_UP:
+                if (pId < 0)
+                    return assets.GetRandomPowerUpIcon();
+                return PowerUp(pId) is { } item ? item.GetIcon() : box;
+            case IDs.REWARD_TYPE_GOLD_FACTOR:
+                return assets.GetGoldIcon(GetRewardGoldByMission(pId, pValue));
+            default:
+                return box;
         }
     }
 

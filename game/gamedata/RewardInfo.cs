@@ -29,6 +29,8 @@ public class RewardInfo
 
     public void SetId(int pId) => mId = pId;
 
+    public Brakmoor.Engine.Rendering.Sprite? GetIcon() => LogicAPI.GetRewardIcon(mType, mId, mValue);
+
     public string GetName() => LogicAPI.GetRewardName(mType, mId);
 
     public string GetShortDescription() => LogicAPI.GetShortDescription(mType, mId, mValue);

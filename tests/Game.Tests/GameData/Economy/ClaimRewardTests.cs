@@ -206,6 +206,30 @@ public sealed class ClaimRewardTests
     }
 
     [Fact]
+    public void Reward_icons_fall_back_to_the_reward_box()
+    {
+        using var f = new ProgressFixture();
+        AssetsCollection assets = AssetsCollection.instance;
+        var box = assets.common.GetAsset("iconRewardBoxSmall");
+        Assert.NotNull(box);
+        Assert.Same(box, LogicAPI.GetRewardIcon(2, 1, 1));
+        Assert.Same(box, LogicAPI.GetRewardIcon(9, 1, 1));
+        Assert.Same(box, LogicAPI.GetRewardIcon(3, 4242, 1));
+        Assert.Same(box, LogicAPI.GetRewardIcon(4, 4242, 1));
+        Assert.Same(box, LogicAPI.GetRewardIcon(5, 4242, 1));
+        Assert.Same(assets.GetRandomHeroIcon(), LogicAPI.GetRewardIcon(7, -1, 1));
+        Assert.Same(assets.GetRandomPowerUpIcon(), LogicAPI.GetRewardIcon(5, -1, 1));
+        Assert.Same(f.Units.GetCharacterData(5)!.GetIcon(), new RewardInfo(3, 5, 1, 100).GetIcon());
+        Assert.Same(f.Root.ItemsGroup.GetPowerUpItem(2)!.GetIcon(), LogicAPI.GetRewardIcon(5, 2, 1));
+        Assert.Same(assets.GetCurrencyIcon(1, 500), LogicAPI.GetRewardIcon(1, 1, 500));
+
+        // gold icons follow the mission gold of the moment: 3 missions' worth is the big pile
+        f.Missions.SetCountMissionWin(50);
+        Assert.Same(assets.common.GetAsset("iconCoin3"), LogicAPI.GetRewardIcon(6, 1, 3));
+        Assert.Same(assets.common.GetAsset("iconCoin1"), LogicAPI.GetRewardIcon(1, 1, LogicAPI.GetRewardGoldByMission(1, 1)));
+    }
+
+    [Fact]
     public void Reward_texts()
     {
         using var f = new ProgressFixture();

@@ -67,6 +67,8 @@ public class GameData : DataManager
         {
             mInstance = this;
             mInstanceRuntime = EngineRuntime.Current;
+            // the progress lives for the whole run: a scene change must not drop values not yet written
+            Owner.KeepAcrossLoads();
             try
             {
                 Init();

@@ -218,6 +218,18 @@ public sealed class ProgressRoundTripTests : IDisposable
         Assert.Same(root, VezaZideZedi.GameData.Instance);
     }
 
+    [Fact]
+    public void Unsaved_progress_survives_a_scene_change()
+    {
+        using var f = new ProgressFixture();
+        f.Root.CurrenciesGroup.Add(IDs.CURRENCY_GOLD, 4321, false);
+        f.Host.Runtime.Scenes.Register("Elsewhere", _ => { });
+        f.Host.LoadScene("Elsewhere");
+        f.Host.Step(2);
+        Assert.Same(f.Root, VezaZideZedi.GameData.Instance);
+        Assert.Equal(4321, VezaZideZedi.GameData.Instance!.CurrenciesGroup.GetGold());
+    }
+
     [Theory]
     [InlineData(5, 1, 4, 9, true)]
     [InlineData(5, 3, 5, 2, true)]

@@ -171,6 +171,23 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void The_manager_and_its_sources_outlive_a_scene_change()
+    {
+        using var f = new ProgressFixture();
+        SoundManager sm = StartManager(f);
+        sm.PlayMusic(2, false);
+        f.Host.Runtime.Scenes.Register("Elsewhere", _ => { });
+        f.Host.LoadScene("Elsewhere");
+        f.Host.Step(3);
+        Assert.False(sm.IsDestroyed);
+        Assert.Same(sm, SoundManager.Instance);
+        Assert.All(sm.BattleSources, s => Assert.False(s.IsDestroyed));
+        Assert.True(sm.MusicSource!.IsPlaying);
+        sm.PlaySFX(IDs.SOUND_CB_PICKUP, true, false);
+        Assert.True(sm.BattleSources[^1].IsPlaying);
+    }
+
+    [Fact]
     public void Lookups_by_id_and_name_and_a_second_manager_goes_away()
     {
         using var f = new ProgressFixture();

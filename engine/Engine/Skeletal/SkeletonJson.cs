@@ -248,17 +248,17 @@ public static class SkeletonJson
             }
             case "ellipse":
                 outline = Shapes.Ellipse(OptVec(el, "at", Vector2.Zero, where), RequiredVec(el, "radius", where),
-                    OptFloat(el, "turn", 0f, where), OptInt(el, "segments", 20, where));
+                    OptFloat(el, "turn", 0f, where), OptInt(el, "segments", 0, where));
                 break;
             case "limb":
             {
                 Vector2 r = RequiredVec(el, "radius", where);
-                outline = Shapes.Limb(RequiredVec(el, "from", where), RequiredVec(el, "to", where), r.X, r.Y, OptInt(el, "segments", 8, where));
+                outline = Shapes.Limb(RequiredVec(el, "from", where), RequiredVec(el, "to", where), r.X, r.Y, OptInt(el, "segments", 0, where));
                 break;
             }
             case "rect":
                 outline = Shapes.RoundedRect(OptVec(el, "at", Vector2.Zero, where), RequiredVec(el, "size", where),
-                    OptFloat(el, "corner", 0f, where), OptInt(el, "segments", 4, where));
+                    OptFloat(el, "corner", 0f, where), OptInt(el, "segments", 0, where));
                 break;
             default:
                 throw new SkeletonFormatException(where + ": unknown shape '" + kind + "' (poly, ellipse, limb, rect or sprite)");

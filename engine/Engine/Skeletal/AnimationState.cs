@@ -60,6 +60,7 @@ public sealed class AnimationState
     private BoneLocal[] mixTo = Array.Empty<BoneLocal>();
     private bool updating;
     private float deferred;
+    private int pass;
 
     public AnimationState(AnimationStateData data) => Data = data;
 
@@ -105,7 +106,7 @@ public sealed class AnimationState
     private TrackEntry Set(int track, Animation animation, bool loop, float? mix)
     {
         CheckTrack(track);
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = new TrackEntry(this, track, animation, loop) { SetInPass = updating ? pass : -1 };
         TrackEntry? current = GetCurrent(track);
         if (current != null)
             entry.MixDuration = mix ?? Data.GetMix(current.Animation, animation);
@@ -206,10 +207,12 @@ public sealed class AnimationState
             float d = delta * TimeScale;
             while (true)
             {
+                pass++;
                 for (int t = 0; t < tracks.Count; t++)
                 {
                     TrackEntry? e = tracks[t];
-                    if (e == null)
+                    // An entry set by a listener during this pass starts with the next update, on any track.
+                    if (e == null || e.SetInPass == pass)
                         continue;
                     AdvanceBlend(e, d);
                     AdvanceTrack(t, e, d);

@@ -177,6 +177,24 @@ public class EventTimingTests
     }
 
     [Fact]
+    public void An_animation_set_from_a_listener_on_another_track_also_waits_for_the_next_update()
+    {
+        var (_, state) = RigFixture.Create();
+        state.SetAnimation(0, "attack", false);
+        TrackEntry? aim = null;
+        state.Event += (e, _) =>
+        {
+            if (e.TrackIndex == 0 && aim == null)
+                aim = state.SetAnimation(1, "walk", true);
+        };
+
+        state.Update(0.5f);
+        Assert.Equal(0f, aim!.TrackTime);
+        state.Update(0.1f);
+        Assert.Equal(0.1f, aim.TrackTime, 4);
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_update_goes_on()
     {
         using var logged = new LogCapture();

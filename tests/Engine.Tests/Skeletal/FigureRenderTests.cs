@@ -152,6 +152,21 @@ public class FigureRenderTests
     }
 
     [Fact]
+    public void The_animation_name_plays_on_track_zero_once_per_change()
+    {
+        using var host = HeadlessHost.Start();
+        SkeletonFigure f = Figure(Vector3.Zero, Vector3.One);
+        f.AnimationName = "walk";
+        TrackEntry walk = f.AnimationState!.GetCurrent(0)!;
+
+        f.AnimationName = "walk";
+        Assert.Same(walk, f.AnimationState.GetCurrent(0));
+        Assert.True(walk.Loop);
+        f.AnimationName = "";
+        Assert.Same(AnimationState.EmptyAnimation, f.AnimationState.GetCurrent(0)!.Animation);
+    }
+
+    [Fact]
     public void Code_can_turn_a_bone_after_the_animation_and_before_world_positions()
     {
         using var host = HeadlessHost.Start();

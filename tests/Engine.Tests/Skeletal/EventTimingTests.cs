@@ -68,6 +68,7 @@ public class EventTimingTests
     [InlineData(0f)]
     [InlineData(-0.5f)]
     [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
     public void Zero_negative_and_invalid_deltas_fire_nothing_and_move_nothing(float delta)
     {
         var (_, state) = RigFixture.Create();

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using Brakmoor.Engine.Core;
+
+namespace Utilities.Common;
+
+/// <summary>Composes the crash-report mail and hands it to the default mail program as a "mailto:" link.</summary>
+public static class EmailHelper
+{
+    /// <summary>
+    /// Opens a link with the desktop's URL handler; tests replace it to catch the link. Returns whether a
+    /// program took it.
+    /// </summary>
+    public static Func<string, bool> OpenUrl { get; set; } = OpenWithShell;
+
+    /// <summary>
+    /// Writers of the game-state lines of a crash report (stage, battle file, units used), run in order;
+    /// each returns its text or null when what it describes does not exist.
+    /// </summary>
+    public static List<Func<string?>> ReportSections { get; } = new();
+
+    public static bool SendEmailByDefaultApp(string pSubject, string pBody, string pEmailTo, IReadOnlyList<string>? pCCTo = null)
+        => OpenUrl(BuildMailLink(pSubject, pBody, pEmailTo, pCCTo));
+
+    /// <summary>The mail link: recipient and copies as given, subject and body escaped.</summary>
+    public static string BuildMailLink(string pSubject, string pBody, string pEmailTo, IReadOnlyList<string>? pCCTo = null)
+    {
+        if (pCCTo == null || pCCTo.Count == 0)
+            return string.Format(CultureInfo.InvariantCulture, "mailto:{0}?subject={1}&body={2}", pEmailTo, EscapeURL(pSubject), EscapeURL(pBody));
+        return string.Format(CultureInfo.InvariantCulture, "mailto:{0}?subject={1}&body={2}&cc={3}", pEmailTo, EscapeURL(pSubject), EscapeURL(pBody), string.Join(";", pCCTo));
+    }
+
+    /// <summary>Form escaping of UTF-8 text (letters and digits kept, every other byte %XX), with spaces as %20.</summary>
+    public static string EscapeURL(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+            return string.Empty;
+        byte[] bytes = Encoding.UTF8.GetBytes(url);
+        var sb = new StringBuilder(bytes.Length * 3);
+        foreach (byte b in bytes)
+        {
+            if (b is >= (byte)'a' and <= (byte)'z' or >= (byte)'A' and <= (byte)'Z' or >= (byte)'0' and <= (byte)'9')
+                sb.Append((char)b);
+            else if (b == (byte)' ')
+                sb.Append('+');
+            else
+                sb.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
+        }
+        return sb.Replace("+", "%20").ToString();
+    }
+
+    public static string CreateEmailReportSubject()
+    {
+        DateTime now = EngineRuntime.Current?.Clock.Now ?? default;
+        return "_CRASH_" + now.ToString("MM'_'dd'_'yyyy_HH'_'mm'_'ss.fff", CultureInfo.InvariantCulture);
+    }
+
+    public static string CreateEmailFeedbackSubject()
+        => " FEEDBACK " + "Version: " + QNative.getVersionName() + "_" + QNative.getVersionCode().ToString(CultureInfo.InvariantCulture);
+
+    public static string CreateEmailReportContent(string pMessage, string pUserId)
+    {
+        var sb = new StringBuilder();
+        sb.Append("\n\n\n-------- PLEASE DO NOT MODIFY THIS ----------\n");
+        sb.Append("Model: ").Append(DeviceModel()).Append('\n');
+        sb.Append("OS: ").Append(RuntimeInformation.OSDescription).Append('\n');
+        sb.Append("Version: ").Append(QNative.getVersionName()).Append('_').Append(QNative.getVersionCode().ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append("UserId: ").Append(pUserId).Append('\n');
+        for (int i = 0; i < ReportSections.Count; i++)
+        {
+            string? part;
+            try
+            {
+                part = ReportSections[i]();
+            }
+            catch (Exception e)
+            {
+                // the report is written while the game is already failing: a broken section is left out
+                Log.Exception(e, "crash report section");
+                continue;
+            }
+            if (!string.IsNullOrEmpty(part))
+                sb.Append(part);
+        }
+        sb.Append("---------------------------------------\n");
+        sb.Append(pMessage).Append("\n\n");
+        return sb.ToString();
+    }
+
+    /// <summary>The machine kind: the desktop has no model name, so the report names the platform.</summary>
+    public static string DeviceModel() => "Desktop " + RuntimeInformation.OSArchitecture.ToString();
+
+    private static bool OpenWithShell(string url)
+    {
+        try
+        {
+            using Process? p = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
+            return p != null;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Log.Warning("no program opened the mail link: " + e.Message);
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning("no program opened the mail link: " + e.Message);
+            return false;
+        }
+    }
+}

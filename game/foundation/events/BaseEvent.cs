@@ -1,0 +1,6 @@
+namespace Utilities.Common;
+
+/// <summary>The base of every event raised through <see cref="EventDispatcher"/>.</summary>
+public class BaseEvent
+{
+}

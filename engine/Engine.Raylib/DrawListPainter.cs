@@ -16,6 +16,11 @@ internal sealed class DrawListPainter : IDisposable
     private readonly Dictionary<int, (Texture2D Gpu, int Version)> uploaded = new();
     private readonly Dictionary<(string, float, FontFace), TextLayout> looseText = new();
     private RectF? scissor;
+    private Rendering.BlendMode blend;
+    private bool blendSet;
+    private bool open;
+    private DrawMode openMode;
+    private uint openTexture;
 
     /// <summary>Brings the GPU copies up to date with the engine textures.</summary>
     public void Upload(TextureStore store)
@@ -75,6 +80,9 @@ internal sealed class DrawListPainter : IDisposable
         }
         Upload(store);
         scissor = null;
+        blend = Rendering.BlendMode.Alpha;
+        blendSet = false;
+        open = false;
         // Mirrored objects (negative scale) turn their triangles around; none of them is a back face in 2D.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -82,12 +90,14 @@ internal sealed class DrawListPainter : IDisposable
         {
             ref readonly DrawCommand c = ref items[i];
             SetClip(c.Clipped ? c.Clip : null);
+            SetBlend(c.Blend);
             Matrix3x2 m = c.EffectiveTransform;
             if (c.Space == DrawSpace.World)
                 m *= view;
             switch (c.Kind)
             {
                 case DrawKind.Rect:
+                    End();
                     DrawRect(in c, c.Space == DrawSpace.World ? view : Matrix3x2.Identity);
                     break;
                 case DrawKind.Sprite:
@@ -103,16 +113,52 @@ internal sealed class DrawListPainter : IDisposable
                     break;
             }
         }
+        End();
         SetClip(null);
+        ResetBlend();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// Blending into the canvas keeps its alpha opaque: colours blend as usual, but alpha accumulates
+    /// (one plus what is left), so translucent things drawn over the background do not punch holes that
+    /// would show the window's black through when the canvas is shown or saved.
+    /// </summary>
+    private void SetBlend(Rendering.BlendMode mode)
+    {
+        if (mode == blend && blendSet)
+            return;
+        End();
+        Raylib_cs.Raylib.EndBlendMode();
+        if (mode == Rendering.BlendMode.Additive)
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        blend = mode;
+        blendSet = true;
+    }
+
+    private void ResetBlend()
+    {
+        End();
+        Raylib_cs.Raylib.EndBlendMode();
+        blendSet = false;
     }
 
     private void SetClip(RectF? clip)
     {
         if (clip == scissor)
             return;
+        End();
         if (scissor != null)
             Raylib_cs.Raylib.EndScissorMode();
         scissor = clip;
@@ -122,6 +168,32 @@ internal sealed class DrawListPainter : IDisposable
             int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
             Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
         }
+    }
+
+    /// <summary>
+    /// Starts a primitive with a texture. Raylib's batch resets the texture when the primitive mode changes,
+    /// so the texture is set both before (a new batch entry) and after the mode (in case it was reset).
+    /// </summary>
+    private void Begin(DrawMode mode, uint texture)
+    {
+        if (open && openMode == mode && openTexture == texture)
+            return;
+        End();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+        open = true;
+        openMode = mode;
+        openTexture = texture;
+    }
+
+    /// <summary>Closes the open primitive (consecutive quads of one texture share it, saving calls).</summary>
+    private void End()
+    {
+        if (!open)
+            return;
+        Rlgl.End();
+        open = false;
     }
 
     private uint GpuId(int texture)
@@ -170,8 +242,7 @@ internal sealed class DrawListPainter : IDisposable
         Vector2 e = Vector2.Transform(new Vector2(p0.X, p1.Y), m);
         RColor col = ToR(c.Color);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(GpuId(c.Texture));
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(DrawMode.Quads, GpuId(c.Texture));
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0, vLow);
         Rlgl.Vertex2f(a.X, a.Y);
@@ -181,34 +252,36 @@ internal sealed class DrawListPainter : IDisposable
         Rlgl.Vertex2f(d.X, d.Y);
         Rlgl.TexCoord2f(u0, vHigh);
         Rlgl.Vertex2f(e.X, e.Y);
-        Rlgl.End();
     }
 
     private void DrawMesh(in DrawCommand c, Matrix3x2 m, DrawList list)
     {
         ReadOnlySpan<MeshVertex> verts = list.Vertices.Slice(c.VertexStart, c.VertexCount);
         ReadOnlySpan<int> idx = list.Indices.Slice(c.IndexStart, c.IndexCount);
-        Rlgl.SetTexture(GpuId(c.Texture));
+        uint texture = GpuId(c.Texture);
         Core.Color tint = c.Color;
         int tris = idx.Length / 3;
-        for (int t = 0; t < tris; t++)
+        const int chunk = 1000;
+        for (int start = 0; start < tris; start += chunk)
         {
-            // Raylib batches triangles as degenerate quads when textured; plain triangles keep the vertex count low.
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int k = 0; k < 3; k++)
+            int end = Math.Min(tris, start + chunk);
+            Rlgl.CheckRenderBatchLimit((end - start) * 3);
+            Begin(DrawMode.Triangles, texture);
+            for (int t = start; t < end; t++)
             {
-                int vi = idx[t * 3 + k];
-                if ((uint)vi >= (uint)verts.Length)
-                    vi = 0;
-                ref readonly MeshVertex v = ref verts[vi];
-                Core.Color col = v.Color * tint;
-                Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Vector2 p = Vector2.Transform(v.Position, m);
-                Rlgl.Vertex2f(p.X, p.Y);
+                for (int k = 0; k < 3; k++)
+                {
+                    int vi = idx[t * 3 + k];
+                    if ((uint)vi >= (uint)verts.Length)
+                        vi = 0;
+                    ref readonly MeshVertex v = ref verts[vi];
+                    Core.Color col = v.Color * tint;
+                    Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
+                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    Vector2 p = Vector2.Transform(v.Position, m);
+                    Rlgl.Vertex2f(p.X, p.Y);
+                }
             }
-            Rlgl.End();
         }
     }
 
@@ -281,13 +354,11 @@ internal sealed class DrawListPainter : IDisposable
             Vector2 tl = Vector2.Transform(new Vector2(x0, y0), m), tr = Vector2.Transform(new Vector2(x1, y0), m);
             Vector2 bl = Vector2.Transform(new Vector2(x0, y1), m), br = Vector2.Transform(new Vector2(x1, y1), m);
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(GpuId(img.Texture));
-            Rlgl.Begin(DrawMode.Quads);
+            Begin(DrawMode.Quads, GpuId(img.Texture));
             Vertex(tl, u0, v0, ctl);
             Vertex(bl, u0, v1, cbl);
             Vertex(br, u1, v1, cbr);
             Vertex(tr, u1, v0, ctr);
-            Rlgl.End();
         }
     }
 

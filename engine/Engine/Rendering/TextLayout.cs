@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Brakmoor.Engine.Rendering;
 
@@ -76,20 +75,9 @@ public sealed class TextLayout
     /// <summary>Height of the text laid out at its wrap width.</summary>
     public float PreferredHeight => Height;
 
-    /// <summary>NFC form, so decomposed Vietnamese marks use the font's precomposed letters.</summary>
+    /// <summary>Composed form, so decomposed Vietnamese marks use the font's precomposed letters.</summary>
     public static string Normalize(string text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return string.Empty;
-        try
-        {
-            return text.IsNormalized(NormalizationForm.FormC) ? text : text.Normalize(NormalizationForm.FormC);
-        }
-        catch (ArgumentException)
-        {
-            return text; // unpaired surrogates: lay out as is (they show as replacement glyphs)
-        }
-    }
+        => string.IsNullOrEmpty(text) ? string.Empty : LatinComposition.Compose(text);
 
     /// <summary>The code point at <paramref name="i"/>, advancing over a surrogate pair; lone surrogates read as U+FFFD.</summary>
     public static int CodepointAt(string s, ref int i)

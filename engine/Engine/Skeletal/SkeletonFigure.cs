@@ -27,8 +27,15 @@ public abstract class SkeletonFigureBase : Renderer, ITick
     /// <summary>Takes the rig from the shared cache by resource path (a missing or broken rig leaves the figure empty).</summary>
     public string? SkeletonPath
     {
-        set => SkeletonData = value == null ? null : SkeletonDataCache.For(EngineRuntime.Require()).Get(value);
+        get => path;
+        set
+        {
+            path = value;
+            SkeletonData = value == null ? null : SkeletonDataCache.For(EngineRuntime.Require()).Get(value);
+        }
     }
+
+    private string? path;
 
     public Skeleton? Skeleton { get; private set; }
 

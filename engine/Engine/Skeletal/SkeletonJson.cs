@@ -293,7 +293,7 @@ public static class SkeletonJson
     }
 
     /// <summary>Outline colour of a shape that names none: the near-black of the art style.</summary>
-    public static readonly Color DefaultOutline = new(0.1f, 0.08f, 0.12f);
+    public static readonly Color DefaultOutline = Brakmoor.Engine.Rendering.Art.ArtStyle.Outline;
 
     public const float DefaultOutlineWidth = 2.5f;
 

@@ -6,12 +6,15 @@ namespace Brakmoor.Engine.Rendering;
 /// <summary>What one draw command draws.</summary>
 public enum DrawKind : byte
 {
-    /// <summary>A filled axis-aligned rectangle (Position = top-left, Size, Color), optionally rounded (Radius) and outlined (Outline, OutlineColor).</summary>
+    /// <summary>
+    /// A filled axis-aligned rectangle (Position = top-left on the screen, bottom-left in the world; Size, Color),
+    /// optionally rounded (Radius, pixels) and outlined (Outline, OutlineColor).
+    /// </summary>
     Rect,
     /// <summary>
     /// Text. With a <see cref="DrawCommand.Layout"/> the laid-out glyphs are placed through <see cref="DrawCommand.Transform"/>
     /// (text space: x right, y down, one unit = one unit of the command's space). Without one, a single line
-    /// (Text, FontSize, Color) with its top-left at Position.
+    /// (Text, FontSize, Color) with its top-left at Position. Outline (text units) and OutlineColor draw a rim under the letters.
     /// </summary>
     Text,
     /// <summary>

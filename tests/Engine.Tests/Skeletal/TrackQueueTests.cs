@@ -99,7 +99,7 @@ public class TrackQueueTests
     public void The_current_entry_is_compared_by_identity_with_the_rig_animation()
     {
         var (_, state) = RigFixture.Create();
-        Animation idle = RigFixture.Data.FindAnimation("idle")!;
+        SkeletonAnimation idle = RigFixture.Data.FindAnimation("idle")!;
         state.SetAnimation(0, "idle", true);
 
         Assert.Same(idle, state.GetCurrent(0)!.Animation);
@@ -250,7 +250,7 @@ public class TrackQueueTests
         SkeletonData data = rig.Build();
         var state = new AnimationState(data);
         var skeleton = new Skeleton(data);
-        Animation a = data.FindAnimation("a")!, b = data.FindAnimation("b")!;
+        SkeletonAnimation a = data.FindAnimation("a")!, b = data.FindAnimation("b")!;
         Assert.Equal(0.3f, state.Data.GetMix(a, b));
         Assert.Equal(0.1f, state.Data.GetMix(b, a));
 

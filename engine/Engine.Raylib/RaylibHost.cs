@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brakmoor.Engine.Audio;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Raylib_cs;
@@ -34,7 +35,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions options;
     private readonly Stopwatch watch = new();
     private RenderTexture2D canvas;
-    private FontCache? fonts;
+    private DrawListPainter? painter;
     private bool windowOpen;
 
     public RaylibHost(RaylibHostOptions options)
@@ -70,7 +71,9 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetTargetFPS(Runtime.Time.TargetFrameRate);
         canvas = Raylib_cs.Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
         Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        fonts = new FontCache(Runtime.Resources);
+        painter = new DrawListPainter();
+        if (RaylibAudioOutput.TryOpen() is RaylibAudioOutput audio)
+            AudioSystem.For(Runtime).Output = audio;
 
         bool minimized = false;
         bool focused = true;
@@ -94,6 +97,7 @@ public sealed class RaylibHost : IDisposable
                 Runtime.NotifyFocus(focused);
             }
 
+            Viewport.For(Runtime).SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             double now = watch.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;
@@ -115,10 +119,8 @@ public sealed class RaylibHost : IDisposable
     private void DrawFrame()
     {
         Raylib_cs.Raylib.BeginTextureMode(canvas);
-        Raylib_cs.Raylib.ClearBackground(ToR(Render.ClearColor));
-        ReadOnlySpan<DrawCommand> items = Render.DrawList.Items;
-        for (int i = 0; i < items.Length; i++)
-            DrawCommandNow(in items[i]);
+        Raylib_cs.Raylib.ClearBackground(ToR(Render.FrameClearColor));
+        painter!.Paint(Render, Runtime);
         Raylib_cs.Raylib.EndTextureMode();
 
         Raylib_cs.Raylib.BeginDrawing();
@@ -136,26 +138,6 @@ public sealed class RaylibHost : IDisposable
         float w = ReferenceWidth * scale;
         float h = ReferenceHeight * scale;
         return new Rectangle((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
-    }
-
-    private void DrawCommandNow(in DrawCommand c)
-    {
-        switch (c.Kind)
-        {
-            case DrawKind.Rect:
-                var rect = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
-                float roundness = c.Radius <= 0 ? 0 : MathF.Min(1f, 2f * c.Radius / MathF.Max(1f, MathF.Min(c.Size.X, c.Size.Y)));
-                Raylib_cs.Raylib.DrawRectangleRounded(rect, roundness, 12, ToR(c.Color));
-                if (c.Outline > 0)
-                    Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, c.Outline, ToR(c.OutlineColor));
-                break;
-            case DrawKind.Text:
-                if (string.IsNullOrEmpty(c.Text) || fonts == null)
-                    break;
-                Font font = fonts.Get(c.FontSize);
-                Raylib_cs.Raylib.DrawTextEx(font, c.Text, c.Position, c.FontSize, 0, ToR(c.Color));
-                break;
-        }
     }
 
     private void SaveScreenshot(string path)
@@ -177,7 +159,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (windowOpen)
         {
-            fonts?.Dispose();
+            painter?.Dispose();
             Raylib_cs.Raylib.UnloadRenderTexture(canvas);
             Raylib_cs.Raylib.CloseWindow();
             windowOpen = false;

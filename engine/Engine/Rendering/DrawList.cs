@@ -6,10 +6,117 @@ namespace Brakmoor.Engine.Rendering;
 /// <summary>What one draw command draws.</summary>
 public enum DrawKind : byte
 {
-    /// <summary>A filled rectangle (Size, Color), optionally rounded (Radius) and outlined (Outline, OutlineColor).</summary>
+    /// <summary>A filled axis-aligned rectangle (Position = top-left, Size, Color), optionally rounded (Radius) and outlined (Outline, OutlineColor).</summary>
     Rect,
-    /// <summary>A line of text (Text, FontSize, Color) with its top-left at Position.</summary>
+    /// <summary>
+    /// Text. With a <see cref="DrawCommand.Layout"/> the laid-out glyphs are placed through <see cref="DrawCommand.Transform"/>
+    /// (text space: x right, y down, one unit = one unit of the command's space). Without one, a single line
+    /// (Text, FontSize, Color) with its top-left at Position.
+    /// </summary>
     Text,
+    /// <summary>
+    /// A textured quad: the local rectangle [Position, Position + Size] mapped through Transform, showing the
+    /// Source region of Texture tinted by Color. Local y points the same way as the command's space.
+    /// </summary>
+    Sprite,
+    /// <summary>
+    /// A triangle mesh: VertexCount vertices from VertexStart and IndexCount indices from IndexStart of the
+    /// list's shared buffers, vertex positions mapped through Transform, tinted by Color, textured when Texture is set.
+    /// </summary>
+    Mesh,
+}
+
+/// <summary>How a command's colours combine with what is already drawn.</summary>
+public enum BlendMode : byte
+{
+    /// <summary>Normal alpha blending.</summary>
+    Alpha,
+    /// <summary>Adds light (sparks, flames, glows).</summary>
+    Additive,
+}
+
+/// <summary>Coordinate space of a draw command.</summary>
+public enum DrawSpace : byte
+{
+    /// <summary>Pixels of the reference resolution (1280x720), y down, letterboxed into the window.</summary>
+    Screen,
+    /// <summary>World units through the camera, y up.</summary>
+    World,
+}
+
+/// <summary>An axis-aligned rectangle (X, Y is the minimum corner).</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+
+    public float YMax => Y + Height;
+
+    public Vector2 Min => new(X, Y);
+
+    public Vector2 Max => new(X + Width, Y + Height);
+
+    public Vector2 Size => new(Width, Height);
+
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The overlap of two rectangles (empty when they do not meet).</summary>
+    public static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+}
+
+/// <summary>Four corner colours of a text gradient.</summary>
+public readonly record struct ColorQuad(Color TopLeft, Color TopRight, Color BottomLeft, Color BottomRight)
+{
+    public static ColorQuad Flat(Color c) => new(c, c, c, c);
+
+    public static ColorQuad Vertical(Color top, Color bottom) => new(top, top, bottom, bottom);
+
+    public static ColorQuad Horizontal(Color left, Color right) => new(left, right, left, right);
+
+    /// <summary>Bilinear colour at (u, v), u from left to right, v from top to bottom, both in [0, 1].</summary>
+    public Color At(float u, float v)
+        => Color.Lerp(Color.Lerp(TopLeft, TopRight, u), Color.Lerp(BottomLeft, BottomRight, u), v);
+}
+
+/// <summary>How a text gradient spreads.</summary>
+public enum GradientSpan : byte
+{
+    /// <summary>Every glyph shows the whole gradient.</summary>
+    Glyph,
+    /// <summary>The gradient spans the whole text block.</summary>
+    Block,
+}
+
+/// <summary>One vertex of a mesh command: position in the command's local space, texture coordinate (0..1) and colour.</summary>
+public struct MeshVertex
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public Color Color;
+
+    public MeshVertex(Vector2 position, Color color)
+    {
+        Position = position;
+        Uv = Vector2.Zero;
+        Color = color;
+    }
+
+    public MeshVertex(Vector2 position, Vector2 uv, Color color)
+    {
+        Position = position;
+        Uv = uv;
+        Color = color;
+    }
 }
 
 /// <summary>One entry of the frame's draw list. Positions are in the space named by <see cref="Space"/>.</summary>
@@ -17,6 +124,8 @@ public struct DrawCommand
 {
     public DrawKind Kind;
     public DrawSpace Space;
+    /// <summary>Coarse ordering before depth: higher layers draw later (on top). Screen overlays use a high layer.</summary>
+    public int SortingLayer;
     /// <summary>Draw depth: larger z is drawn first (further away).</summary>
     public float Z;
     public int SortingOrder;
@@ -31,22 +140,50 @@ public struct DrawCommand
     public Color OutlineColor;
     public string? Text;
     public float FontSize;
+
+    /// <summary>
+    /// Local-to-space matrix of sprites, meshes and laid-out text. A zero matrix (the default) is read as identity.
+    /// </summary>
+    public Matrix3x2 Transform;
+    /// <summary>Texture id from <see cref="TextureStore"/>; 0 means untextured (plain colour).</summary>
+    public int Texture;
+    /// <summary>Source region of the texture in pixels (y down from the texture's top-left).</summary>
+    public RectF Source;
+    public bool FlipX;
+    public bool FlipY;
+    public int VertexStart;
+    public int VertexCount;
+    public int IndexStart;
+    public int IndexCount;
+    /// <summary>Laid-out text (glyph positions from the headless font metrics).</summary>
+    public TextLayout? Layout;
+    /// <summary>With <see cref="HasGradient"/>, text colours come from these corners (times Color).</summary>
+    public ColorQuad Gradient;
+    public bool HasGradient;
+    public GradientSpan GradientSpan;
+    /// <summary>With <see cref="Clipped"/>, only the part inside <see cref="Clip"/> (reference screen pixels, y down) is drawn.</summary>
+    public bool Clipped;
+    public RectF Clip;
+    public BlendMode Blend;
+
+    /// <summary>The transform, with the default zero matrix read as identity.</summary>
+    public readonly Matrix3x2 EffectiveTransform => IsZero(Transform) ? Matrix3x2.Identity : Transform;
+
+    private static bool IsZero(in Matrix3x2 m) => m.M11 == 0 && m.M12 == 0 && m.M21 == 0 && m.M22 == 0 && m.M31 == 0 && m.M32 == 0;
 }
 
-/// <summary>Coordinate space of a draw command.</summary>
-public enum DrawSpace : byte
-{
-    /// <summary>Pixels of the reference resolution (1280x720), y down, letterboxed into the window.</summary>
-    Screen,
-    /// <summary>World units through the camera, y up.</summary>
-    World,
-}
-
-/// <summary>The commands of one frame, sorted by depth (far first), then sorting order, then emission order.</summary>
+/// <summary>The commands of one frame, sorted by layer, then depth (far first), then sorting order, then emission order.</summary>
 public sealed class DrawList
 {
     private DrawCommand[] items = new DrawCommand[256];
     private int count;
+    private MeshVertex[] vertices = new MeshVertex[1024];
+    private int vertexCount;
+    private int[] indices = new int[2048];
+    private int indexCount;
+    private int[] order = new int[256];
+    private DrawCommand[] scratch = new DrawCommand[256];
+    private readonly Stack<RectF> clips = new();
 
     public int Count => count;
 
@@ -54,24 +191,133 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, count);
 
-    public void Clear() => count = 0;
+    /// <summary>Mesh vertices shared by every mesh command of the frame.</summary>
+    public ReadOnlySpan<MeshVertex> Vertices => vertices.AsSpan(0, vertexCount);
+
+    /// <summary>Mesh indices (into <see cref="Vertices"/> relative to each command's VertexStart).</summary>
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
+
+    /// <summary>The clip rectangle currently applied to added commands, if any.</summary>
+    public RectF? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
+
+    public void Clear()
+    {
+        count = 0;
+        vertexCount = 0;
+        indexCount = 0;
+        clips.Clear();
+    }
 
     public void Add(in DrawCommand command)
     {
         if (count == items.Length)
             Array.Resize(ref items, items.Length * 2);
         items[count] = command;
-        items[count].Sequence = count;
+        ref DrawCommand c = ref items[count];
+        c.Sequence = count;
+        if (clips.Count > 0)
+        {
+            RectF clip = clips.Peek();
+            c.Clip = c.Clipped ? RectF.Intersect(c.Clip, clip) : clip;
+            c.Clipped = true;
+        }
         count++;
     }
 
-    /// <summary>Sorts in draw order: z descending (far first), sorting order ascending, emission order ascending.</summary>
-    public void Sort() => items.AsSpan(0, count).Sort(static (a, b) =>
+    /// <summary>
+    /// Adds a mesh command: copies <paramref name="meshVertices"/> and <paramref name="meshIndices"/> (relative to the
+    /// first vertex) into the shared buffers and points the command at them.
+    /// </summary>
+    public void AddMesh(DrawCommand command, ReadOnlySpan<MeshVertex> meshVertices, ReadOnlySpan<int> meshIndices)
     {
-        int c = b.Z.CompareTo(a.Z);
-        if (c != 0)
-            return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    });
+        if (meshVertices.Length == 0 || meshIndices.Length < 3)
+            return;
+        EnsureMesh(meshVertices.Length, meshIndices.Length);
+        meshVertices.CopyTo(vertices.AsSpan(vertexCount));
+        meshIndices.CopyTo(indices.AsSpan(indexCount));
+        command.Kind = DrawKind.Mesh;
+        command.VertexStart = vertexCount;
+        command.VertexCount = meshVertices.Length;
+        command.IndexStart = indexCount;
+        command.IndexCount = meshIndices.Length;
+        vertexCount += meshVertices.Length;
+        indexCount += meshIndices.Length;
+        Add(command);
+    }
+
+    /// <summary>
+    /// Reserves room for a mesh written in place: fill the returned spans, then call <see cref="AddMesh(DrawCommand, int, int)"/>.
+    /// Saves a copy for meshes built every frame (skeletons, particles).
+    /// </summary>
+    public void BeginMesh(int vertexCapacity, int indexCapacity, out Span<MeshVertex> meshVertices, out Span<int> meshIndices)
+    {
+        EnsureMesh(vertexCapacity, indexCapacity);
+        meshVertices = vertices.AsSpan(vertexCount, vertexCapacity);
+        meshIndices = indices.AsSpan(indexCount, indexCapacity);
+    }
+
+    /// <summary>Adds the mesh written into the spans of the last <see cref="BeginMesh"/>.</summary>
+    public void AddMesh(DrawCommand command, int usedVertices, int usedIndices)
+    {
+        if (usedVertices <= 0 || usedIndices < 3)
+            return;
+        command.Kind = DrawKind.Mesh;
+        command.VertexStart = vertexCount;
+        command.VertexCount = usedVertices;
+        command.IndexStart = indexCount;
+        command.IndexCount = usedIndices;
+        vertexCount += usedVertices;
+        indexCount += usedIndices;
+        Add(command);
+    }
+
+    /// <summary>Commands added until the matching <see cref="PopClip"/> are clipped to <paramref name="screenRect"/> (nested clips intersect).</summary>
+    public void PushClip(RectF screenRect)
+        => clips.Push(clips.Count > 0 ? RectF.Intersect(clips.Peek(), screenRect) : screenRect);
+
+    public void PopClip()
+    {
+        if (clips.Count > 0)
+            clips.Pop();
+    }
+
+    private void EnsureMesh(int v, int i)
+    {
+        if (vertexCount + v > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + v));
+        if (indexCount + i > indices.Length)
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + i));
+    }
+
+    /// <summary>Sorts in draw order: layer ascending, z descending (far first), sorting order ascending, emission order ascending.</summary>
+    public void Sort()
+    {
+        if (count < 2)
+            return;
+        if (order.Length < count)
+            order = new int[items.Length];
+        if (scratch.Length < count)
+            scratch = new DrawCommand[items.Length];
+        Span<int> o = order.AsSpan(0, count);
+        for (int i = 0; i < count; i++)
+            o[i] = i;
+        DrawCommand[] src = items;
+        // Sorting indices keeps the swaps cheap (commands are large); the sequence makes the order total, so an unstable sort is fine.
+        o.Sort((x, y) =>
+        {
+            ref DrawCommand a = ref src[x];
+            ref DrawCommand b = ref src[y];
+            int c = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (c != 0)
+                return c;
+            c = b.Z.CompareTo(a.Z);
+            if (c != 0)
+                return c;
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+        for (int i = 0; i < count; i++)
+            scratch[i] = src[o[i]];
+        (items, scratch) = (scratch, items);
+    }
 }

@@ -6,11 +6,29 @@ namespace Brakmoor.Engine.Rendering;
 /// <summary>A line of text at a fixed place of the reference screen (1280x720 pixels, y down).</summary>
 public sealed class ScreenText : Renderer
 {
+    private TextLayout? layout;
+
     public string Text { get; set; } = string.Empty;
 
     public float FontSize { get; set; } = 32f;
 
     public Color Color { get; set; } = Color.White;
+
+    public FontStyle Style { get; set; }
+
+    /// <summary>The current layout (rebuilt when the text, size or style changed), or null when no font ships.</summary>
+    public TextLayout? Layout
+    {
+        get
+        {
+            FontFace? face = FontLibrary.For(EngineRuntime.Require()).Get(Style);
+            if (face == null)
+                return null;
+            if (layout == null || layout.Font != face || layout.Size != FontSize || !string.Equals(layout.Text, TextLayout.Normalize(Text), StringComparison.Ordinal))
+                layout = TextLayout.Create(face, Text, new TextSettings(FontSize));
+            return layout;
+        }
+    }
 
     protected internal override void Emit(DrawList list)
     {
@@ -19,12 +37,15 @@ public sealed class ScreenText : Renderer
         {
             Kind = DrawKind.Text,
             Space = DrawSpace.Screen,
+            SortingLayer = SortingLayer,
             Z = p.Z,
             SortingOrder = SortingOrder,
             Position = new Vector2(p.X, p.Y),
+            Transform = Matrix3x2.CreateTranslation(p.X, p.Y),
             Color = Color,
             Text = Text,
             FontSize = FontSize,
+            Layout = Layout,
         });
     }
 }
@@ -49,6 +70,7 @@ public sealed class ScreenRect : Renderer
         {
             Kind = DrawKind.Rect,
             Space = DrawSpace.Screen,
+            SortingLayer = SortingLayer,
             Z = p.Z,
             SortingOrder = SortingOrder,
             Position = new Vector2(p.X, p.Y),

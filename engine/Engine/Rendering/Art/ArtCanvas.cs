@@ -1,0 +1,336 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+
+namespace Brakmoor.Engine.Rendering.Art;
+
+/// <summary>
+/// A CPU raster canvas for building sprites from vector shapes at load time: anti-aliased fills and
+/// strokes (non-zero rule, four sub-rows per pixel with exact horizontal coverage), gradients and soft
+/// shadows. Pixels are premultiplied while drawing and handed out as straight-alpha RGBA.
+/// </summary>
+public sealed class ArtCanvas
+{
+    private const int SubRows = 4;
+    private readonly float[] px; // premultiplied RGBA
+    private float[] coverage = Array.Empty<float>();
+    private readonly List<Edge> edges = new();
+    private readonly List<(float X, int Dir)> crossings = new();
+
+    public ArtCanvas(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > 16L * 1024 * 1024)
+            throw new ArgumentOutOfRangeException(nameof(width), "canvas size out of range");
+        Width = width;
+        Height = height;
+        px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public RectF Bounds => new(0, 0, Width, Height);
+
+    private readonly record struct Edge(float X0, float Y0, float X1, float Y1, int Dir);
+
+    /// <summary>Straight-alpha colour of a pixel.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        float a = px[i + 3];
+        return a <= 0f ? Color.Clear : new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
+    }
+
+    public void Clear(Color c)
+    {
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            px[i] = c.R * c.A;
+            px[i + 1] = c.G * c.A;
+            px[i + 2] = c.B * c.A;
+            px[i + 3] = c.A;
+        }
+    }
+
+    /// <summary>Fills the path with the paint (source over what is there).</summary>
+    public void Fill(ArtPath path, ArtPaint paint, float opacity = 1f)
+        => Rasterise(path, opacity, (x, y, cov) => Blend(x, y, paint.At(x + 0.5f, y + 0.5f), cov));
+
+    /// <summary>Strokes every contour of the path (closed) with round joins.</summary>
+    public void Stroke(ArtPath path, float width, ArtPaint paint, float opacity = 1f, bool closed = true)
+        => Fill(StrokePath(path, width, closed), paint, opacity);
+
+    /// <summary>The cartoon treatment: soft drop shadow, fill, then an outline over the edge.</summary>
+    public void Shape(ArtPath path, ArtPaint fill, float outline = 0f, Color? outlineColor = null, Shadow? shadow = null)
+    {
+        if (shadow is Shadow s)
+            DropShadow(path, s);
+        Fill(path, fill);
+        if (outline > 0f)
+            Stroke(path, outline, outlineColor ?? ArtStyle.Outline);
+    }
+
+    /// <summary>A blurred, offset copy of the shape's silhouette in the shadow colour.</summary>
+    public void DropShadow(ArtPath path, Shadow shadow)
+    {
+        var mask = new float[Width * Height];
+        ArtPath moved = path.Transformed(Matrix3x2.CreateTranslation(shadow.Offset));
+        Rasterise(moved, 1f, (x, y, cov) => mask[y * Width + x] = MathF.Min(1f, mask[y * Width + x] + cov));
+        int r = Math.Max(0, (int)MathF.Round(shadow.Blur / 2f));
+        for (int pass = 0; pass < 3 && r > 0; pass++)
+            BoxBlur(mask, r);
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                float m = mask[y * Width + x];
+                if (m > 0.002f)
+                    Blend(x, y, shadow.Color, m);
+            }
+        }
+    }
+
+    /// <summary>A soft white sheen over the upper part of a shape (clipped to it), for the glossy cartoon look.</summary>
+    public void Gloss(ArtPath shape, float strength = 0.35f)
+    {
+        RectF b = shape.Bounds;
+        var mask = new float[Width * Height];
+        Rasterise(shape, 1f, (x, y, cov) => mask[y * Width + x] = cov);
+        var sheen = ArtPath.Ellipse(new Vector2(b.Center.X, b.Y + b.Height * 0.22f), new Vector2(b.Width * 0.42f, b.Height * 0.2f));
+        Rasterise(sheen, 1f, (x, y, cov) =>
+        {
+            float m = mask[y * Width + x];
+            if (m > 0)
+                Blend(x, y, Color.White, cov * m * strength * (1f - (y - b.Y) / MathF.Max(1f, b.Height * 0.45f)));
+        });
+    }
+
+    /// <summary>Writes the canvas into a texture at (x, y) as straight alpha.</summary>
+    public void CopyTo(Texture texture, int x, int y)
+    {
+        byte[] dst = texture.Pixels;
+        for (int row = 0; row < Height; row++)
+        {
+            int ty = y + row;
+            if (ty < 0 || ty >= texture.Height)
+                continue;
+            for (int col = 0; col < Width; col++)
+            {
+                int tx = x + col;
+                if (tx < 0 || tx >= texture.Width)
+                    continue;
+                int s = (row * Width + col) * 4, d = (ty * texture.Width + tx) * 4;
+                float a = px[s + 3];
+                if (a <= 0f)
+                {
+                    dst[d] = dst[d + 1] = dst[d + 2] = dst[d + 3] = 0;
+                    continue;
+                }
+                dst[d] = ToByte(px[s] / a);
+                dst[d + 1] = ToByte(px[s + 1] / a);
+                dst[d + 2] = ToByte(px[s + 2] / a);
+                dst[d + 3] = ToByte(a);
+            }
+        }
+        texture.MarkChanged();
+    }
+
+    /// <summary>The canvas as a texture of its own.</summary>
+    public Texture ToTexture(TextureStore store, string name)
+    {
+        Texture t = store.Create(name, Width, Height);
+        CopyTo(t, 0, 0);
+        return t;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    private void Blend(int x, int y, Color c, float coverage)
+    {
+        float a = c.A * Math.Clamp(coverage, 0f, 1f);
+        if (a <= 0f)
+            return;
+        int i = (y * Width + x) * 4;
+        float k = 1f - a;
+        px[i] = c.R * a + px[i] * k;
+        px[i + 1] = c.G * a + px[i + 1] * k;
+        px[i + 2] = c.B * a + px[i + 2] * k;
+        px[i + 3] = a + px[i + 3] * k;
+    }
+
+    /// <summary>Scan-converts the path and calls <paramref name="write"/> with each covered pixel's coverage (times opacity).</summary>
+    private void Rasterise(ArtPath path, float opacity, Action<int, int, float> write)
+    {
+        edges.Clear();
+        float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (IReadOnlyList<Vector2> c in path.Contours)
+        {
+            if (c.Count < 3)
+                continue;
+            for (int i = 0; i < c.Count; i++)
+            {
+                Vector2 a = c[i], b = c[(i + 1) % c.Count];
+                if (a.Y == b.Y)
+                    continue;
+                edges.Add(a.Y < b.Y ? new Edge(a.X, a.Y, b.X, b.Y, 1) : new Edge(b.X, b.Y, a.X, a.Y, -1));
+                minY = MathF.Min(minY, MathF.Min(a.Y, b.Y));
+                maxY = MathF.Max(maxY, MathF.Max(a.Y, b.Y));
+            }
+        }
+        if (edges.Count == 0)
+            return;
+        if (coverage.Length < Width + 2)
+            coverage = new float[Width + 2];
+        int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
+        const float w = 1f / SubRows;
+        for (int y = y0; y <= y1; y++)
+        {
+            Array.Clear(coverage, 0, Width + 2);
+            int lo = Width, hi = -1;
+            for (int s = 0; s < SubRows; s++)
+            {
+                float sy = y + (s + 0.5f) * w;
+                crossings.Clear();
+                foreach (Edge e in edges)
+                {
+                    if (sy < e.Y0 || sy >= e.Y1)
+                        continue;
+                    crossings.Add((e.X0 + (sy - e.Y0) * (e.X1 - e.X0) / (e.Y1 - e.Y0), e.Dir));
+                }
+                if (crossings.Count < 2)
+                    continue;
+                crossings.Sort(static (a, b) => a.X.CompareTo(b.X));
+                int winding = 0;
+                for (int k = 0; k < crossings.Count - 1; k++)
+                {
+                    winding += crossings[k].Dir;
+                    if (winding == 0)
+                        continue;
+                    float xa = MathF.Max(0f, crossings[k].X), xb = MathF.Min(Width, crossings[k + 1].X);
+                    if (xb <= xa)
+                        continue;
+                    AddSpan(xa, xb, w);
+                    lo = Math.Min(lo, (int)xa);
+                    hi = Math.Max(hi, Math.Min(Width - 1, (int)xb));
+                }
+            }
+            for (int x = lo; x <= hi; x++)
+            {
+                float cov = MathF.Min(1f, coverage[x]);
+                if (cov > 1e-4f)
+                    write(x, y, cov * opacity);
+            }
+        }
+    }
+
+    private void AddSpan(float xa, float xb, float weight)
+    {
+        int ia = (int)xa, ib = (int)xb;
+        if (ia == ib)
+        {
+            coverage[ia] += (xb - xa) * weight;
+            return;
+        }
+        coverage[ia] += (ia + 1 - xa) * weight;
+        for (int i = ia + 1; i < ib; i++)
+            coverage[i] += weight;
+        if (ib < Width)
+            coverage[ib] += (xb - ib) * weight;
+    }
+
+    private void BoxBlur(float[] m, int r)
+    {
+        var tmp = new float[Math.Max(Width, Height)];
+        float inv = 1f / (2 * r + 1);
+        for (int y = 0; y < Height; y++)
+        {
+            float sum = 0;
+            for (int x = -r; x <= r; x++)
+                sum += m[y * Width + Math.Clamp(x, 0, Width - 1)];
+            for (int x = 0; x < Width; x++)
+            {
+                tmp[x] = sum * inv;
+                sum += m[y * Width + Math.Min(Width - 1, x + r + 1)] - m[y * Width + Math.Max(0, x - r)];
+            }
+            Array.Copy(tmp, 0, m, y * Width, Width);
+        }
+        for (int x = 0; x < Width; x++)
+        {
+            float sum = 0;
+            for (int y = -r; y <= r; y++)
+                sum += m[Math.Clamp(y, 0, Height - 1) * Width + x];
+            for (int y = 0; y < Height; y++)
+            {
+                tmp[y] = sum * inv;
+                sum += m[Math.Min(Height - 1, y + r + 1) * Width + x] - m[Math.Max(0, y - r) * Width + x];
+            }
+            for (int y = 0; y < Height; y++)
+                m[y * Width + x] = tmp[y];
+        }
+    }
+
+    /// <summary>The outline of a stroke as a union of segment quads and round joins (all wound alike, so they merge).</summary>
+    public static ArtPath StrokePath(ArtPath path, float width, bool closed = true)
+    {
+        var result = new ArtPath();
+        float h = width / 2f;
+        foreach (IReadOnlyList<Vector2> c in path.Contours)
+        {
+            int n = c.Count;
+            if (n < 2)
+                continue;
+            int segs = closed ? n : n - 1;
+            for (int i = 0; i < segs; i++)
+            {
+                Vector2 a = c[i], b = c[(i + 1) % n];
+                Vector2 d = b - a;
+                float len = d.Length();
+                if (len < 1e-6f)
+                    continue;
+                Vector2 nrm = new Vector2(-d.Y, d.X) / len * h;
+                AddWound(result, new[] { a + nrm, b + nrm, b - nrm, a - nrm });
+            }
+            int joinSegments = Math.Clamp((int)(h * 2f) + 8, 8, 32);
+            for (int i = 0; i < n; i++)
+            {
+                var disc = new List<Vector2>(joinSegments);
+                ShapeOutlines.Ellipse(disc, c[i], new Vector2(h, h), joinSegments);
+                AddWound(result, disc.ToArray());
+            }
+        }
+        return result;
+    }
+
+    private static void AddWound(ArtPath into, Vector2[] pts)
+    {
+        if (MeshBuilder.SignedArea(pts) < 0)
+            Array.Reverse(pts);
+        into.AddContour(pts);
+    }
+}
+
+/// <summary>A drop shadow: offset in pixels, blur radius in pixels and colour.</summary>
+public readonly record struct Shadow(Vector2 Offset, float Blur, Color Color)
+{
+    /// <summary>The house shadow: down-right, soft, a third opaque.</summary>
+    public static Shadow Soft(float size) => new(new Vector2(size * 0.04f, size * 0.06f), MathF.Max(2f, size * 0.06f), new Color(0f, 0f, 0f, 0.35f));
+}
+
+/// <summary>The house look of generated art: clean cartoon shapes with a dark outline.</summary>
+public static class ArtStyle
+{
+    /// <summary>Outline colour: a very dark plum, softer than black.</summary>
+    public static readonly Color Outline = new(0.12f, 0.09f, 0.16f);
+
+    /// <summary>Outline width for art <paramref name="size"/> pixels across (about 6%, at least 2 px).</summary>
+    public static float OutlineWidth(float size) => MathF.Max(2f, size * 0.06f);
+
+    /// <summary>A lighter shade for the top of a gradient.</summary>
+    public static Color Lighter(Color c, float amount = 0.35f) => Color.Lerp(c, Color.White, amount).WithAlpha(c.A);
+
+    /// <summary>A darker shade for the bottom of a gradient.</summary>
+    public static Color Darker(Color c, float amount = 0.3f) => Color.Lerp(c, Color.Black, amount).WithAlpha(c.A);
+
+    /// <summary>The house fill for a shape: its base colour as a top-light vertical gradient.</summary>
+    public static ArtPaint Fill(RectF bounds, Color c) => LinearGradient.Vertical(bounds, Lighter(c), Darker(c, 0.2f));
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+
+namespace Brakmoor.Engine.Rendering.Art;
+
+/// <summary>What a fill or stroke paints with: a colour or a gradient, evaluated per pixel centre.</summary>
+public abstract class ArtPaint
+{
+    public abstract Color At(float x, float y);
+
+    public static implicit operator ArtPaint(Color c) => new SolidPaint(c);
+
+    /// <summary>Gradient stops sampled at <paramref name="t"/> in [0, 1].</summary>
+    protected static Color Sample(IReadOnlyList<(float At, Color Color)> stops, float t)
+    {
+        if (stops.Count == 0)
+            return Color.White;
+        if (t <= stops[0].At)
+            return stops[0].Color;
+        for (int i = 1; i < stops.Count; i++)
+        {
+            if (t <= stops[i].At)
+            {
+                var (a, ca) = stops[i - 1];
+                var (b, cb) = stops[i];
+                return Color.Lerp(ca, cb, b > a ? (t - a) / (b - a) : 1f);
+            }
+        }
+        return stops[^1].Color;
+    }
+}
+
+public sealed class SolidPaint(Color color) : ArtPaint
+{
+    public Color Color { get; } = color;
+
+    public override Color At(float x, float y) => Color;
+}
+
+/// <summary>A linear gradient from <c>From</c> to <c>To</c> (colours held before and after).</summary>
+public sealed class LinearGradient : ArtPaint
+{
+    private readonly (float, Color)[] stops;
+    private readonly Vector2 from;
+    private readonly Vector2 dir;
+
+    public LinearGradient(Vector2 from, Vector2 to, params (float At, Color Color)[] stops)
+    {
+        this.from = from;
+        Vector2 d = to - from;
+        float len2 = d.LengthSquared();
+        dir = len2 > 1e-12f ? d / len2 : Vector2.Zero;
+        this.stops = stops;
+    }
+
+    public LinearGradient(Vector2 from, Vector2 to, Color start, Color end)
+        : this(from, to, (0f, start), (1f, end))
+    {
+    }
+
+    /// <summary>Top-to-bottom gradient over a rectangle.</summary>
+    public static LinearGradient Vertical(RectF r, Color top, Color bottom) => new(new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), top, bottom);
+
+    public override Color At(float x, float y) => Sample(stops, Vector2.Dot(new Vector2(x, y) - from, dir));
+}
+
+/// <summary>A radial gradient from the centre (t = 0) to the radius (t = 1).</summary>
+public sealed class RadialGradient(Vector2 center, float radius, params (float At, Color Color)[] stops) : ArtPaint
+{
+    public override Color At(float x, float y) => Sample(stops, Vector2.Distance(new Vector2(x, y), center) / MathF.Max(radius, 1e-6f));
+}

@@ -17,6 +17,10 @@ internal sealed class DrawListPainter : IDisposable
     private readonly Dictionary<(string, float, FontFace), TextLayout> looseText = new();
     private RectF? scissor;
     private Rendering.BlendMode blend;
+    private bool blendSet;
+    private bool open;
+    private DrawMode openMode;
+    private uint openTexture;
 
     /// <summary>Brings the GPU copies up to date with the engine textures.</summary>
     public void Upload(TextureStore store)
@@ -77,6 +81,8 @@ internal sealed class DrawListPainter : IDisposable
         Upload(store);
         scissor = null;
         blend = Rendering.BlendMode.Alpha;
+        blendSet = false;
+        open = false;
         // Mirrored objects (negative scale) turn their triangles around; none of them is a back face in 2D.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -91,6 +97,7 @@ internal sealed class DrawListPainter : IDisposable
             switch (c.Kind)
             {
                 case DrawKind.Rect:
+                    End();
                     DrawRect(in c, c.Space == DrawSpace.World ? view : Matrix3x2.Identity);
                     break;
                 case DrawKind.Sprite:
@@ -106,28 +113,52 @@ internal sealed class DrawListPainter : IDisposable
                     break;
             }
         }
+        End();
         SetClip(null);
-        SetBlend(Rendering.BlendMode.Alpha);
+        ResetBlend();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// Blending into the canvas keeps its alpha opaque: colours blend as usual, but alpha accumulates
+    /// (one plus what is left), so translucent things drawn over the background do not punch holes that
+    /// would show the window's black through when the canvas is shown or saved.
+    /// </summary>
     private void SetBlend(Rendering.BlendMode mode)
     {
-        if (mode == blend)
+        if (mode == blend && blendSet)
             return;
-        if (blend != Rendering.BlendMode.Alpha)
-            Raylib_cs.Raylib.EndBlendMode();
-        blend = mode;
+        End();
+        Raylib_cs.Raylib.EndBlendMode();
         if (mode == Rendering.BlendMode.Additive)
-            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        blend = mode;
+        blendSet = true;
+    }
+
+    private void ResetBlend()
+    {
+        End();
+        Raylib_cs.Raylib.EndBlendMode();
+        blendSet = false;
     }
 
     private void SetClip(RectF? clip)
     {
         if (clip == scissor)
             return;
+        End();
         if (scissor != null)
             Raylib_cs.Raylib.EndScissorMode();
         scissor = clip;
@@ -143,11 +174,26 @@ internal sealed class DrawListPainter : IDisposable
     /// Starts a primitive with a texture. Raylib's batch resets the texture when the primitive mode changes,
     /// so the texture is set both before (a new batch entry) and after the mode (in case it was reset).
     /// </summary>
-    private static void Begin(DrawMode mode, uint texture)
+    private void Begin(DrawMode mode, uint texture)
     {
+        if (open && openMode == mode && openTexture == texture)
+            return;
+        End();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(mode);
         Rlgl.SetTexture(texture);
+        open = true;
+        openMode = mode;
+        openTexture = texture;
+    }
+
+    /// <summary>Closes the open primitive (consecutive quads of one texture share it, saving calls).</summary>
+    private void End()
+    {
+        if (!open)
+            return;
+        Rlgl.End();
+        open = false;
     }
 
     private uint GpuId(int texture)
@@ -206,7 +252,6 @@ internal sealed class DrawListPainter : IDisposable
         Rlgl.Vertex2f(d.X, d.Y);
         Rlgl.TexCoord2f(u0, vHigh);
         Rlgl.Vertex2f(e.X, e.Y);
-        Rlgl.End();
     }
 
     private void DrawMesh(in DrawCommand c, Matrix3x2 m, DrawList list)
@@ -237,7 +282,6 @@ internal sealed class DrawListPainter : IDisposable
                     Rlgl.Vertex2f(p.X, p.Y);
                 }
             }
-            Rlgl.End();
         }
     }
 
@@ -315,7 +359,6 @@ internal sealed class DrawListPainter : IDisposable
             Vertex(bl, u0, v1, cbl);
             Vertex(br, u1, v1, cbr);
             Vertex(tr, u1, v0, ctr);
-            Rlgl.End();
         }
     }
 

@@ -37,6 +37,11 @@ public sealed class RaylibHost : IDisposable
     private RenderTexture2D canvas;
     private DrawListPainter? painter;
     private bool windowOpen;
+    private double updateMs;
+    private double drawMs;
+    private double paintMs;
+    private double flushMs;
+    private int timedFrames;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -102,9 +107,18 @@ public sealed class RaylibHost : IDisposable
             float delta = (float)(now - last);
             last = now;
             // The very first frames of a window carry start-up time, not play time.
+            double t0 = watch.Elapsed.TotalMilliseconds;
             Runtime.Frame(frame == 0 ? 1f / 60f : delta);
+            double t1 = watch.Elapsed.TotalMilliseconds;
             frame++;
             DrawFrame();
+            double t2 = watch.Elapsed.TotalMilliseconds;
+            if (frame > 5)
+            {
+                updateMs += t1 - t0;
+                drawMs += t2 - t1;
+                timedFrames++;
+            }
             if (options.Frames is int max && frame >= max)
             {
                 if (options.Screenshot != null)
@@ -113,6 +127,8 @@ public sealed class RaylibHost : IDisposable
             }
         }
         Runtime.NotifyQuit();
+        if (options.Frames != null && timedFrames > 0)
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame cost over {timedFrames} frames: update {updateMs / timedFrames:F2} ms, draw and present {drawMs / timedFrames:F2} ms (list submission {paintMs / timedFrames:F2} ms, canvas flush {flushMs / timedFrames:F2} ms)"));
         return 0;
     }
 
@@ -120,8 +136,15 @@ public sealed class RaylibHost : IDisposable
     {
         Raylib_cs.Raylib.BeginTextureMode(canvas);
         Raylib_cs.Raylib.ClearBackground(ToR(Render.FrameClearColor));
+        double p0 = watch.Elapsed.TotalMilliseconds;
         painter!.Paint(Render, Runtime);
+        double p1 = watch.Elapsed.TotalMilliseconds;
         Raylib_cs.Raylib.EndTextureMode();
+        if (Runtime.Time.FrameCount > 5)
+        {
+            paintMs += p1 - p0;
+            flushMs += watch.Elapsed.TotalMilliseconds - p1;
+        }
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(RColor.Black);
@@ -144,6 +167,8 @@ public sealed class RaylibHost : IDisposable
     {
         Image image = Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        // Translucent UI (dimmers, shadows) leaves alpha below 1 in the canvas; the window shows it over black, so the file must too.
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         if (Raylib_cs.Raylib.ExportImage(image, full))

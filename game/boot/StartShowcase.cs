@@ -106,7 +106,7 @@ public static class StartShowcase
         f.ShapeRadius = 0.15f;
         f.StartSize = new FloatRange(0.3f, 0.45f);
         f.EndSize = 0.2f;
-        f.StartColor = new Color(1f, 0.75f, 0.25f, 0.9f);
+        f.StartColor = new Color(1f, 0.6f, 0.2f, 0.55f);
         f.EndColor = new Color(0.9f, 0.15f, 0.05f, 0f);
         f.Additive = true;
         f.Simulate(1f);
@@ -117,8 +117,8 @@ public static class StartShowcase
         b.Loop = true;
         b.Duration = 1.6f;
         b.Rate = 0;
-        b.Bursts = new[] { new ParticleBurst(0.2f, 30) };
-        b.Lifetime = new FloatRange(0.6f, 1.1f);
+        b.Bursts = new[] { new ParticleBurst(0.2f, 40) };
+        b.Lifetime = new FloatRange(0.9f, 1.4f);
         b.Speed = new FloatRange(1f, 2.6f);
         b.Direction = 100f;
         b.Spread = 70f;

@@ -6,7 +6,10 @@ namespace Brakmoor.Engine.Rendering;
 /// <summary>What one draw command draws.</summary>
 public enum DrawKind : byte
 {
-    /// <summary>A filled axis-aligned rectangle (Position = top-left, Size, Color), optionally rounded (Radius) and outlined (Outline, OutlineColor).</summary>
+    /// <summary>
+    /// A filled axis-aligned rectangle (Position = top-left on the screen, bottom-left in the world; Size, Color),
+    /// optionally rounded (Radius, pixels) and outlined (Outline, OutlineColor).
+    /// </summary>
     Rect,
     /// <summary>
     /// Text. With a <see cref="DrawCommand.Layout"/> the laid-out glyphs are placed through <see cref="DrawCommand.Transform"/>
@@ -181,7 +184,7 @@ public sealed class DrawList
     private int vertexCount;
     private int[] indices = new int[2048];
     private int indexCount;
-    private int[] order = new int[256];
+    private SortKey[] keys = new SortKey[256];
     private DrawCommand[] scratch = new DrawCommand[256];
     private readonly Stack<RectF> clips = new();
 
@@ -294,30 +297,47 @@ public sealed class DrawList
     {
         if (count < 2)
             return;
-        if (order.Length < count)
-            order = new int[items.Length];
+        if (keys.Length < count)
+            keys = new SortKey[items.Length];
         if (scratch.Length < count)
             scratch = new DrawCommand[items.Length];
-        Span<int> o = order.AsSpan(0, count);
+        Span<SortKey> k = keys.AsSpan(0, count);
+        bool sorted = true;
         for (int i = 0; i < count; i++)
-            o[i] = i;
-        DrawCommand[] src = items;
-        // Sorting indices keeps the swaps cheap (commands are large); the sequence makes the order total, so an unstable sort is fine.
-        o.Sort((x, y) =>
         {
-            ref DrawCommand a = ref src[x];
-            ref DrawCommand b = ref src[y];
-            int c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c != 0)
-                return c;
-            c = b.Z.CompareTo(a.Z);
-            if (c != 0)
-                return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        });
+            ref DrawCommand c = ref items[i];
+            k[i] = new SortKey(
+                ((ulong)(uint)(c.SortingLayer ^ int.MinValue) << 32) | DescendingBits(c.Z),
+                ((ulong)(uint)(c.SortingOrder ^ int.MinValue) << 32) | (uint)c.Sequence,
+                i);
+            if (sorted && i > 0 && k[i].CompareTo(k[i - 1]) < 0)
+                sorted = false;
+        }
+        if (sorted)
+            return; // a steady scene often emits in draw order already
+        // Sorting small keys keeps the swaps cheap (commands are large); the sequence makes the order total.
+        k.Sort();
         for (int i = 0; i < count; i++)
-            scratch[i] = src[o[i]];
+            scratch[i] = items[k[i].Index];
         (items, scratch) = (scratch, items);
+    }
+
+    /// <summary>Maps z to bits that sort ascending as z descends (NaN sorts as nearest).</summary>
+    private static uint DescendingBits(float z)
+    {
+        if (float.IsNaN(z))
+            z = float.NegativeInfinity;
+        uint bits = BitConverter.SingleToUInt32Bits(z == 0f ? 0f : z);
+        uint ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+        return ~ascending;
+    }
+
+    private readonly record struct SortKey(ulong Primary, ulong Secondary, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            int c = Primary.CompareTo(other.Primary);
+            return c != 0 ? c : Secondary.CompareTo(other.Secondary);
+        }
     }
 }

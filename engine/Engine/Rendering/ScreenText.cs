@@ -7,6 +7,7 @@ namespace Brakmoor.Engine.Rendering;
 public sealed class ScreenText : Renderer
 {
     private TextLayout? layout;
+    private string? laidOut;
 
     public string Text { get; set; } = string.Empty;
 
@@ -24,8 +25,11 @@ public sealed class ScreenText : Renderer
             FontFace? face = FontLibrary.For(EngineRuntime.Require()).Get(Style);
             if (face == null)
                 return null;
-            if (layout == null || layout.Font != face || layout.Size != FontSize || !string.Equals(layout.Text, TextLayout.Normalize(Text), StringComparison.Ordinal))
+            if (layout == null || layout.Font != face || layout.Size != FontSize || !string.Equals(laidOut, Text, StringComparison.Ordinal))
+            {
                 layout = TextLayout.Create(face, Text, new TextSettings(FontSize));
+                laidOut = Text;
+            }
             return layout;
         }
     }

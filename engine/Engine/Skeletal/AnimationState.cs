@@ -41,7 +41,7 @@ public sealed class AnimationStateData
 /// t; when one update spans several keys or several loops they all fire, in time order.</item>
 /// <item>Completion fires each time a play reaches the end of the animation (every loop, for a loop), after
 /// the events of that loop and before those of the next.</item>
-/// <item>An update by zero or a negative time fires nothing and moves nothing.</item>
+/// <item>An update by zero, a negative or a non-finite time fires nothing and moves nothing.</item>
 /// <item>A queued entry takes over at its switch time; the rest of the update's time carries on into it.
 /// An entry set from inside a listener starts from 0 and is first advanced by the next update.</item>
 /// <item>Only the current entry of a track fires events; an entry being blended out fires none.</item>
@@ -60,6 +60,7 @@ public sealed class AnimationState
     private BoneLocal[] mixTo = Array.Empty<BoneLocal>();
     private bool updating;
     private float deferred;
+    private int pass;
 
     public AnimationState(AnimationStateData data) => Data = data;
 
@@ -105,7 +106,7 @@ public sealed class AnimationState
     private TrackEntry Set(int track, Animation animation, bool loop, float? mix)
     {
         CheckTrack(track);
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = new TrackEntry(this, track, animation, loop) { SetInPass = updating ? pass : -1 };
         TrackEntry? current = GetCurrent(track);
         if (current != null)
             entry.MixDuration = mix ?? Data.GetMix(current.Animation, animation);
@@ -193,7 +194,7 @@ public sealed class AnimationState
     /// right after the update that is running.</summary>
     public void Update(float delta)
     {
-        if (!(delta > 0f) || !(TimeScale > 0f))
+        if (!(delta > 0f) || !float.IsFinite(delta) || !(TimeScale > 0f) || !float.IsFinite(TimeScale))
             return;
         if (updating)
         {
@@ -206,10 +207,12 @@ public sealed class AnimationState
             float d = delta * TimeScale;
             while (true)
             {
+                pass++;
                 for (int t = 0; t < tracks.Count; t++)
                 {
                     TrackEntry? e = tracks[t];
-                    if (e == null)
+                    // An entry set by a listener during this pass starts with the next update, on any track.
+                    if (e == null || e.SetInPass == pass)
                         continue;
                     AdvanceBlend(e, d);
                     AdvanceTrack(t, e, d);

@@ -48,6 +48,24 @@ public abstract class SkeletonFigureBase : Renderer, ITick
 
     public bool StartingLoop { get; set; } = true;
 
+    /// <summary>
+    /// Name of what track 0 plays ("" when nothing); setting a different name plays it there, looped as
+    /// <see cref="StartingLoop"/> says, and setting the name already playing changes nothing.
+    /// </summary>
+    public string AnimationName
+    {
+        get => AnimationState?.GetCurrent(0)?.Animation.Name ?? string.Empty;
+        set
+        {
+            if (AnimationState == null || string.Equals(AnimationName, value, StringComparison.Ordinal))
+                return;
+            if (string.IsNullOrEmpty(value))
+                AnimationState.SetEmptyAnimation(0, 0f);
+            else
+                AnimationState.SetAnimation(0, value, StartingLoop);
+        }
+    }
+
     /// <summary>Speed of the whole figure (the animation state's time scale).</summary>
     public float TimeScale
     {

@@ -18,9 +18,31 @@ public sealed class SkeletonFormatException : Exception
 }
 
 /// <summary>
-/// Reads our rig files (JSON): "rig" name, "bones", "slots", "skins", "events", "animations" and "mix".
-/// Keys are arrays [time, values..., curve]; see the figure builder for the writing side.
+/// Reads our rig files (JSON); the figure builder writes them.
 /// </summary>
+/// <remarks>
+/// <code>
+/// {
+///   "rig": "name", "version": 1,
+///   "mix": { "default": 0.1, "pairs": [["run", "attackMelee1", 0.05]] },
+///   "bones": [ { "name": "root" }, { "name": "arm", "parent": "root", "at": [x, y], "turn": deg, "scale": [sx, sy], "length": l } ],
+///   "slots": [ { "name": "arm", "bone": "arm", "show": "arm", "color": "#rrggbbaa" } ],        back to front
+///   "skins": { "default": { "slot": { "attachment": { "shape": "ellipse" | "limb" | "rect" | "poly" | "sprite", ... } } } },
+///   "events": { "attack": { "int": 0, "float": 0, "string": "" } },
+///   "animations": { "idle": {
+///       "length": 1.2,                                                   default: the last key
+///       "bones": { "arm": { "turn": [[t, deg, curve?]], "move": [[t, x, y, curve?]], "scale": [[t, sx, sy, curve?]] } },
+///       "slots": { "weapon": { "show": [[t, "name" | null]], "color": [[t, "#rrggbbaa", curve?]] } },
+///       "order": [[t, ["slot", ...] | null]],
+///       "events": [[t, "attack", { "int": 1 }?]] } }
+/// }
+/// </code>
+/// Shapes: "ellipse" (at, radius, turn, segments), "limb" (from, to, radius [r1, r2]), "rect" (at, size, corner),
+/// "poly" (points [x, y, ...]); all take "fill", "shade" (the gradient's bottom colour), "outline" and "width"
+/// (pixels, 0 for none). "sprite" takes "image", "region" [x, y, w, h], "at", "size", "turn", "color".
+/// Bone keys are relative to the setup pose (degrees and offsets added, scales multiplied). Curves: "linear",
+/// "step", "ease", "in", "out", "snap" or [x1, y1, x2, y2].
+/// </remarks>
 public static class SkeletonJson
 {
     public const int FormatVersion = 1;
@@ -248,17 +270,17 @@ public static class SkeletonJson
             }
             case "ellipse":
                 outline = Shapes.Ellipse(OptVec(el, "at", Vector2.Zero, where), RequiredVec(el, "radius", where),
-                    OptFloat(el, "turn", 0f, where), OptInt(el, "segments", 20, where));
+                    OptFloat(el, "turn", 0f, where), OptInt(el, "segments", 0, where));
                 break;
             case "limb":
             {
                 Vector2 r = RequiredVec(el, "radius", where);
-                outline = Shapes.Limb(RequiredVec(el, "from", where), RequiredVec(el, "to", where), r.X, r.Y, OptInt(el, "segments", 8, where));
+                outline = Shapes.Limb(RequiredVec(el, "from", where), RequiredVec(el, "to", where), r.X, r.Y, OptInt(el, "segments", 0, where));
                 break;
             }
             case "rect":
                 outline = Shapes.RoundedRect(OptVec(el, "at", Vector2.Zero, where), RequiredVec(el, "size", where),
-                    OptFloat(el, "corner", 0f, where), OptInt(el, "segments", 4, where));
+                    OptFloat(el, "corner", 0f, where), OptInt(el, "segments", 0, where));
                 break;
             default:
                 throw new SkeletonFormatException(where + ": unknown shape '" + kind + "' (poly, ellipse, limb, rect or sprite)");

@@ -95,6 +95,7 @@ public sealed class TrackEntry
     // once per loop, however the updates happen to split the time.
     internal int Loops;
     internal int Cursor;
+    internal int SetInPass = -1;
 
     internal void RaiseStart() => AnimationState.Guard(start, this);
 

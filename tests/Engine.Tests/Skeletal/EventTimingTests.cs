@@ -68,6 +68,7 @@ public class EventTimingTests
     [InlineData(0f)]
     [InlineData(-0.5f)]
     [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
     public void Zero_negative_and_invalid_deltas_fire_nothing_and_move_nothing(float delta)
     {
         var (_, state) = RigFixture.Create();
@@ -174,6 +175,24 @@ public class EventTimingTests
         Assert.Equal(new[] { "event:attack:hit:0.3", "interrupt:attack", "start:idle", "end:attack" }, log.Items);
         Assert.Equal("idle", state.GetCurrent(0)!.Animation.Name);
         Assert.Equal(0f, state.GetCurrent(0)!.TrackTime); // set from a listener: starts with the next update
+    }
+
+    [Fact]
+    public void An_animation_set_from_a_listener_on_another_track_also_waits_for_the_next_update()
+    {
+        var (_, state) = RigFixture.Create();
+        state.SetAnimation(0, "attack", false);
+        TrackEntry? aim = null;
+        state.Event += (e, _) =>
+        {
+            if (e.TrackIndex == 0 && aim == null)
+                aim = state.SetAnimation(1, "walk", true);
+        };
+
+        state.Update(0.5f);
+        Assert.Equal(0f, aim!.TrackTime);
+        state.Update(0.1f);
+        Assert.Equal(0.1f, aim.TrackTime, 4);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public class TrackQueueTests
     public void The_current_entry_is_compared_by_identity_with_the_rig_animation()
     {
         var (_, state) = RigFixture.Create();
-        Animation idle = RigFixture.Data.FindAnimation("idle")!;
+        Brakmoor.Engine.Skeletal.Animation idle = RigFixture.Data.FindAnimation("idle")!;
         state.SetAnimation(0, "idle", true);
 
         Assert.Same(idle, state.GetCurrent(0)!.Animation);

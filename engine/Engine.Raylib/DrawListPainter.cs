@@ -309,25 +309,44 @@ internal sealed class DrawListPainter : IDisposable
         if (c.Space == DrawSpace.World)
             m *= view;
         int px = GlyphAtlas.PickSize(layout.Size * PixelScale(m));
+        int outline = GlyphAtlas.OutlinePixels(c.Outline, layout.Size, px);
         foreach (PlacedGlyph g in layout.Glyphs)
+        {
             glyphs.Get(layout.Font, g.GlyphIndex, px);
+            if (outline > 0)
+                glyphs.Get(layout.Font, g.GlyphIndex, px, outline);
+        }
     }
 
     private void DrawText(in DrawCommand c, TextLayout layout, Matrix3x2 m, GlyphAtlas glyphs)
     {
         int px = GlyphAtlas.PickSize(layout.Size * PixelScale(m));
+        int outline = GlyphAtlas.OutlinePixels(c.Outline, layout.Size, px);
+        // Every outline goes under every letter, so neighbouring outlines never cut into a letter.
+        if (outline > 0)
+            DrawGlyphs(in c, layout, m, glyphs, px, outline);
+        DrawGlyphs(in c, layout, m, glyphs, px, 0);
+    }
+
+    private void DrawGlyphs(in DrawCommand c, TextLayout layout, Matrix3x2 m, GlyphAtlas glyphs, int px, int outline)
+    {
         float k = layout.Size / px;
         RectF block = layout.Bounds;
         float lineHeight = layout.Font.LineHeight(layout.Size);
+        Core.Color outlineColor = c.OutlineColor.WithAlpha(c.OutlineColor.A * c.Color.A);
         foreach (PlacedGlyph g in layout.Glyphs)
         {
-            GlyphImage img = glyphs.Get(layout.Font, g.GlyphIndex, px);
+            GlyphImage img = glyphs.Get(layout.Font, g.GlyphIndex, px, outline);
             if (img.Texture == 0)
                 continue;
             float x0 = g.X + img.Offset.X * k, y0 = g.Baseline + img.Offset.Y * k;
             float x1 = x0 + img.Source.Width * k, y1 = y0 + img.Source.Height * k;
             Core.Color ctl, ctr, cbl, cbr;
-            if (!c.HasGradient)
+            if (outline > 0)
+            {
+                ctl = ctr = cbl = cbr = outlineColor;
+            }
+            else if (!c.HasGradient)
             {
                 ctl = ctr = cbl = cbr = c.Color;
             }

@@ -9,7 +9,7 @@ namespace VezaZideZedi.Boot;
 
 /// <summary>
 /// Development scene: two lines of bodies walk the lane and melee-cast in front of them (lit when they find
-/// a foe), one sniper box-casts across the lane and numbers its hits in order, a gold piece is kicked up and
+/// a foe), one sniper box-casts across the lane and numbers its hits in order, a gold coin is kicked up and
 /// bounces under gravity, and a warning marker pulses through an animator.
 /// </summary>
 public static class PhysicsLabScene

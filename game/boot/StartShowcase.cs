@@ -48,10 +48,12 @@ public static class StartShowcase
         label.Style = FontStyle.Bold;
         label.Align = HorizontalAlign.Right;
         label.SortingOrder = 2;
+        label.OutlineWidth = 0.035f;
 
         WorldText gain = Text("Gain", "+25 vàng", new Vector3(2.6f, -1.75f, 8), 0.42f, Color.White);
         gain.Style = FontStyle.Bold;
         gain.Gradient = ColorQuad.Vertical(new Color(1f, 0.95f, 0.55f), new Color(1f, 0.55f, 0.1f));
+        gain.OutlineWidth = 0.05f;
 
         ShapeRenderer brazier = Shape("Brazier", ShapeKind.RoundedRect, new Vector3(4.4f, -2.2f, 5.8f), new Vector2(0.7f, 0.4f), new Color(0.3f, 0.3f, 0.36f), radius: 0.08f);
         brazier.OutlineWidth = 0.04f;
@@ -122,7 +124,7 @@ public static class StartShowcase
         b.Speed = new FloatRange(1f, 2.6f);
         b.Direction = 100f;
         b.Spread = 70f;
-        b.Gravity = new Vector2(0, -7f);
+        b.Gravity = new Vector2(0, -3.5f);
         b.StartSize = new FloatRange(0.08f, 0.18f);
         b.StartColor = new Color(0.75f, 0.05f, 0.08f);
         b.EndColor = new Color(0.45f, 0.02f, 0.05f, 0f);
@@ -142,6 +144,7 @@ public static class StartShowcase
 
         WorldText title = ScreenLabel("Title", "Brakmoor Siege 4", new Vector2(640, 88), 72, Color.White);
         title.Style = FontStyle.Bold;
+        title.OutlineWidth = 4f;
         title.Gradient = new ColorQuad(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.88f, 0.45f), new Color(1f, 0.62f, 0.15f), new Color(0.95f, 0.45f, 0.1f));
         ScreenLabel("Tagline", "Hold the lane. Break the horde.", new Vector2(640, 160), 30, Color.White);
         WorldText vi = ScreenLabel("TaglineVi", "Giữ vững con đường. Đập tan lũ xác sống!", new Vector2(640, 206), 32, Color.White);

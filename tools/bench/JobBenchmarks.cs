@@ -40,6 +40,34 @@ public class JobBenchmarks
         JobRunner.Run(ref job, Rows, 100, Mode);
     }
 
+    /// <summary>A target search: every row scans all rows (the planning pass's shape), where threads pay off.</summary>
+    [Benchmark]
+    public void SearchPass()
+    {
+        var job = new Search { Positions = timers, Results = results };
+        JobRunner.Run(ref job, Rows > 2000 ? 2000 : Rows, 1, Mode);
+    }
+
+    private struct Search : IJobParallel
+    {
+        public NativeList<float> Positions;
+        public NativeList<float> Results;
+
+        public void Execute(int index)
+        {
+            ReadOnlySpan<float> all = Positions.AsReadOnlySpan();
+            float me = all[index];
+            float best = float.MaxValue;
+            for (int j = 0; j < all.Length; j++)
+            {
+                float d = MathF.Abs(all[j] - me - 0.5f);
+                if (j != index && d < best)
+                    best = d;
+            }
+            Results[index] = best;
+        }
+    }
+
     private struct Countdown : IJobParallel
     {
         public NativeList<float> Timers;

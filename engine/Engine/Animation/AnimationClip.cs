@@ -35,7 +35,7 @@ public sealed record SpriteTrack(string Path, IReadOnlyList<SpriteKeyframe> Keys
 public sealed record ClipEvent(float Time, string Function, string? Text = null, int Int = 0, float Float = 0f, object? Object = null);
 
 /// <summary>
-/// A timed piece of animation for the animator: transform and colour curves, sprite keys and events.
+/// A timed stretch of animation for the animator: transform and colour curves, sprite keys and events.
 /// Build it once and share it; it is not changed while playing.
 /// </summary>
 public sealed class AnimationClip

@@ -24,7 +24,8 @@ public enum AnimatorUpdateMode
 /// starts at time 0; then the state's time advances, every event passed on the way fires once (an event at
 /// time 0 fires when the state starts), and the pose at the new time is written.</para>
 /// <para>An event calls the public or private instance method of that name on every component of the object
-/// that has one, with no argument or with one int, float, text, object or <see cref="ClipEvent"/> argument.</para>
+/// that has one, with no argument or with one int, float, text, object or <see cref="ClipEvent"/> argument.
+/// Only game components receive events; the engine's own components and base classes are never called.</para>
 /// <para>Disabling the animator (or deactivating its object) resets it to the default state and the default
 /// parameter values, so a pooled effect starts fresh every time it is taken; set
 /// <see cref="KeepStateOnDisable"/> to keep them.</para>
@@ -34,6 +35,7 @@ public sealed class Animator : Behaviour
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     private static readonly HashSet<string> WarnedNames = new(StringComparer.Ordinal);
+    private static readonly Assembly EngineAssembly = typeof(Animator).Assembly;
     private readonly Dictionary<string, Transform?> pathCache = new(StringComparer.Ordinal);
     private readonly List<Component> receivers = new();
     private AnimatorController? controller;
@@ -303,6 +305,10 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < receivers.Count; i++)
         {
             Component c = receivers[i];
+            // Events call into game components only: an event named like an engine member ("Stop",
+            // "Step", "OnEnable") must not drive the engine's own parts.
+            if (c.GetType().Assembly == EngineAssembly)
+                continue;
             MethodInfo? m = FindMethod(c.GetType(), e.Function);
             if (m == null)
                 continue;
@@ -343,7 +349,7 @@ public sealed class Animator : Behaviour
             if (MethodCache.TryGetValue((type, name), out MethodInfo? cached))
                 return cached;
             MethodInfo? found = null;
-            for (Type? t = type; t != null && found == null; t = t.BaseType)
+            for (Type? t = type; t != null && found == null && t.Assembly != EngineAssembly; t = t.BaseType)
             {
                 foreach (MethodInfo m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {

@@ -311,8 +311,59 @@ public sealed class PhysicsWorld2D
             if (b.IsActiveAndEnabled)
                 b.Integrate(dt, Gravity);
         }
+        for (int i = 0; i < bodyScratch.Count; i++)
+        {
+            Rigidbody2D b = bodyScratch[i];
+            if (b.TracksContacts && b.IsActiveAndEnabled)
+                UpdateContacts(b);
+        }
         bodyScratch.Clear();
         Stepped?.Invoke(dt);
+    }
+
+    private readonly List<BoxCollider2D> ownColliders = new();
+    private readonly List<CastHit> contactHits = new();
+    private readonly List<BoxCollider2D> contactScratch = new();
+
+    /// <summary>Compares what the body's colliders touch now with the last step and raises the changes.</summary>
+    private void UpdateContacts(Rigidbody2D body)
+    {
+        ownColliders.Clear();
+        body.Owner.GetComponents(ownColliders);
+        contactScratch.Clear();
+        for (int c = 0; c < ownColliders.Count; c++)
+        {
+            BoxCollider2D own = ownColliders[c];
+            if (!own.InWorld)
+                continue;
+            own.GetWorldBounds(out Vector2 min, out Vector2 max);
+            OverlapBox((min + max) * 0.5f, max - min, body.ContactMask, contactHits);
+            for (int h = 0; h < contactHits.Count; h++)
+            {
+                BoxCollider2D other = contactHits[h].Collider;
+                if (other.Owner != body.Owner && !contactScratch.Contains(other))
+                    contactScratch.Add(other);
+            }
+        }
+        HashSet<BoxCollider2D> known = body.Contacts;
+        ownColliders.Clear();
+        foreach (BoxCollider2D old in known)
+        {
+            if (!contactScratch.Contains(old))
+                ownColliders.Add(old);
+        }
+        for (int i = 0; i < ownColliders.Count; i++)
+        {
+            known.Remove(ownColliders[i]);
+            body.RaiseContact(ownColliders[i], began: false);
+        }
+        for (int i = 0; i < contactScratch.Count; i++)
+        {
+            if (known.Add(contactScratch[i]))
+                body.RaiseContact(contactScratch[i], began: true);
+        }
+        ownColliders.Clear();
+        contactScratch.Clear();
     }
 
     private readonly record struct SortItem(CastHit Hit, float CentreDistanceSq, int Serial);

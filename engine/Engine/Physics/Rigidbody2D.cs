@@ -61,6 +61,35 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Moved only by its velocities, not by gravity, forces or torques.</summary>
     public bool IsKinematic { get; set; }
 
+    /// <summary>Layers whose colliders count as contacts for <see cref="ContactBegan"/> (all by default).</summary>
+    public int ContactMask { get; set; } = LayerTable.AllLayers;
+
+    /// <summary>
+    /// Raised after a physics step in which a collider of this body's object first touches another collider
+    /// (the body does not bounce off it: game code decides what a contact means, such as ending a drag).
+    /// Contacts are only tracked while someone listens.
+    /// </summary>
+    public event Action<Rigidbody2D, BoxCollider2D>? ContactBegan;
+
+    /// <summary>Raised after the step in which a contact of <see cref="ContactBegan"/> no longer touches.</summary>
+    public event Action<Rigidbody2D, BoxCollider2D>? ContactEnded;
+
+    internal bool TracksContacts => ContactBegan != null || ContactEnded != null;
+
+    internal HashSet<BoxCollider2D> Contacts { get; } = new();
+
+    internal void RaiseContact(BoxCollider2D other, bool began)
+    {
+        try
+        {
+            (began ? ContactBegan : ContactEnded)?.Invoke(this, other);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "contact listener of " + Owner.Name);
+        }
+    }
+
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (IsKinematic || !float.IsFinite(force.X) || !float.IsFinite(force.Y))
@@ -98,6 +127,7 @@ public sealed class Rigidbody2D : Behaviour
         // A pooled part must not carry a half-applied push into its next life.
         pendingForce = Vector2.Zero;
         pendingTorque = 0;
+        Contacts.Clear();
         EngineRuntime.Current?.GetService<PhysicsWorld2D>()?.RemoveBody(this);
     }
 

@@ -14,7 +14,7 @@ public enum DrawKind : byte
     /// <summary>
     /// Text. With a <see cref="DrawCommand.Layout"/> the laid-out glyphs are placed through <see cref="DrawCommand.Transform"/>
     /// (text space: x right, y down, one unit = one unit of the command's space). Without one, a single line
-    /// (Text, FontSize, Color) with its top-left at Position.
+    /// (Text, FontSize, Color) with its top-left at Position. Outline (text units) and OutlineColor draw a rim under the letters.
     /// </summary>
     Text,
     /// <summary>

@@ -19,7 +19,7 @@ public sealed class GlyphAtlas
     private const int PageSize = 1024;
     private const int Padding = 1;
     private readonly TextureStore textures;
-    private readonly Dictionary<(FontFace, int, int), GlyphImage> cache = new();
+    private readonly Dictionary<(FontFace, int, int, int), GlyphImage> cache = new();
     private Texture? page;
     private int cursorX = Padding;
     private int cursorY = Padding;
@@ -41,25 +41,43 @@ public sealed class GlyphAtlas
         return PixelSizes[^1];
     }
 
-    /// <summary>The glyph of <paramref name="glyphIndex"/> at <paramref name="pixelSize"/>, rasterising it the first time.</summary>
-    public GlyphImage Get(FontFace font, int glyphIndex, int pixelSize)
+    /// <summary>Largest outline, in raster pixels.</summary>
+    public const int MaxOutline = 8;
+
+    /// <summary>
+    /// The glyph of <paramref name="glyphIndex"/> at <paramref name="pixelSize"/>, rasterising it the first time.
+    /// With <paramref name="outline"/> pixels, the glyph grown by that much (its outline, drawn under the glyph).
+    /// </summary>
+    public GlyphImage Get(FontFace font, int glyphIndex, int pixelSize, int outline = 0)
     {
-        if (cache.TryGetValue((font, glyphIndex, pixelSize), out GlyphImage g))
+        outline = Math.Clamp(outline, 0, MaxOutline);
+        if (cache.TryGetValue((font, glyphIndex, pixelSize, outline), out GlyphImage g))
             return g;
-        g = Rasterise(font, glyphIndex, pixelSize);
-        cache[(font, glyphIndex, pixelSize)] = g;
+        g = Rasterise(font, glyphIndex, pixelSize, outline);
+        cache[(font, glyphIndex, pixelSize, outline)] = g;
         return g;
     }
 
-    private unsafe GlyphImage Rasterise(FontFace font, int glyphIndex, int pixelSize)
+    /// <summary>Outline thickness in raster pixels for an outline of <paramref name="width"/> text units at <paramref name="size"/>.</summary>
+    public static int OutlinePixels(float width, float size, int pixelSize)
+        => width <= 0 || size <= 0 ? 0 : Math.Clamp((int)MathF.Round(width * pixelSize / size), 1, MaxOutline);
+
+    private unsafe GlyphImage Rasterise(FontFace font, int glyphIndex, int pixelSize, int outline)
     {
         StbTrueType.stbtt_fontinfo info = font.Info;
         float scale = font.Scale(pixelSize);
         int x0, y0, x1, y1;
         StbTrueType.stbtt_GetGlyphBitmapBox(info, glyphIndex, scale, scale, &x0, &y0, &x1, &y1);
-        int w = x1 - x0, h = y1 - y0;
-        if (w <= 0 || h <= 0 || StbTrueType.stbtt_IsGlyphEmpty(info, glyphIndex) != 0)
+        int gw = x1 - x0, gh = y1 - y0;
+        if (gw <= 0 || gh <= 0 || StbTrueType.stbtt_IsGlyphEmpty(info, glyphIndex) != 0)
             return new GlyphImage(0, default, Vector2.Zero, pixelSize);
+        var glyph = new byte[gw * gh];
+        fixed (byte* p = glyph)
+            StbTrueType.stbtt_MakeGlyphBitmap(info, p, gw, gh, gw, scale, scale, glyphIndex);
+        byte[] coverage = outline > 0 ? Dilate(glyph, gw, gh, outline) : glyph;
+        int w = gw + 2 * outline, h = gh + 2 * outline;
+        x0 -= outline;
+        y0 -= outline;
         if (page == null || cursorX + w + Padding > PageSize)
         {
             cursorX = Padding;
@@ -73,9 +91,6 @@ public sealed class GlyphAtlas
             cursorY = Padding;
             rowHeight = 0;
         }
-        var coverage = new byte[w * h];
-        fixed (byte* p = coverage)
-            StbTrueType.stbtt_MakeGlyphBitmap(info, p, w, h, w, scale, scale, glyphIndex);
         byte[] px = page.Pixels;
         for (int y = 0; y < h; y++)
         {
@@ -94,5 +109,41 @@ public sealed class GlyphAtlas
         cursorX += w + Padding;
         rowHeight = Math.Max(rowHeight, h);
         return image;
+    }
+
+    /// <summary>Grows coverage by a disc of <paramref name="r"/> pixels (soft-edged), making the outline shape.</summary>
+    private static byte[] Dilate(byte[] src, int w, int h, int r)
+    {
+        int ow = w + 2 * r, oh = h + 2 * r;
+        var dst = new byte[ow * oh];
+        float rr = r + 0.5f;
+        for (int y = 0; y < oh; y++)
+        {
+            for (int x = 0; x < ow; x++)
+            {
+                float best = 0;
+                for (int dy = -r; dy <= r; dy++)
+                {
+                    int sy = y - r + dy;
+                    if (sy < 0 || sy >= h)
+                        continue;
+                    for (int dx = -r; dx <= r; dx++)
+                    {
+                        int sx = x - r + dx;
+                        if (sx < 0 || sx >= w)
+                            continue;
+                        byte c = src[sy * w + sx];
+                        if (c == 0)
+                            continue;
+                        // Full weight inside the disc, fading over its last pixel so the rim stays smooth.
+                        float d = MathF.Sqrt(dx * dx + dy * dy);
+                        float k = Math.Clamp(rr - d, 0f, 1f);
+                        best = MathF.Max(best, c * k);
+                    }
+                }
+                dst[y * ow + x] = (byte)MathF.Min(255f, best);
+            }
+        }
+        return dst;
     }
 }

@@ -73,6 +73,11 @@ public sealed class WorldText : Renderer
 
     public GradientSpan GradientSpan { get; set; } = GradientSpan.Block;
 
+    /// <summary>Width of a dark rim around the letters, in the text's units (0: none). Keeps numbers readable over busy scenes.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Art.ArtStyle.Outline;
+
     public DrawSpace Space { get; set; } = DrawSpace.World;
 
     /// <summary>Width of the text on one line per paragraph, in the text's units (before the transform's scale).</summary>
@@ -134,6 +139,8 @@ public sealed class WorldText : Renderer
             HasGradient = Gradient.HasValue,
             Gradient = Gradient ?? default,
             GradientSpan = GradientSpan,
+            Outline = OutlineWidth,
+            OutlineColor = OutlineColor,
         });
     }
 }

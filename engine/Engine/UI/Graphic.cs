@@ -118,6 +118,28 @@ public sealed class UIDrawContext
         });
     }
 
+    /// <summary>Adds a triangle fan (screen pixels), untextured or with texture coordinates into <paramref name="texture"/>.</summary>
+    public void Fan(ReadOnlySpan<MeshVertex> vertices, Rect bounds, Color color, int texture)
+    {
+        if (vertices.Length < 3 || !Visible(bounds) || color.A <= 0)
+            return;
+        Span<int> indices = stackalloc int[(vertices.Length - 2) * 3];
+        for (int i = 0; i < vertices.Length - 2; i++)
+        {
+            indices[i * 3] = 0;
+            indices[i * 3 + 1] = i + 1;
+            indices[i * 3 + 2] = i + 2;
+        }
+        List.AddMesh(new DrawCommand
+        {
+            Space = DrawSpace.Screen,
+            SortingLayer = Canvas.UiSortingLayer,
+            SortingOrder = Canvas.SortingOrder,
+            Color = color,
+            Texture = texture,
+        }, vertices, indices);
+    }
+
     /// <summary>Adds a picture region (a sprite's source rectangle) stretched over a screen rectangle.</summary>
     public void Picture(Sprite sprite, RectF source, Rect screen, Color color)
     {
@@ -187,7 +209,22 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
         return c.WithAlpha(c.A * ctx.Alpha);
     }
 
-    internal void EmitInto(UIDrawContext ctx, RectTransform rt) => Draw(ctx, rt);
+    private bool drawFailed;
+
+    internal void EmitInto(UIDrawContext ctx, RectTransform rt)
+    {
+        try
+        {
+            Draw(ctx, rt);
+        }
+        catch (Exception e)
+        {
+            // One broken element must not blank the whole screen; say so once, not every frame.
+            if (!drawFailed)
+                Log.Exception(e, "drawing " + GetType().Name + " on " + Owner.Name);
+            drawFailed = true;
+        }
+    }
 
     /// <summary>Adds this graphic's draw commands.</summary>
     protected abstract void Draw(UIDrawContext ctx, RectTransform rt);

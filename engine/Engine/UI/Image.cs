@@ -20,7 +20,7 @@ public enum FillMethod
 {
     Horizontal,
     Vertical,
-    /// <summary>Drawn as a vertical fill until meshes for wedges are in.</summary>
+    /// <summary>A clock sweep from twelve o'clock, clockwise (cooldown masks).</summary>
     Radial360,
 }
 
@@ -115,6 +115,11 @@ public class Image : Graphic, ILayoutElement
     protected override void Draw(UIDrawContext ctx, RectTransform rt)
     {
         Rect r = ctx.ScreenRect(rt);
+        if (Type == ImageType.Filled && fillAmount < 1f && FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(ctx, r);
+            return;
+        }
         if (Type == ImageType.Filled && fillAmount < 1f)
         {
             if (fillAmount <= 0f)
@@ -170,6 +175,11 @@ public class Image : Graphic, ILayoutElement
         Sprite sp = sprite!;
         Color c = Tint(Color, ctx);
         RectF src = sp.Rect;
+        if (Type == ImageType.Filled && fillAmount < 1f && FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(ctx, r);
+            return;
+        }
         if (Type == ImageType.Filled && fillAmount < 1f)
         {
             // The visible share of the picture is the same share of its source region.
@@ -219,6 +229,56 @@ public class Image : Graphic, ILayoutElement
                 if (dst.Width > 0 && dst.Height > 0 && part.Width > 0 && part.Height > 0)
                     ctx.Picture(sp, part, dst, c);
             }
+        }
+    }
+
+    /// <summary>The filled share of the rectangle as a fan: the centre, then the edge from twelve o'clock clockwise.</summary>
+    private void DrawRadial(UIDrawContext ctx, Rect r)
+    {
+        if (fillAmount <= 0f)
+            return;
+        Span<Vector2> pts = stackalloc Vector2[8];
+        int n = RadialOutline(r, fillAmount, pts);
+        Span<MeshVertex> v = stackalloc MeshVertex[n + 1];
+        Sprite? sp = sprite;
+        RectF src = sp?.Rect ?? default;
+        float tw = sp?.Texture.Width ?? 1, th = sp?.Texture.Height ?? 1;
+        Vector2 Uv(Vector2 p)
+        {
+            float u = (p.X - r.X) / MathF.Max(1e-3f, r.Width), w = (p.Y - r.Y) / MathF.Max(1e-3f, r.Height);
+            return new Vector2((src.X + u * src.Width) / tw, (src.Y + w * src.Height) / th);
+        }
+        v[0] = new MeshVertex(r.Center, Uv(r.Center), Color.White);
+        for (int i = 0; i < n; i++)
+            v[i + 1] = new MeshVertex(pts[i], Uv(pts[i]), Color.White);
+        ctx.Fan(v, r, Tint(Color, ctx), sp?.Texture.Id ?? 0);
+    }
+
+    /// <summary>
+    /// Points on the rectangle's edge (screen, y down) from twelve o'clock clockwise over <paramref name="amount"/>
+    /// of a turn, corners included. Returns how many were written (at most 7).
+    /// </summary>
+    internal static int RadialOutline(Rect r, float amount, Span<Vector2> into)
+    {
+        Vector2 c = r.Center;
+        float hw = r.Width / 2f, hh = r.Height / 2f;
+        // Edge points by angle measured clockwise from straight up; corners at fixed angles.
+        float cornerA = MathF.Atan2(hw, hh);
+        Span<float> corners = stackalloc float[] { cornerA, MathF.PI - cornerA, MathF.PI + cornerA, 2f * MathF.PI - cornerA };
+        float end = Math.Clamp(amount, 0f, 1f) * 2f * MathF.PI;
+        int n = 0;
+        into[n++] = Edge(0f);
+        for (int i = 0; i < corners.Length && corners[i] < end; i++)
+            into[n++] = Edge(corners[i]);
+        into[n++] = Edge(end);
+        return n;
+
+        Vector2 Edge(float a)
+        {
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.PositiveInfinity;
+            float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.PositiveInfinity;
+            return c + d * MathF.Min(tx, ty);
         }
     }
 

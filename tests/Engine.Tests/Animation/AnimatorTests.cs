@@ -139,6 +139,14 @@ public sealed class AnimatorTests
         a.Step(1.0f); // 0.3 .. 1.3: crosses 0.75 and 1.25
         Assert.Equal(new[] { "Blink:low", "Blink:low", "Blink:low" }, icon.Calls);
         Assert.Equal(3, fired.Count(f => f == "Blink"));
+
+        // An event named like an engine member calls nothing of the engine (here: no recursive Step).
+        var sneaky = new AnimatorController();
+        sneaky.AddState("s", new AnimationClip("s", 1f).AddEvent(new ClipEvent(0f, "Step", Float: 5f)).AddEvent(0f, "OnDisable"));
+        a.Controller = sneaky;
+        a.Step(0.1f);
+        Assert.Equal(0.1f, a.StateTime, 5);
+        Assert.True(a.IsActiveAndEnabled);
     }
 
     [Fact]

@@ -76,4 +76,42 @@ public sealed class RigidbodyTests
         Assert.True(o.Transform.Position.Y < 10f);
         Assert.True(body.Velocity.Y < 0);
     }
+
+    [Theory]
+    [InlineData(0.05f, 2, 5)] // 0.1 s of frames: five 0.02 s steps, the remainder carried over
+    [InlineData(0.01f, 3, 1)]
+    [InlineData(1f, 1, 8)] // a stalled frame runs at most eight steps instead of snowballing
+    public void Fixed_steps_follow_game_time(float delta, int frames, int expectedSteps)
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = delta });
+        int steps = 0;
+        PhysicsWorld2D.Current.Stepped += dt => steps++;
+        host.Step(frames);
+        Assert.Equal(expectedSteps, steps);
+    }
+
+    [Fact]
+    public void Contacts_begin_and_end_once()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.02f });
+        var ground = new SceneObject("ground");
+        ground.Transform.Position = new Vector3(0, -1, 0);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20, 1);
+        Rigidbody2D body = MakeBody(out SceneObject o);
+        o.Transform.Position = new Vector3(0, 2, 0);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        var log = new List<string>();
+        body.ContactBegan += (_, c) => log.Add("begin " + c.Owner.Name);
+        body.ContactEnded += (_, c) => log.Add("end " + c.Owner.Name);
+
+        host.StepUntil(() => log.Count > 0, 200, "a falling body must reach the ground");
+        host.Step(5); // still touching: nothing new
+        Assert.Equal(new[] { "begin ground" }, log);
+
+        body.Stop();
+        body.GravityScale = 0;
+        o.Transform.Position = new Vector3(0, 5, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "begin ground", "end ground" }, log);
+    }
 }

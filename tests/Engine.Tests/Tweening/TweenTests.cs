@@ -255,3 +255,24 @@ public sealed class TweenTests
         public Color Color { get; set; }
     }
 }
+
+public sealed class TransformTweenTests
+{
+    [Fact]
+    public void World_move_rotation_and_scale_land_exactly_under_a_scaled_parent()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        var parent = new SceneObject("p");
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        parent.Transform.LocalPosition = new Vector3(5, 0, 0);
+        var o = new SceneObject("o", parent.Transform);
+        Tweens.Move(o.Transform, new Vector3(1, 2, 0), 0.5f).SetEase(Ease.InOutBack);
+        Tweens.Rotate(o.Transform, 90f, 0.5f);
+        Tweens.Scale(o.Transform, new Vector3(0.5f, 3f, 1f), 0.5f).SetEase(Ease.OutBounce);
+        host.Step(8);
+        Assert.Equal(1f, o.Transform.Position.X, 4);
+        Assert.Equal(2f, o.Transform.Position.Y, 4);
+        Assert.Equal(90f, o.Transform.LocalRotation);
+        Assert.Equal(new Vector3(0.5f, 3f, 1f), o.Transform.LocalScale);
+    }
+}

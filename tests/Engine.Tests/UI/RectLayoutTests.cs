@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Core;
 using Brakmoor.Engine.UI;
 
 namespace Brakmoor.Engine.Tests.UI;
@@ -197,5 +198,44 @@ public sealed class RectLayoutTests
         l.ShrinkToFit = true;
         Assert.True(l.UsedFontSize < 40);
         Assert.True(l.Lines.Sum(x => x.Height) <= 60.5f);
+    }
+}
+
+public sealed class CanvasSpaceTests
+{
+    [Fact]
+    public void World_points_seen_by_the_camera_land_on_the_matching_canvas_point()
+    {
+        using var kit = new UiKit(new Vector2(1280, 720));
+        var camObject = new Brakmoor.Engine.Core.SceneObject("Cam");
+        camObject.Transform.Position = new Vector3(10, 2, 0);
+        Brakmoor.Engine.Rendering.Camera cam = camObject.AddComponent<Brakmoor.Engine.Rendering.Camera>();
+        cam.OrthographicSize = 3.6f; // 7.2 world units over 720 pixels: 100 pixels a unit
+        kit.Step();
+        Vector2 centre = kit.Canvas.WorldToCanvas(cam.Center);
+        Assert.Equal(640f, centre.X, 2);
+        Assert.Equal(360f, centre.Y, 2);
+        Vector2 up = kit.Canvas.WorldToCanvas(cam.Center + new Vector2(1, 1));
+        Assert.Equal(740f, up.X, 2);
+        Assert.Equal(460f, up.Y, 2);
+    }
+
+    [Fact]
+    public void An_overriding_nested_canvas_takes_touches_above_its_parent_canvas()
+    {
+        using var kit = new UiKit();
+        RectTransform holder = UIFactory.Element("Holder", kit.Root, new Vector2(400, 400));
+        Image top = UIFactory.Image("TopOfParent", kit.Root, new Vector2(400, 400), Color.White);
+        var nestedObject = new Brakmoor.Engine.Core.SceneObject("Nested", holder.Transform);
+        Canvas nested = nestedObject.AddComponent<Canvas>();
+        nested.RectTransform.Stretch();
+        Image inNested = UIFactory.Image("InNested", nestedObject.Transform, new Vector2(100, 100), Color.Red);
+        kit.Step();
+        Assert.Same(top, EventSystem.Current.Raycast(kit.Screen(640, 360))); // part of the parent's tree: under its later sibling
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 5;
+        kit.Step();
+        Assert.Same(inNested, EventSystem.Current.Raycast(kit.Screen(640, 360)));
+        Assert.Same(top, EventSystem.Current.Raycast(kit.Screen(800, 360)));
     }
 }

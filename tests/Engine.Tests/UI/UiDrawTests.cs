@@ -77,3 +77,74 @@ public sealed class UiDrawTests
         Assert.True(l.PreferredWidth > 100 && l.PreferredWidth < 600);
     }
 }
+
+public sealed class RadialFillTests
+{
+    [Theory]
+    [InlineData(0.25f, new[] { 50f, 0f, 100f, 0f, 100f, 50f })]
+    [InlineData(0.5f, new[] { 50f, 0f, 100f, 0f, 100f, 100f, 50f, 100f })]
+    [InlineData(0.125f, new[] { 50f, 0f, 100f, 0f })]
+    [InlineData(1f, new[] { 50f, 0f, 100f, 0f, 100f, 100f, 0f, 100f, 0f, 0f, 50f, 0f })]
+    public void Clock_sweep_follows_the_edge_from_twelve_o_clock(float amount, float[] xy)
+    {
+        Span<Vector2> pts = stackalloc Vector2[8];
+        int n = Image.RadialOutline(new Rect(0, 0, 100, 100), amount, pts);
+        Assert.Equal(xy.Length / 2, n);
+        for (int i = 0; i < n; i++)
+        {
+            Assert.Equal(xy[i * 2], pts[i].X, 3);
+            Assert.Equal(xy[i * 2 + 1], pts[i].Y, 3);
+        }
+    }
+
+    [Fact]
+    public void A_radial_cooldown_mask_draws_one_fan_and_nothing_when_empty()
+    {
+        using var kit = new UiKit();
+        Image mask = UIFactory.Image("Mask", kit.Root, new Vector2(80, 80), new Color(0, 0, 0, 0.5f));
+        mask.Type = ImageType.Filled;
+        mask.FillMethod = FillMethod.Radial360;
+        mask.FillAmount = 0.3f;
+        kit.Step();
+        DrawList list = RenderSystem.For(kit.Host.Runtime).DrawList;
+        Assert.Equal(1, list.Count);
+        Assert.Equal(DrawKind.Mesh, list[0].Kind);
+        Assert.Equal(4, list[0].VertexCount); // centre, top, the top-right corner, the end of the sweep
+        mask.FillAmount = 0f;
+        kit.Step();
+        Assert.Equal(0, list.Count);
+    }
+}
+
+public sealed class BrokenGraphicTests
+{
+    private sealed class Broken : Graphic
+    {
+        protected override void Draw(UIDrawContext ctx, RectTransform rt) => throw new InvalidOperationException("bad art");
+    }
+
+    [Fact]
+    public void A_throwing_graphic_is_logged_once_and_the_rest_still_draws()
+    {
+        using var kit = new UiKit();
+        int errors = 0;
+        void OnLog(LogEntry e)
+        {
+            if (e.Level >= LogLevel.Error)
+                errors++;
+        }
+        Log.EntryAdded += OnLog;
+        try
+        {
+            new SceneObject("Broken", kit.Root).AddComponent<Broken>();
+            UIFactory.Image("Fine", kit.Root, new Vector2(10, 10), Color.White);
+            kit.Step(5);
+            Assert.Equal(1, errors);
+            Assert.Equal(1, RenderSystem.For(kit.Host.Runtime).DrawList.Count);
+        }
+        finally
+        {
+            Log.EntryAdded -= OnLog;
+        }
+    }
+}

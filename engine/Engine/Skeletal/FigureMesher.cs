@@ -24,7 +24,9 @@ public struct FigureDrawSettings
 public static class FigureMesher
 {
     /// <summary>Adds the skeleton's commands to <paramref name="list"/>. Allocation-free once the list has grown.</summary>
-    public static void Emit(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, TextureStore? textures)
+    /// <remarks>Sprite attachments name an image: <paramref name="sprites"/> is asked first (an atlas made with the art
+    /// toolkit, say), then the image is loaded from the resources through <paramref name="textures"/>.</remarks>
+    public static void Emit(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, TextureStore? textures, Func<string, Sprite?>? sprites = null)
     {
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
         Color light = skeleton.Color, dark = skeleton.DarkColor;
@@ -115,7 +117,7 @@ public static class FigureMesher
             }
             if (end < order.Length)
             {
-                EmitSprite(list, order[end], (SpriteAttachment)order[end].Attachment!, command, m, light, dark, plainTint, textures);
+                EmitSprite(list, order[end], (SpriteAttachment)order[end].Attachment!, command, m, light, dark, plainTint, textures, sprites);
                 end++;
             }
             i = end;
@@ -153,9 +155,10 @@ public static class FigureMesher
     }
 
     private static void EmitSprite(DrawList list, Slot slot, SpriteAttachment sprite, DrawCommand template, Matrix3x2 toSpace,
-        Color light, Color dark, bool plainTint, TextureStore? textures)
+        Color light, Color dark, bool plainTint, TextureStore? textures, Func<string, Sprite?>? sprites)
     {
-        Texture? tex = textures?.Load(sprite.Image);
+        Sprite? picture = sprites?.Invoke(sprite.Image);
+        Texture? tex = picture?.Texture ?? textures?.Load(sprite.Image);
         if (tex == null)
             return;
         Bone b = slot.Bone;
@@ -165,7 +168,9 @@ public static class FigureMesher
         c.Kind = DrawKind.Sprite;
         c.Texture = tex.Id;
         Vector4 r = sprite.Region;
-        c.Source = r.Z > 0 && r.W > 0 ? new RectF(r.X, r.Y, r.Z, r.W) : default;
+        RectF whole = picture?.Rect ?? default;
+        // A region is counted from the picture's own corner when the picture sits in an atlas page.
+        c.Source = r.Z > 0 && r.W > 0 ? new RectF(whole.X + r.X, whole.Y + r.Y, r.Z, r.W) : whole;
         c.Position = -sprite.Size * 0.5f;
         c.Size = sprite.Size;
         c.Transform = local * bone * toSpace;

@@ -27,8 +27,15 @@ public abstract class SkeletonFigureBase : Renderer, ITick
     /// <summary>Takes the rig from the shared cache by resource path (a missing or broken rig leaves the figure empty).</summary>
     public string? SkeletonPath
     {
-        set => SkeletonData = value == null ? null : SkeletonDataCache.For(EngineRuntime.Require()).Get(value);
+        get => path;
+        set
+        {
+            path = value;
+            SkeletonData = value == null ? null : SkeletonDataCache.For(EngineRuntime.Require()).Get(value);
+        }
     }
+
+    private string? path;
 
     public Skeleton? Skeleton { get; private set; }
 
@@ -105,6 +112,9 @@ public abstract class SkeletonFigureBase : Renderer, ITick
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>Where sprite attachments find their pictures before the resources are tried (an atlas of generated art).</summary>
+    public Func<string, Sprite?>? SpriteSource { get; set; }
+
     /// <summary>Raised after the animations are applied and before world transforms are computed: code that
     /// turns a bone itself (a turret aiming at its target) does it here.</summary>
     public event Action<SkeletonFigureBase>? PoseApplied;
@@ -178,7 +188,7 @@ public abstract class SkeletonFigureBase : Renderer, ITick
         if (Skeleton == null)
             return;
         FigureDrawSettings s = DrawSettings(list);
-        FigureMesher.Emit(list, Skeleton, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current));
+        FigureMesher.Emit(list, Skeleton, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current), SpriteSource);
     }
 }
 

@@ -193,7 +193,7 @@ public static class SkeletonJson
             }
         }
 
-        var animations = new List<Animation>();
+        var animations = new List<SkeletonAnimation>();
         if (root.TryGetProperty("animations", out JsonElement animsEl))
         {
             ExpectKind(animsEl, JsonValueKind.Object, "animations");
@@ -293,11 +293,11 @@ public static class SkeletonJson
     }
 
     /// <summary>Outline colour of a shape that names none: the near-black of the art style.</summary>
-    public static readonly Color DefaultOutline = new(0.1f, 0.08f, 0.12f);
+    public static readonly Color DefaultOutline = Brakmoor.Engine.Rendering.Art.ArtStyle.Outline;
 
     public const float DefaultOutlineWidth = 2.5f;
 
-    private static Animation ReadAnimation(string name, JsonElement el, Dictionary<string, BoneData> bones,
+    private static SkeletonAnimation ReadAnimation(string name, JsonElement el, Dictionary<string, BoneData> bones,
         Dictionary<string, SlotData> slots, Dictionary<string, EventData> events, int slotCount)
     {
         string where = "animation '" + name + "'";
@@ -323,7 +323,7 @@ public static class SkeletonJson
                         _ => throw new SkeletonFormatException(bw + ": unknown timeline '" + tp.Name + "' (turn, move or scale)"),
                     };
                     int stride = prop == BoneProperty.Rotate ? 1 : 2;
-                    ReadKeys(tp.Value, bw + " " + tp.Name, stride, out float[] times, out float[] values, out Curve[] curves);
+                    ReadKeys(tp.Value, bw + " " + tp.Name, stride, out float[] times, out float[] values, out KeyCurve[] curves);
                     last = Math.Max(last, times[^1]);
                     boneTl.Add(new BoneTimeline(bone.Index, prop, times, values, curves));
                 }
@@ -366,7 +366,7 @@ public static class SkeletonJson
                     else if (tp.Name == "color")
                     {
                         var colors = new Color[n];
-                        var curves = new Curve[n];
+                        var curves = new KeyCurve[n];
                         int i = 0;
                         foreach (JsonElement k in tp.Value.EnumerateArray())
                         {
@@ -376,7 +376,7 @@ public static class SkeletonJson
                             times[i] = KeyTime(k[0], kw, i > 0 ? times[i - 1] : 0f);
                             if (!Color.TryParseHex(AsString(k[1], kw), out colors[i]))
                                 throw new SkeletonFormatException(kw + ": not a colour: " + k[1].ToString());
-                            curves[i] = k.GetArrayLength() == 3 ? ReadCurve(k[2], kw) : Curve.Linear;
+                            curves[i] = k.GetArrayLength() == 3 ? ReadCurve(k[2], kw) : KeyCurve.Linear;
                             i++;
                         }
                         colTl.Add(new ColorTimeline(slot.Index, times, colors, curves));
@@ -452,7 +452,7 @@ public static class SkeletonJson
             if (!(duration >= 0f))
                 throw new SkeletonFormatException(where + ": length must be 0 or more");
         }
-        return new Animation(name, duration, boneTl.ToArray(), attTl.ToArray(), colTl.ToArray(), order, evs.ToArray());
+        return new SkeletonAnimation(name, duration, boneTl.ToArray(), attTl.ToArray(), colTl.ToArray(), order, evs.ToArray());
     }
 
     private static int[] ReadOrder(JsonElement el, string where, Dictionary<string, SlotData> slots, int slotCount)
@@ -476,7 +476,7 @@ public static class SkeletonJson
         return order;
     }
 
-    private static void ReadKeys(JsonElement el, string where, int stride, out float[] times, out float[] values, out Curve[] curves)
+    private static void ReadKeys(JsonElement el, string where, int stride, out float[] times, out float[] values, out KeyCurve[] curves)
     {
         ExpectKind(el, JsonValueKind.Array, where);
         int n = el.GetArrayLength();
@@ -484,7 +484,7 @@ public static class SkeletonJson
             throw new SkeletonFormatException(where + ": needs at least one key");
         times = new float[n];
         values = new float[n * stride];
-        curves = new Curve[n];
+        curves = new KeyCurve[n];
         int i = 0;
         foreach (JsonElement k in el.EnumerateArray())
         {
@@ -495,7 +495,7 @@ public static class SkeletonJson
             times[i] = KeyTime(k[0], kw, i > 0 ? times[i - 1] : 0f);
             for (int c = 0; c < stride; c++)
                 values[i * stride + c] = AsFloat(k[1 + c], kw);
-            curves[i] = len == 2 + stride ? ReadCurve(k[1 + stride], kw) : Curve.Linear;
+            curves[i] = len == 2 + stride ? ReadCurve(k[1 + stride], kw) : KeyCurve.Linear;
             i++;
         }
     }
@@ -510,26 +510,26 @@ public static class SkeletonJson
         return t;
     }
 
-    private static Curve ReadCurve(JsonElement el, string where)
+    private static KeyCurve ReadCurve(JsonElement el, string where)
     {
         if (el.ValueKind == JsonValueKind.String)
         {
             return el.GetString() switch
             {
-                "linear" => Curve.Linear,
-                "step" => Curve.Step,
-                "ease" => Curve.Ease,
-                "in" => Curve.EaseIn,
-                "out" => Curve.EaseOut,
-                "snap" => Curve.Snap,
+                "linear" => KeyCurve.Linear,
+                "step" => KeyCurve.Step,
+                "ease" => KeyCurve.Ease,
+                "in" => KeyCurve.EaseIn,
+                "out" => KeyCurve.EaseOut,
+                "snap" => KeyCurve.Snap,
                 string s => throw new SkeletonFormatException(where + ": unknown curve '" + s + "' (linear, step, ease, in, out, snap or [x1, y1, x2, y2])"),
-                _ => Curve.Linear,
+                _ => KeyCurve.Linear,
             };
         }
         float[] v = Floats(el, where);
         if (v.Length != 4)
             throw new SkeletonFormatException(where + ": a curve is a name or [x1, y1, x2, y2]");
-        return Curve.Cubic(v[0], v[1], v[2], v[3]);
+        return KeyCurve.Cubic(v[0], v[1], v[2], v[3]);
     }
 
     private static JsonElement Required(JsonElement el, string key, JsonValueKind kind, string where)

@@ -209,6 +209,45 @@ public class FigureRenderTests
     }
 
     [Fact]
+    public void Sprite_slots_draw_pictures_from_the_figure_sprite_source_between_shape_meshes()
+    {
+        using var host = HeadlessHost.Start();
+        SkeletonData data = SkeletonJson.Read("""
+        {
+          "bones": [ { "name": "root" }, { "name": "hand", "parent": "root", "at": [2, 0] } ],
+          "slots": [
+            { "name": "back", "bone": "root", "show": "back" },
+            { "name": "badge", "bone": "hand", "show": "badge" },
+            { "name": "front", "bone": "root", "show": "front" }
+          ],
+          "skins": { "default": {
+            "back": { "back": { "shape": "rect", "size": [1, 1] } },
+            "badge": { "badge": { "shape": "sprite", "image": "Icons/badge", "size": [0.5, 0.5], "region": [2, 2, 4, 4] } },
+            "front": { "front": { "shape": "rect", "size": [1, 1] } }
+          } }
+        }
+        """);
+        TextureStore store = TextureStore.For(host.Runtime);
+        Texture page = store.Create("page", 64, 64);
+        var badge = new Sprite("badge", page, new RectF(16, 8, 8, 8));
+        var o = new SceneObject("f");
+        o.Transform.LocalPosition = new Vector3(1, 0, 0);
+        SkeletonFigure f = o.AddComponent<SkeletonFigure>();
+        f.AutoUpdate = false;
+        f.SpriteSource = name => name == "Icons/badge" ? badge : null;
+        f.SkeletonData = data;
+        host.Step();
+
+        DrawList list = RenderSystem.For(host.Runtime).DrawList;
+        Assert.Equal(new[] { DrawKind.Mesh, DrawKind.Sprite, DrawKind.Mesh }, list.Items.ToArray().Select(c => c.Kind));
+        DrawCommand sprite = list[1];
+        Assert.Equal(page.Id, sprite.Texture);
+        Assert.Equal(new RectF(18, 10, 4, 4), sprite.Source);
+        Vector2 centre = Vector2.Transform(sprite.Position + sprite.Size / 2, sprite.EffectiveTransform);
+        Assert.Equal(3f, centre.X, 4); // the hand bone, 2 units along from the figure at x = 1
+    }
+
+    [Fact]
     public void A_figure_with_a_missing_rig_is_empty_draws_nothing_and_logs()
     {
         using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = Path.GetTempPath() });

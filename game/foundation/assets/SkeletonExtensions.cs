@@ -30,7 +30,8 @@ public static class SkeletonExtensions
 
     /// <summary>
     /// Plays <paramref name="animationToSet"/> on a world figure: a different animation from the one on
-    /// track 0 replaces it, the same one is queued after the current play.
+    /// track 0 replaces it, the same one is queued after the current play. A name the rig lacks is logged
+    /// as a warning and the figure goes on with what it plays.
     /// </summary>
     public static TrackEntry? Play(this SkeletonFigure pSkeleton, string animationToSet, bool isLoop,
         Action<TrackEntry>? OnComplete = null, Action<TrackEntry, SkeletonEvent>? OnEvent = null)

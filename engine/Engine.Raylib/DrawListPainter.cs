@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Raylib_cs;
@@ -15,6 +16,7 @@ internal sealed class DrawListPainter : IDisposable
 {
     private readonly Dictionary<int, (Texture2D Gpu, int Version)> uploaded = new();
     private readonly Dictionary<(string, float, FontFace), TextLayout> looseText = new();
+    private readonly ConditionalWeakTable<TextLayout, StrongBox<(int, int)>> prepared = new();
     private RectF? scissor;
     private Rendering.BlendMode blend;
     private bool blendSet;
@@ -303,13 +305,20 @@ internal sealed class DrawListPainter : IDisposable
         return layout;
     }
 
-    private static void PrepareText(in DrawCommand c, TextLayout layout, Matrix3x2 view, GlyphAtlas glyphs)
+    private void PrepareText(in DrawCommand c, TextLayout layout, Matrix3x2 view, GlyphAtlas glyphs)
     {
         Matrix3x2 m = c.Layout == null ? Matrix3x2.CreateTranslation(c.Position) : c.EffectiveTransform;
         if (c.Space == DrawSpace.World)
             m *= view;
         int px = GlyphAtlas.PickSize(layout.Size * PixelScale(m));
         int outline = GlyphAtlas.OutlinePixels(c.Outline, layout.Size, px);
+        // Layouts never change, so one that was prepared at this size needs no glyph lookups again.
+        if (prepared.TryGetValue(layout, out StrongBox<(int, int)>? done) && done.Value == (px, outline))
+            return;
+        if (done != null)
+            done.Value = (px, outline);
+        else
+            prepared.Add(layout, new StrongBox<(int, int)>((px, outline)));
         foreach (PlacedGlyph g in layout.Glyphs)
         {
             glyphs.Get(layout.Font, g.GlyphIndex, px);

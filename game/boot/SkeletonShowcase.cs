@@ -74,7 +74,14 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
     private EventData? heroAttack, zombieAttack;
     private ScreenText caption = null!;
     private float time, flash;
-    private int step, hits;
+    private int step;
+
+    /// <summary>Blows landed so far in this round (each on an attack event).</summary>
+    internal int Hits { get; private set; }
+
+    internal SkeletonFigure HeroFigure => hero;
+
+    internal SkeletonFigure ZombieFigure => zombie;
     private readonly List<SkeletonFigure> effects = new();
 
     /// <summary>The idling catalogue figures, stepped with the fight so a screenshot shows the same moment every run.</summary>
@@ -109,7 +116,7 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
     {
         time = 0;
         step = 0;
-        hits = 0;
+        Hits = 0;
         hero.Skeleton?.SetToSetupPose();
         zombie.Skeleton?.SetToSetupPose();
         zombie.Alpha = 1f;
@@ -182,7 +189,7 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
         }
         TrackEntry? h = hero.AnimationState?.GetCurrent(0), z = zombie.AnimationState?.GetCurrent(0);
         caption.Text = string.Create(CultureInfo.InvariantCulture,
-            $"Hero: {h?.Animation.Name} {h?.AnimationTime:0.00}s    Zombie: {z?.Animation.Name} {z?.AnimationTime:0.00}s    hits landed: {hits}");
+            $"Hero: {h?.Animation.Name} {h?.AnimationTime:0.00}s    Zombie: {z?.Animation.Name} {z?.AnimationTime:0.00}s    hits landed: {Hits}");
     }
 
     private static void Move(SkeletonFigure f, float dx)
@@ -195,7 +202,7 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
     {
         if (!ReferenceEquals(e.Data, heroAttack))
             return;
-        hits++;
+        Hits++;
         flash = 0.15f;
         Spark(zombie);
         if (step == 3)
@@ -214,7 +221,7 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
     {
         if (!ReferenceEquals(e.Data, zombieAttack))
             return;
-        hits++;
+        Hits++;
         Spark(hero);
         hero.AnimationState?.SetAnimation(0, "hit", false);
         hero.AnimationState?.AddAnimation(0, "idle", true, 0f);

@@ -5,7 +5,7 @@ namespace Brakmoor.Engine.Skeletal;
 /// <summary>Mix (blend) times between a rig's animations, shared by the figures that show it.</summary>
 public sealed class AnimationStateData
 {
-    private readonly Dictionary<(Animation, Animation), float> mixes = new();
+    private readonly Dictionary<(SkeletonAnimation, SkeletonAnimation), float> mixes = new();
 
     public AnimationStateData(SkeletonData skeletonData)
     {
@@ -13,7 +13,7 @@ public sealed class AnimationStateData
         DefaultMix = skeletonData.DefaultMix;
         foreach (var kv in skeletonData.Mixes)
         {
-            Animation? from = skeletonData.FindAnimation(kv.Key.From), to = skeletonData.FindAnimation(kv.Key.To);
+            SkeletonAnimation? from = skeletonData.FindAnimation(kv.Key.From), to = skeletonData.FindAnimation(kv.Key.To);
             if (from != null && to != null)
                 mixes[(from, to)] = kv.Value;
         }
@@ -23,9 +23,9 @@ public sealed class AnimationStateData
 
     public float DefaultMix { get; set; }
 
-    public void SetMix(Animation from, Animation to, float duration) => mixes[(from, to)] = Math.Max(0f, duration);
+    public void SetMix(SkeletonAnimation from, SkeletonAnimation to, float duration) => mixes[(from, to)] = Math.Max(0f, duration);
 
-    public float GetMix(Animation from, Animation to)
+    public float GetMix(SkeletonAnimation from, SkeletonAnimation to)
         => mixes.TryGetValue((from, to), out float d) ? d : DefaultMix;
 }
 
@@ -41,7 +41,7 @@ public sealed class AnimationStateData
 /// t; when one update spans several keys or several loops they all fire, in time order.</item>
 /// <item>Completion fires each time a play reaches the end of the animation (every loop, for a loop), after
 /// the events of that loop and before those of the next.</item>
-/// <item>An update by zero or a negative time fires nothing and moves nothing.</item>
+/// <item>An update by zero, a negative or a non-finite time fires nothing and moves nothing.</item>
 /// <item>A queued entry takes over at its switch time; the rest of the update's time carries on into it.
 /// An entry set from inside a listener starts from 0 and is first advanced by the next update.</item>
 /// <item>Only the current entry of a track fires events; an entry being blended out fires none.</item>
@@ -52,7 +52,7 @@ public sealed class AnimationStateData
 public sealed class AnimationState
 {
     /// <summary>The animation of an emptied track: no keys, zero length. Blending into it returns to the pose beneath.</summary>
-    public static readonly Animation EmptyAnimation = new("<empty>", 0f, Array.Empty<BoneTimeline>(),
+    public static readonly SkeletonAnimation EmptyAnimation = new("<empty>", 0f, Array.Empty<BoneTimeline>(),
         Array.Empty<AttachmentTimeline>(), Array.Empty<ColorTimeline>(), null, Array.Empty<SkeletonEvent>());
 
     private readonly List<TrackEntry?> tracks = new();
@@ -60,6 +60,7 @@ public sealed class AnimationState
     private BoneLocal[] mixTo = Array.Empty<BoneLocal>();
     private bool updating;
     private float deferred;
+    private int pass;
 
     public AnimationState(AnimationStateData data) => Data = data;
 
@@ -96,16 +97,16 @@ public sealed class AnimationState
     /// An unknown name logs a warning and returns null, changing nothing.</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop)
     {
-        Animation? a = Find(name);
+        SkeletonAnimation? a = Find(name);
         return a == null ? null : SetAnimation(track, a, loop);
     }
 
-    public TrackEntry SetAnimation(int track, Animation animation, bool loop) => Set(track, animation, loop, null);
+    public TrackEntry SetAnimation(int track, SkeletonAnimation animation, bool loop) => Set(track, animation, loop, null);
 
-    private TrackEntry Set(int track, Animation animation, bool loop, float? mix)
+    private TrackEntry Set(int track, SkeletonAnimation animation, bool loop, float? mix)
     {
         CheckTrack(track);
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = new TrackEntry(this, track, animation, loop) { SetInPass = updating ? pass : -1 };
         TrackEntry? current = GetCurrent(track);
         if (current != null)
             entry.MixDuration = mix ?? Data.GetMix(current.Animation, animation);
@@ -121,11 +122,11 @@ public sealed class AnimationState
     /// </summary>
     public TrackEntry? AddAnimation(int track, string name, bool loop, float delay)
     {
-        Animation? a = Find(name);
+        SkeletonAnimation? a = Find(name);
         return a == null ? null : AddAnimation(track, a, loop, delay);
     }
 
-    public TrackEntry AddAnimation(int track, Animation animation, bool loop, float delay)
+    public TrackEntry AddAnimation(int track, SkeletonAnimation animation, bool loop, float delay)
     {
         CheckTrack(track);
         TrackEntry? current = GetCurrent(track);
@@ -193,7 +194,7 @@ public sealed class AnimationState
     /// right after the update that is running.</summary>
     public void Update(float delta)
     {
-        if (!(delta > 0f) || !(TimeScale > 0f))
+        if (!(delta > 0f) || !float.IsFinite(delta) || !(TimeScale > 0f) || !float.IsFinite(TimeScale))
             return;
         if (updating)
         {
@@ -206,10 +207,12 @@ public sealed class AnimationState
             float d = delta * TimeScale;
             while (true)
             {
+                pass++;
                 for (int t = 0; t < tracks.Count; t++)
                 {
                     TrackEntry? e = tracks[t];
-                    if (e == null)
+                    // An entry set by a listener during this pass starts with the next update, on any track.
+                    if (e == null || e.SetInPass == pass)
                         continue;
                     AdvanceBlend(e, d);
                     AdvanceTrack(t, e, d);
@@ -302,9 +305,9 @@ public sealed class AnimationState
         }
     }
 
-    private Animation? Find(string name)
+    private SkeletonAnimation? Find(string name)
     {
-        Animation? a = Data.SkeletonData.FindAnimation(name);
+        SkeletonAnimation? a = Data.SkeletonData.FindAnimation(name);
         if (a == null)
             Log.Warning("skeleton '" + Data.SkeletonData.Name + "' has no animation '" + name + "'");
         return a;
@@ -434,7 +437,7 @@ public sealed class AnimationState
     /// Returns false when a listener replaced or cleared the entry, which stops the rest of its update.</summary>
     private bool Deliver(int track, TrackEntry entry, float to)
     {
-        Animation a = entry.Animation;
+        SkeletonAnimation a = entry.Animation;
         SkeletonEvent[] ev = a.Events;
         float d = a.Duration;
         int keys = entry.EventKeyCount;

@@ -24,7 +24,9 @@ public struct FigureDrawSettings
 public static class FigureMesher
 {
     /// <summary>Adds the skeleton's commands to <paramref name="list"/>. Allocation-free once the list has grown.</summary>
-    public static void Emit(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, TextureStore? textures)
+    /// <remarks>Sprite attachments name an image: <paramref name="sprites"/> is asked first (an atlas made with the art
+    /// toolkit, say), then the image is loaded from the resources through <paramref name="textures"/>.</remarks>
+    public static void Emit(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, TextureStore? textures, Func<string, Sprite?>? sprites = null)
     {
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
         Color light = skeleton.Color, dark = skeleton.DarkColor;
@@ -41,7 +43,6 @@ public static class FigureMesher
             Color = Color.White,
         };
         Matrix3x2 m = settings.ToSpace;
-        float spaceScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         int i = 0;
         while (i < order.Length)
         {
@@ -72,44 +73,70 @@ public static class FigureMesher
                     if (slotColor.A <= 0f)
                         continue;
                     Bone b = slot.Bone;
-                    // Skeleton space and draw space scale: the outline is pushed out in bone space by the
-                    // width it must have on screen, divided by how much the bone and the figure enlarge it.
-                    float boneScale = MathF.Sqrt(MathF.Abs(b.A * b.D - b.B * b.C)) * spaceScale;
+                    // PERF: one matrix from bone space straight to draw space per slot, and colours copied
+                    // as they are when nothing tints them; this loop runs for every point of every figure.
+                    var bm = new Matrix3x2(b.A, b.C, b.B, b.D, b.WorldX, b.WorldY) * m;
+                    float boneScale = MathF.Sqrt(MathF.Abs(bm.M11 * bm.M22 - bm.M12 * bm.M21));
+                    Vector2[] pts = s.Points;
+                    int[] tris = s.Triangles;
                     if (s.OutlineWidth > 0f && boneScale > 1e-9f)
                     {
+                        // Pushed out in bone space by the width it must have on screen over the enlargement.
                         float push = s.OutlineWidth * settings.UnitsPerPixel / boneScale;
                         Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
-                        int baseV = vn;
-                        for (int p = 0; p < s.Points.Length; p++)
+                        Vector2[] normals = s.Normals;
+                        Span<MeshVertex> dst = verts.Slice(vn, pts.Length);
+                        for (int p = 0; p < dst.Length; p++)
                         {
-                            Vector2 local = s.Points[p] + s.Normals[p] * push;
-                            verts[vn++] = new MeshVertex(Vector2.Transform(b.LocalToWorld(local), m), oc);
+                            ref MeshVertex v = ref dst[p];
+                            v.Position = Vector2.Transform(pts[p] + normals[p] * push, bm);
+                            v.Uv = default;
+                            v.Color = oc;
                         }
-                        int[] tris = s.Triangles;
-                        for (int t = 0; t < tris.Length; t++)
-                            idx[inn++] = baseV + tris[t];
+                        OffsetIndices(tris, idx.Slice(inn, tris.Length), vn);
+                        vn += pts.Length;
+                        inn += tris.Length;
                     }
                     {
-                        int baseV = vn;
-                        for (int p = 0; p < s.Points.Length; p++)
+                        Color[] colors = s.Colors;
+                        bool asIs = plainTint && slotColor == Color.White;
+                        Span<MeshVertex> dst = verts.Slice(vn, pts.Length);
+                        for (int p = 0; p < dst.Length; p++)
                         {
-                            Color c = Tint(s.Colors[p] * slotColor, light, dark, plainTint);
-                            verts[vn++] = new MeshVertex(Vector2.Transform(b.LocalToWorld(s.Points[p]), m), c);
+                            ref MeshVertex v = ref dst[p];
+                            v.Position = Vector2.Transform(pts[p], bm);
+                            v.Uv = default;
+                            v.Color = asIs ? colors[p] : Tint(colors[p] * slotColor, light, dark, plainTint);
                         }
-                        int[] tris = s.Triangles;
-                        for (int t = 0; t < tris.Length; t++)
-                            idx[inn++] = baseV + tris[t];
+                        OffsetIndices(tris, idx.Slice(inn, tris.Length), vn);
+                        vn += pts.Length;
+                        inn += tris.Length;
                     }
                 }
                 list.AddMesh(command, vn, inn);
             }
             if (end < order.Length)
             {
-                EmitSprite(list, order[end], (SpriteAttachment)order[end].Attachment!, command, m, light, dark, plainTint, textures);
+                EmitSprite(list, order[end], (SpriteAttachment)order[end].Attachment!, command, m, light, dark, plainTint, textures, sprites);
                 end++;
             }
             i = end;
         }
+    }
+
+    /// <summary>Copies a shape's triangle indices shifted to where its points landed in the mesh.</summary>
+    private static void OffsetIndices(ReadOnlySpan<int> source, Span<int> target, int offset)
+    {
+        int i = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated && source.Length >= System.Numerics.Vector<int>.Count)
+        {
+            var add = new System.Numerics.Vector<int>(offset);
+            int w = System.Numerics.Vector<int>.Count;
+            for (; i + w <= source.Length; i += w)
+                (new System.Numerics.Vector<int>(source.Slice(i)) + add).CopyTo(target.Slice(i));
+        }
+        for (; i < source.Length; i++)
+            target[i] = source[i] + offset;
     }
 
     /// <summary>
@@ -128,9 +155,10 @@ public static class FigureMesher
     }
 
     private static void EmitSprite(DrawList list, Slot slot, SpriteAttachment sprite, DrawCommand template, Matrix3x2 toSpace,
-        Color light, Color dark, bool plainTint, TextureStore? textures)
+        Color light, Color dark, bool plainTint, TextureStore? textures, Func<string, Sprite?>? sprites)
     {
-        Texture? tex = textures?.Load(sprite.Image);
+        Sprite? picture = sprites?.Invoke(sprite.Image);
+        Texture? tex = picture?.Texture ?? textures?.Load(sprite.Image);
         if (tex == null)
             return;
         Bone b = slot.Bone;
@@ -140,7 +168,9 @@ public static class FigureMesher
         c.Kind = DrawKind.Sprite;
         c.Texture = tex.Id;
         Vector4 r = sprite.Region;
-        c.Source = r.Z > 0 && r.W > 0 ? new RectF(r.X, r.Y, r.Z, r.W) : default;
+        RectF whole = picture?.Rect ?? default;
+        // A region is counted from the picture's own corner when the picture sits in an atlas page.
+        c.Source = r.Z > 0 && r.W > 0 ? new RectF(whole.X + r.X, whole.Y + r.Y, r.Z, r.W) : whole;
         c.Position = -sprite.Size * 0.5f;
         c.Size = sprite.Size;
         c.Transform = local * bone * toSpace;

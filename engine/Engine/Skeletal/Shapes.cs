@@ -6,9 +6,14 @@ namespace Brakmoor.Engine.Skeletal;
 /// <summary>Outlines of the basic cartoon shapes and the triangulation of any simple outline.</summary>
 public static class Shapes
 {
-    /// <summary>An ellipse centred at <paramref name="centre"/>, turned by <paramref name="turn"/> degrees.</summary>
-    public static Vector2[] Ellipse(Vector2 centre, Vector2 radius, float turn = 0f, int segments = 20)
+    /// <summary>
+    /// An ellipse centred at <paramref name="centre"/>, turned by <paramref name="turn"/> degrees. With no
+    /// segment count, small shapes get fewer points (an eye needs far fewer than a head to look round).
+    /// </summary>
+    public static Vector2[] Ellipse(Vector2 centre, Vector2 radius, float turn = 0f, int segments = 0)
     {
+        if (segments <= 0)
+            segments = (int)MathF.Round(8f + 60f * Math.Max(Math.Abs(radius.X), Math.Abs(radius.Y)));
         segments = Math.Clamp(segments, 6, 96);
         var pts = new Vector2[segments];
         float r = turn * (MathF.PI / 180f);
@@ -23,8 +28,10 @@ public static class Shapes
     }
 
     /// <summary>A tapered limb: a capsule from <paramref name="from"/> (radius r1) to <paramref name="to"/> (radius r2).</summary>
-    public static Vector2[] Limb(Vector2 from, Vector2 to, float r1, float r2, int capSegments = 8)
+    public static Vector2[] Limb(Vector2 from, Vector2 to, float r1, float r2, int capSegments = 0)
     {
+        if (capSegments <= 0)
+            capSegments = (int)MathF.Round(3f + 40f * Math.Max(Math.Abs(r1), Math.Abs(r2)));
         capSegments = Math.Clamp(capSegments, 2, 32);
         Vector2 axis = to - from;
         float len = axis.Length();
@@ -45,8 +52,10 @@ public static class Shapes
     }
 
     /// <summary>A rectangle centred at <paramref name="centre"/> with rounded corners of radius <paramref name="corner"/>.</summary>
-    public static Vector2[] RoundedRect(Vector2 centre, Vector2 size, float corner, int cornerSegments = 4)
+    public static Vector2[] RoundedRect(Vector2 centre, Vector2 size, float corner, int cornerSegments = 0)
     {
+        if (cornerSegments <= 0)
+            cornerSegments = (int)MathF.Round(1f + 30f * Math.Abs(corner));
         Vector2 h = size * 0.5f;
         corner = Math.Clamp(corner, 0f, Math.Min(h.X, h.Y));
         if (corner <= 0f)

@@ -319,6 +319,19 @@ public sealed class Skeleton
         return true;
     }
 
+    /// <summary>Shows an attachment made at run time (a copy redrawn from another image, say) on the named slot.</summary>
+    public bool ShowAttachment(string slotName, Attachment attachment)
+    {
+        Slot? slot = FindSlot(slotName);
+        if (slot == null)
+        {
+            Log.Warning("skeleton '" + Data.Name + "' has no slot '" + slotName + "'");
+            return false;
+        }
+        slot.Attachment = attachment;
+        return true;
+    }
+
     internal void SetDrawOrder(int[]? order)
     {
         if (order == null)

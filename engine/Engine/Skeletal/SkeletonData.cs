@@ -115,9 +115,9 @@ public sealed class SkeletonData
     private readonly Dictionary<string, SlotData> slotByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Skin> skinByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EventData> eventByName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Animation> animationByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SkeletonAnimation> animationByName = new(StringComparer.Ordinal);
 
-    internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin[] skins, EventData[] events, Animation[] animations)
+    internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin[] skins, EventData[] events, SkeletonAnimation[] animations)
     {
         Name = name;
         Bones = bones;
@@ -133,7 +133,7 @@ public sealed class SkeletonData
             skinByName[s.Name] = s;
         foreach (EventData e in events)
             eventByName[e.Name] = e;
-        foreach (Animation a in animations)
+        foreach (SkeletonAnimation a in animations)
             animationByName[a.Name] = a;
         DefaultSkin = FindSkin(DefaultSkinName);
     }
@@ -150,7 +150,7 @@ public sealed class SkeletonData
 
     public IReadOnlyList<EventData> Events { get; }
 
-    public IReadOnlyList<Animation> Animations { get; }
+    public IReadOnlyList<SkeletonAnimation> Animations { get; }
 
     /// <summary>The skin named "default": attachments every skin falls back to. May be null.</summary>
     public Skin? DefaultSkin { get; }
@@ -169,7 +169,7 @@ public sealed class SkeletonData
 
     public EventData? FindEvent(string name) => eventByName.TryGetValue(name, out EventData? e) ? e : null;
 
-    public Animation? FindAnimation(string name) => animationByName.TryGetValue(name, out Animation? a) ? a : null;
+    public SkeletonAnimation? FindAnimation(string name) => animationByName.TryGetValue(name, out SkeletonAnimation? a) ? a : null;
 
     public bool HasAnimation(string name) => animationByName.ContainsKey(name);
 

@@ -27,8 +27,15 @@ public abstract class SkeletonFigureBase : Renderer, ITick
     /// <summary>Takes the rig from the shared cache by resource path (a missing or broken rig leaves the figure empty).</summary>
     public string? SkeletonPath
     {
-        set => SkeletonData = value == null ? null : SkeletonDataCache.For(EngineRuntime.Require()).Get(value);
+        get => path;
+        set
+        {
+            path = value;
+            SkeletonData = value == null ? null : SkeletonDataCache.For(EngineRuntime.Require()).Get(value);
+        }
     }
+
+    private string? path;
 
     public Skeleton? Skeleton { get; private set; }
 
@@ -47,6 +54,24 @@ public abstract class SkeletonFigureBase : Renderer, ITick
     public string? StartingAnimation { get; set; }
 
     public bool StartingLoop { get; set; } = true;
+
+    /// <summary>
+    /// Name of what track 0 plays ("" when nothing); setting a different name plays it there, looped as
+    /// <see cref="StartingLoop"/> says, and setting the name already playing changes nothing.
+    /// </summary>
+    public string AnimationName
+    {
+        get => AnimationState?.GetCurrent(0)?.Animation.Name ?? string.Empty;
+        set
+        {
+            if (AnimationState == null || string.Equals(AnimationName, value, StringComparison.Ordinal))
+                return;
+            if (string.IsNullOrEmpty(value))
+                AnimationState.SetEmptyAnimation(0, 0f);
+            else
+                AnimationState.SetAnimation(0, value, StartingLoop);
+        }
+    }
 
     /// <summary>Speed of the whole figure (the animation state's time scale).</summary>
     public float TimeScale
@@ -86,6 +111,9 @@ public abstract class SkeletonFigureBase : Renderer, ITick
         get => Color.A;
         set => Color = Color.WithAlpha(value);
     }
+
+    /// <summary>Where sprite attachments find their pictures before the resources are tried (an atlas of generated art).</summary>
+    public Func<string, Sprite?>? SpriteSource { get; set; }
 
     /// <summary>Raised after the animations are applied and before world transforms are computed: code that
     /// turns a bone itself (a turret aiming at its target) does it here.</summary>
@@ -160,7 +188,7 @@ public abstract class SkeletonFigureBase : Renderer, ITick
         if (Skeleton == null)
             return;
         FigureDrawSettings s = DrawSettings(list);
-        FigureMesher.Emit(list, Skeleton, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current));
+        FigureMesher.Emit(list, Skeleton, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current), SpriteSource);
     }
 }
 

@@ -18,9 +18,31 @@ public sealed class SkeletonFormatException : Exception
 }
 
 /// <summary>
-/// Reads our rig files (JSON): "rig" name, "bones", "slots", "skins", "events", "animations" and "mix".
-/// Keys are arrays [time, values..., curve]; see the figure builder for the writing side.
+/// Reads our rig files (JSON); the figure builder writes them.
 /// </summary>
+/// <remarks>
+/// <code>
+/// {
+///   "rig": "name", "version": 1,
+///   "mix": { "default": 0.1, "pairs": [["run", "attackMelee1", 0.05]] },
+///   "bones": [ { "name": "root" }, { "name": "arm", "parent": "root", "at": [x, y], "turn": deg, "scale": [sx, sy], "length": l } ],
+///   "slots": [ { "name": "arm", "bone": "arm", "show": "arm", "color": "#rrggbbaa" } ],        back to front
+///   "skins": { "default": { "slot": { "attachment": { "shape": "ellipse" | "limb" | "rect" | "poly" | "sprite", ... } } } },
+///   "events": { "attack": { "int": 0, "float": 0, "string": "" } },
+///   "animations": { "idle": {
+///       "length": 1.2,                                                   default: the last key
+///       "bones": { "arm": { "turn": [[t, deg, curve?]], "move": [[t, x, y, curve?]], "scale": [[t, sx, sy, curve?]] } },
+///       "slots": { "weapon": { "show": [[t, "name" | null]], "color": [[t, "#rrggbbaa", curve?]] } },
+///       "order": [[t, ["slot", ...] | null]],
+///       "events": [[t, "attack", { "int": 1 }?]] } }
+/// }
+/// </code>
+/// Shapes: "ellipse" (at, radius, turn, segments), "limb" (from, to, radius [r1, r2]), "rect" (at, size, corner),
+/// "poly" (points [x, y, ...]); all take "fill", "shade" (the gradient's bottom colour), "outline" and "width"
+/// (pixels, 0 for none). "sprite" takes "image", "region" [x, y, w, h], "at", "size", "turn", "color".
+/// Bone keys are relative to the setup pose (degrees and offsets added, scales multiplied). Curves: "linear",
+/// "step", "ease", "in", "out", "snap" or [x1, y1, x2, y2].
+/// </remarks>
 public static class SkeletonJson
 {
     public const int FormatVersion = 1;
@@ -171,7 +193,7 @@ public static class SkeletonJson
             }
         }
 
-        var animations = new List<Animation>();
+        var animations = new List<SkeletonAnimation>();
         if (root.TryGetProperty("animations", out JsonElement animsEl))
         {
             ExpectKind(animsEl, JsonValueKind.Object, "animations");
@@ -248,17 +270,17 @@ public static class SkeletonJson
             }
             case "ellipse":
                 outline = Shapes.Ellipse(OptVec(el, "at", Vector2.Zero, where), RequiredVec(el, "radius", where),
-                    OptFloat(el, "turn", 0f, where), OptInt(el, "segments", 20, where));
+                    OptFloat(el, "turn", 0f, where), OptInt(el, "segments", 0, where));
                 break;
             case "limb":
             {
                 Vector2 r = RequiredVec(el, "radius", where);
-                outline = Shapes.Limb(RequiredVec(el, "from", where), RequiredVec(el, "to", where), r.X, r.Y, OptInt(el, "segments", 8, where));
+                outline = Shapes.Limb(RequiredVec(el, "from", where), RequiredVec(el, "to", where), r.X, r.Y, OptInt(el, "segments", 0, where));
                 break;
             }
             case "rect":
                 outline = Shapes.RoundedRect(OptVec(el, "at", Vector2.Zero, where), RequiredVec(el, "size", where),
-                    OptFloat(el, "corner", 0f, where), OptInt(el, "segments", 4, where));
+                    OptFloat(el, "corner", 0f, where), OptInt(el, "segments", 0, where));
                 break;
             default:
                 throw new SkeletonFormatException(where + ": unknown shape '" + kind + "' (poly, ellipse, limb, rect or sprite)");
@@ -271,11 +293,11 @@ public static class SkeletonJson
     }
 
     /// <summary>Outline colour of a shape that names none: the near-black of the art style.</summary>
-    public static readonly Color DefaultOutline = new(0.1f, 0.08f, 0.12f);
+    public static readonly Color DefaultOutline = Brakmoor.Engine.Rendering.Art.ArtStyle.Outline;
 
     public const float DefaultOutlineWidth = 2.5f;
 
-    private static Animation ReadAnimation(string name, JsonElement el, Dictionary<string, BoneData> bones,
+    private static SkeletonAnimation ReadAnimation(string name, JsonElement el, Dictionary<string, BoneData> bones,
         Dictionary<string, SlotData> slots, Dictionary<string, EventData> events, int slotCount)
     {
         string where = "animation '" + name + "'";
@@ -301,7 +323,7 @@ public static class SkeletonJson
                         _ => throw new SkeletonFormatException(bw + ": unknown timeline '" + tp.Name + "' (turn, move or scale)"),
                     };
                     int stride = prop == BoneProperty.Rotate ? 1 : 2;
-                    ReadKeys(tp.Value, bw + " " + tp.Name, stride, out float[] times, out float[] values, out Curve[] curves);
+                    ReadKeys(tp.Value, bw + " " + tp.Name, stride, out float[] times, out float[] values, out KeyCurve[] curves);
                     last = Math.Max(last, times[^1]);
                     boneTl.Add(new BoneTimeline(bone.Index, prop, times, values, curves));
                 }
@@ -344,7 +366,7 @@ public static class SkeletonJson
                     else if (tp.Name == "color")
                     {
                         var colors = new Color[n];
-                        var curves = new Curve[n];
+                        var curves = new KeyCurve[n];
                         int i = 0;
                         foreach (JsonElement k in tp.Value.EnumerateArray())
                         {
@@ -354,7 +376,7 @@ public static class SkeletonJson
                             times[i] = KeyTime(k[0], kw, i > 0 ? times[i - 1] : 0f);
                             if (!Color.TryParseHex(AsString(k[1], kw), out colors[i]))
                                 throw new SkeletonFormatException(kw + ": not a colour: " + k[1].ToString());
-                            curves[i] = k.GetArrayLength() == 3 ? ReadCurve(k[2], kw) : Curve.Linear;
+                            curves[i] = k.GetArrayLength() == 3 ? ReadCurve(k[2], kw) : KeyCurve.Linear;
                             i++;
                         }
                         colTl.Add(new ColorTimeline(slot.Index, times, colors, curves));
@@ -430,7 +452,7 @@ public static class SkeletonJson
             if (!(duration >= 0f))
                 throw new SkeletonFormatException(where + ": length must be 0 or more");
         }
-        return new Animation(name, duration, boneTl.ToArray(), attTl.ToArray(), colTl.ToArray(), order, evs.ToArray());
+        return new SkeletonAnimation(name, duration, boneTl.ToArray(), attTl.ToArray(), colTl.ToArray(), order, evs.ToArray());
     }
 
     private static int[] ReadOrder(JsonElement el, string where, Dictionary<string, SlotData> slots, int slotCount)
@@ -454,7 +476,7 @@ public static class SkeletonJson
         return order;
     }
 
-    private static void ReadKeys(JsonElement el, string where, int stride, out float[] times, out float[] values, out Curve[] curves)
+    private static void ReadKeys(JsonElement el, string where, int stride, out float[] times, out float[] values, out KeyCurve[] curves)
     {
         ExpectKind(el, JsonValueKind.Array, where);
         int n = el.GetArrayLength();
@@ -462,7 +484,7 @@ public static class SkeletonJson
             throw new SkeletonFormatException(where + ": needs at least one key");
         times = new float[n];
         values = new float[n * stride];
-        curves = new Curve[n];
+        curves = new KeyCurve[n];
         int i = 0;
         foreach (JsonElement k in el.EnumerateArray())
         {
@@ -473,7 +495,7 @@ public static class SkeletonJson
             times[i] = KeyTime(k[0], kw, i > 0 ? times[i - 1] : 0f);
             for (int c = 0; c < stride; c++)
                 values[i * stride + c] = AsFloat(k[1 + c], kw);
-            curves[i] = len == 2 + stride ? ReadCurve(k[1 + stride], kw) : Curve.Linear;
+            curves[i] = len == 2 + stride ? ReadCurve(k[1 + stride], kw) : KeyCurve.Linear;
             i++;
         }
     }
@@ -488,26 +510,26 @@ public static class SkeletonJson
         return t;
     }
 
-    private static Curve ReadCurve(JsonElement el, string where)
+    private static KeyCurve ReadCurve(JsonElement el, string where)
     {
         if (el.ValueKind == JsonValueKind.String)
         {
             return el.GetString() switch
             {
-                "linear" => Curve.Linear,
-                "step" => Curve.Step,
-                "ease" => Curve.Ease,
-                "in" => Curve.EaseIn,
-                "out" => Curve.EaseOut,
-                "snap" => Curve.Snap,
+                "linear" => KeyCurve.Linear,
+                "step" => KeyCurve.Step,
+                "ease" => KeyCurve.Ease,
+                "in" => KeyCurve.EaseIn,
+                "out" => KeyCurve.EaseOut,
+                "snap" => KeyCurve.Snap,
                 string s => throw new SkeletonFormatException(where + ": unknown curve '" + s + "' (linear, step, ease, in, out, snap or [x1, y1, x2, y2])"),
-                _ => Curve.Linear,
+                _ => KeyCurve.Linear,
             };
         }
         float[] v = Floats(el, where);
         if (v.Length != 4)
             throw new SkeletonFormatException(where + ": a curve is a name or [x1, y1, x2, y2]");
-        return Curve.Cubic(v[0], v[1], v[2], v[3]);
+        return KeyCurve.Cubic(v[0], v[1], v[2], v[3]);
     }
 
     private static JsonElement Required(JsonElement el, string key, JsonValueKind kind, string where)

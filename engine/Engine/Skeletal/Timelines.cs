@@ -16,7 +16,7 @@ public enum BoneProperty : byte
 /// <summary>Keys of one bone property over time.</summary>
 public sealed class BoneTimeline
 {
-    public BoneTimeline(int boneIndex, BoneProperty property, float[] times, float[] values, Curve[] curves)
+    public BoneTimeline(int boneIndex, BoneProperty property, float[] times, float[] values, KeyCurve[] curves)
     {
         int stride = property == BoneProperty.Rotate ? 1 : 2;
         if (times.Length == 0 || values.Length != times.Length * stride || curves.Length != times.Length)
@@ -38,7 +38,7 @@ public sealed class BoneTimeline
     public float[] Values { get; }
 
     /// <summary>Curve from each key to the next.</summary>
-    public Curve[] Curves { get; }
+    public KeyCurve[] Curves { get; }
 
     internal void Apply(BoneData setup, ref BoneLocal pose, float time)
     {
@@ -68,7 +68,7 @@ public sealed class BoneTimeline
         if (i >= Times.Length - 1)
             return Values[i * stride + component];
         float a = Values[i * stride + component];
-        Curve c = Curves[i];
+        KeyCurve c = Curves[i];
         if (c.IsStep)
             return a;
         float b = Values[(i + 1) * stride + component];
@@ -115,7 +115,7 @@ public sealed class AttachmentTimeline
 /// <summary>Slot colour (tint and alpha) over time.</summary>
 public sealed class ColorTimeline
 {
-    public ColorTimeline(int slotIndex, float[] times, Color[] colors, Curve[] curves)
+    public ColorTimeline(int slotIndex, float[] times, Color[] colors, KeyCurve[] curves)
     {
         if (times.Length == 0 || colors.Length != times.Length || curves.Length != times.Length)
             throw new ArgumentException("a colour timeline needs at least one key and one colour and curve per key");
@@ -131,7 +131,7 @@ public sealed class ColorTimeline
 
     public Color[] Colors { get; }
 
-    public Curve[] Curves { get; }
+    public KeyCurve[] Curves { get; }
 
     internal void Apply(Skeleton skeleton, float time, float alpha)
     {

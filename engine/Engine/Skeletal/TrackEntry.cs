@@ -8,7 +8,7 @@ public sealed class TrackEntry
 {
     private float trackTime;
 
-    internal TrackEntry(AnimationState state, int trackIndex, Animation animation, bool loop)
+    internal TrackEntry(AnimationState state, int trackIndex, SkeletonAnimation animation, bool loop)
     {
         State = state;
         TrackIndex = trackIndex;
@@ -20,7 +20,7 @@ public sealed class TrackEntry
 
     public int TrackIndex { get; }
 
-    public Animation Animation { get; }
+    public SkeletonAnimation Animation { get; }
 
     public bool Loop { get; }
 
@@ -95,6 +95,7 @@ public sealed class TrackEntry
     // once per loop, however the updates happen to split the time.
     internal int Loops;
     internal int Cursor;
+    internal int SetInPass = -1;
 
     internal void RaiseStart() => AnimationState.Guard(start, this);
 

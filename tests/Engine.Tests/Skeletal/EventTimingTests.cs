@@ -49,6 +49,39 @@ public class EventTimingTests
         Assert.NotEmpty(actual.Items);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_splits_of_a_queue_of_plays_deliver_the_same_notices_as_one_update(int seed)
+    {
+        static AnimationState Queue()
+        {
+            var (_, s) = RigFixture.Create();
+            s.SetAnimation(0, "attack", false);
+            s.AddAnimation(0, "walk", false, 0.05f);
+            s.AddAnimation(0, "attack", false, 0f);
+            s.AddAnimation(0, "walk", true, 0f);
+            return s;
+        }
+        AnimationState oneShot = Queue(), stepped = Queue();
+        var expected = new NoticeLog(oneShot);
+        var actual = new NoticeLog(stepped);
+        var random = new Brakmoor.Engine.Core.RandomSource(seed);
+        float total = 0f;
+        while (total < 4.1f)
+        {
+            // Steps from a tenth of a frame to several loops, as a stalled frame or a fast-forward gives.
+            float d = random.Range(0, 4) == 0 ? random.Range(0.3f, 1.2f) : random.Range(0.002f, 0.05f);
+            stepped.Update(d);
+            total += d;
+        }
+        oneShot.Update(total);
+
+        Assert.Equal(expected.Items, actual.Items);
+        Assert.Equal(oneShot.GetCurrent(0)!.TrackTime, stepped.GetCurrent(0)!.TrackTime, 3);
+    }
+
     [Fact]
     public void An_update_that_lands_on_a_key_fires_it_once()
     {
@@ -68,6 +101,7 @@ public class EventTimingTests
     [InlineData(0f)]
     [InlineData(-0.5f)]
     [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
     public void Zero_negative_and_invalid_deltas_fire_nothing_and_move_nothing(float delta)
     {
         var (_, state) = RigFixture.Create();
@@ -174,6 +208,24 @@ public class EventTimingTests
         Assert.Equal(new[] { "event:attack:hit:0.3", "interrupt:attack", "start:idle", "end:attack" }, log.Items);
         Assert.Equal("idle", state.GetCurrent(0)!.Animation.Name);
         Assert.Equal(0f, state.GetCurrent(0)!.TrackTime); // set from a listener: starts with the next update
+    }
+
+    [Fact]
+    public void An_animation_set_from_a_listener_on_another_track_also_waits_for_the_next_update()
+    {
+        var (_, state) = RigFixture.Create();
+        state.SetAnimation(0, "attack", false);
+        TrackEntry? aim = null;
+        state.Event += (e, _) =>
+        {
+            if (e.TrackIndex == 0 && aim == null)
+                aim = state.SetAnimation(1, "walk", true);
+        };
+
+        state.Update(0.5f);
+        Assert.Equal(0f, aim!.TrackTime);
+        state.Update(0.1f);
+        Assert.Equal(0.1f, aim.TrackTime, 4);
     }
 
     [Fact]

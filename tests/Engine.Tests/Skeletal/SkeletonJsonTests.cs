@@ -3,9 +3,6 @@ using Brakmoor.Engine.Skeletal;
 
 namespace Brakmoor.Engine.Tests.Skeletal;
 
-// the engine also has an Animation namespace (the animator); here Animation is the skeleton's clip
-using Animation = Brakmoor.Engine.Skeletal.Animation;
-
 public class SkeletonJsonTests
 {
     [Fact]
@@ -22,7 +19,7 @@ public class SkeletonJsonTests
         Assert.True(d.HasSkin("gold"));
         Assert.Equal(0.5f, d.GetDuration("walk"));
         Assert.Equal(0f, d.GetDuration("nope"));
-        Animation attack = d.FindAnimation("attack")!;
+        SkeletonAnimation attack = d.FindAnimation("attack")!;
         Assert.Equal(2, attack.CountEvents("hit"));
         Assert.Equal(0.3f, attack.TimeOfEvent("hit"));
         Assert.Equal(-1f, attack.TimeOfEvent("step"));
@@ -43,7 +40,7 @@ public class SkeletonJsonTests
         }
         """);
 
-        Animation x = d.FindAnimation("x")!;
+        SkeletonAnimation x = d.FindAnimation("x")!;
         Assert.Equal(0.8f, x.Duration);
         Assert.Equal(new[] { "a", "b", "a" }, x.Events.Select(e => e.Name));
         Assert.Equal(new[] { 0.2f, 0.4f, 0.4f }, x.Events.Select(e => e.Time));

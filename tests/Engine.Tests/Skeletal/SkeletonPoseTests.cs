@@ -107,6 +107,9 @@ public class SkeletonPoseTests
 
         Assert.Null(weapon.Attachment);
         Assert.True(logged.Has("no attachment 'bow'"));
+        var made = new SpriteAttachment("redrawn", "Images/sword");
+        Assert.True(skeleton.ShowAttachment("weapon", made));
+        Assert.Same(made, weapon.Attachment);
         Assert.True(logged.Has("no slot 'shield'"));
     }
 

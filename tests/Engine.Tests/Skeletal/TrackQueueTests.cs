@@ -2,9 +2,6 @@ using Brakmoor.Engine.Skeletal;
 
 namespace Brakmoor.Engine.Tests.Skeletal;
 
-// the engine also has an Animation namespace (the animator); here Animation is the skeleton's clip
-using Animation = Brakmoor.Engine.Skeletal.Animation;
-
 public class TrackQueueTests
 {
     [Fact]
@@ -102,7 +99,7 @@ public class TrackQueueTests
     public void The_current_entry_is_compared_by_identity_with_the_rig_animation()
     {
         var (_, state) = RigFixture.Create();
-        Animation idle = RigFixture.Data.FindAnimation("idle")!;
+        SkeletonAnimation idle = RigFixture.Data.FindAnimation("idle")!;
         state.SetAnimation(0, "idle", true);
 
         Assert.Same(idle, state.GetCurrent(0)!.Animation);
@@ -242,5 +239,33 @@ public class TrackQueueTests
 
         Assert.Equal(new[] { "event:attack:hit:0.3", "event:attack:hit:0.6" }, log.Items);
         Assert.Equal(0.6f, state.GetCurrent(0)!.TrackTime, 4);
+    }
+
+    [Fact]
+    public void Authored_mix_times_blend_plays_and_the_one_blending_out_fires_no_more_events()
+    {
+        var rig = new Brakmoor.Engine.Skeletal.Authoring.RigBuilder("mixes").Bone("root").Event("tick").Mix(0.1f).Mix("a", "b", 0.3f);
+        rig.Animation("a", 1f).Turn("root", (0, 0, null), (1f, 90, null)).Event(0.2f, "tick");
+        rig.Animation("b", 1f);
+        SkeletonData data = rig.Build();
+        var state = new AnimationState(data);
+        var skeleton = new Skeleton(data);
+        SkeletonAnimation a = data.FindAnimation("a")!, b = data.FindAnimation("b")!;
+        Assert.Equal(0.3f, state.Data.GetMix(a, b));
+        Assert.Equal(0.1f, state.Data.GetMix(b, a));
+
+        TrackEntry first = state.SetAnimation(0, "a", false)!;
+        state.Update(0.1f);
+        var log = new NoticeLog(state);
+        TrackEntry second = state.SetAnimation(0, "b", false)!;
+        Assert.Same(first, second.MixingFrom);
+        state.Update(0.15f); // "a" passes its key at 0.2 while blending out: silent
+        state.Apply(skeleton);
+        float midway = skeleton.RootBone.Rotation;
+        state.Update(0.15f);
+
+        Assert.Equal(new[] { "interrupt:a", "start:b", "end:a" }, log.Items);
+        Assert.Equal(0.25f * 90f * 0.5f, midway, 2); // half of where "a" was at 0.25 s, half of "b"'s setup pose
+        Assert.Null(second.MixingFrom);
     }
 }

@@ -1,12 +1,12 @@
 namespace Brakmoor.Engine.Skeletal;
 
 /// <summary>How a key eases into the next one.</summary>
-public readonly struct Curve
+public readonly struct KeyCurve
 {
     private readonly byte kind; // 0 linear, 1 step, 2 cubic
     private readonly float x1, y1, x2, y2;
 
-    private Curve(byte kind, float x1, float y1, float x2, float y2)
+    private KeyCurve(byte kind, float x1, float y1, float x2, float y2)
     {
         this.kind = kind;
         this.x1 = x1;
@@ -15,16 +15,16 @@ public readonly struct Curve
         this.y2 = y2;
     }
 
-    public static readonly Curve Linear = default;
-    public static readonly Curve Step = new(1, 0, 0, 0, 0);
-    public static readonly Curve Ease = Cubic(0.42f, 0f, 0.58f, 1f);
-    public static readonly Curve EaseIn = Cubic(0.55f, 0f, 1f, 0.45f);
-    public static readonly Curve EaseOut = Cubic(0f, 0.55f, 0.45f, 1f);
+    public static readonly KeyCurve Linear = default;
+    public static readonly KeyCurve Step = new(1, 0, 0, 0, 0);
+    public static readonly KeyCurve Ease = Cubic(0.42f, 0f, 0.58f, 1f);
+    public static readonly KeyCurve EaseIn = Cubic(0.55f, 0f, 1f, 0.45f);
+    public static readonly KeyCurve EaseOut = Cubic(0f, 0.55f, 0.45f, 1f);
     /// <summary>Fast start that settles: the snap of a strike after its wind-up.</summary>
-    public static readonly Curve Snap = Cubic(0.1f, 0.9f, 0.2f, 1f);
+    public static readonly KeyCurve Snap = Cubic(0.1f, 0.9f, 0.2f, 1f);
 
     /// <summary>A cubic ease from (0,0) to (1,1) through the two control points; x is clamped to [0,1].</summary>
-    public static Curve Cubic(float x1, float y1, float x2, float y2)
+    public static KeyCurve Cubic(float x1, float y1, float x2, float y2)
         => new(2, Math.Clamp(x1, 0f, 1f), y1, Math.Clamp(x2, 0f, 1f), y2);
 
     public bool IsStep => kind == 1;

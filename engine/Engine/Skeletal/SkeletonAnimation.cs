@@ -4,9 +4,9 @@ namespace Brakmoor.Engine.Skeletal;
 /// A named animation of a rig: bone, attachment, colour and draw-order keys, and event keys in time order.
 /// Shared read-only by every figure; compare animations by reference.
 /// </summary>
-public sealed class Animation
+public sealed class SkeletonAnimation
 {
-    public Animation(string name, float duration, BoneTimeline[] bones, AttachmentTimeline[] attachments,
+    public SkeletonAnimation(string name, float duration, BoneTimeline[] bones, AttachmentTimeline[] attachments,
         ColorTimeline[] colors, DrawOrderTimeline? drawOrder, SkeletonEvent[] events)
     {
         Name = name;

@@ -103,6 +103,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             Viewport.For(Runtime).SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            RaylibInput.Feed(Runtime, Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()), ReferenceWidth, ReferenceHeight);
             double now = watch.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;

@@ -30,6 +30,9 @@ public sealed class Transform
     /// <summary>Raised after position, rotation, scale or parent change (used by caches such as the collider index).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Raised after this transform or one of its ancestors changed (the collider index listens to it).</summary>
+    internal event Action? Changed;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -231,6 +234,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        Changed?.Invoke();
         for (int i = 0; i < children.Count; i++)
             children[i].Touch();
     }

@@ -1,0 +1,370 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Brakmoor.Engine.Core;
+
+namespace Brakmoor.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one run: the index of every collider in the world, the casts over layer masks, and the
+/// fixed-step integration of rigid bodies.
+/// </summary>
+/// <remarks>
+/// <para>Hit order, the same for every cast: nearest first by <see cref="CastHit.Distance"/>; at equal
+/// distance (every collider a cast starts in has distance 0) the collider whose centre is nearer the cast's
+/// start centre comes first; then the collider created first (<see cref="BoxCollider2D.Serial"/>).</para>
+/// <para>Edges count: boxes are closed, so a point exactly on a collider's edge, a box that only touches it,
+/// and a ray that grazes it along an edge all hit it.</para>
+/// <para>Casts see every collider where its transform is now: moves mark the collider, and the index is
+/// brought up to date before the next cast, touching only the colliders that moved.</para>
+/// <para>Main thread only.</para>
+/// </remarks>
+public sealed class PhysicsWorld2D
+{
+    /// <summary>Colliders that span more cells than this sit in one list that every cast checks.</summary>
+    private const int MaxCellsPerCollider = 16;
+
+    private readonly ColliderIndex index;
+    private readonly List<BoxCollider2D> dirty = new();
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Rigidbody2D> bodyScratch = new();
+    private readonly List<SortItem> sortScratch = new();
+    private readonly List<int> candidates = new();
+    private float accumulator;
+
+    public PhysicsWorld2D(EngineRuntime runtime, float cellSize = 2f)
+    {
+        Runtime = runtime;
+        index = new ColliderIndex(cellSize, MaxCellsPerCollider);
+        runtime.AddSystem(FramePhase.AfterTick, StepFrame);
+    }
+
+    /// <summary>The physics world of the running engine (made on first use).</summary>
+    public static PhysicsWorld2D Current => EngineRuntime.Require().GetOrAddService(rt => new PhysicsWorld2D(rt));
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Acceleration of every rigid body at gravity scale 1, in world units per second squared.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Game seconds of one physics step.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>At most this many steps run in one frame, so a long frame cannot snowball.</summary>
+    public int MaxStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Colliders in the world now.</summary>
+    public int ColliderCount => index.Count;
+
+    /// <summary>Raised after each fixed physics step with the step's game seconds.</summary>
+    public event Action<float>? Stepped;
+
+    /// <summary>Colliders whose box overlaps (or touches) the box at <paramref name="centre"/>; same as a cast with no travel.</summary>
+    /// <returns>The number of hits written to <paramref name="results"/> (which is cleared first).</returns>
+    public int OverlapBox(Vector2 centre, Vector2 size, int layerMask, List<CastHit> results)
+        => BoxCast(centre, size, Vector2.Zero, 0f, layerMask, results);
+
+    /// <summary>
+    /// Moves an axis-aligned box of <paramref name="size"/> from <paramref name="centre"/> along
+    /// <paramref name="direction"/> over <paramref name="distance"/> and reports every collider on
+    /// <paramref name="layerMask"/> it touches, in the order described on the class.
+    /// A zero direction or a distance of 0 (or less) makes it an overlap test.
+    /// </summary>
+    /// <returns>The number of hits written to <paramref name="results"/> (which is cleared first).</returns>
+    public int BoxCast(Vector2 centre, Vector2 size, Vector2 direction, float distance, int layerMask, List<CastHit> results)
+    {
+        results.Clear();
+        Vector2 half = new(MathF.Abs(size.X) * 0.5f, MathF.Abs(size.Y) * 0.5f);
+        if (!Normalise(ref direction, ref distance) || !IsFinite(centre) || !IsFinite(half))
+            return 0;
+        return Cast(centre, half, direction, distance, layerMask, results, ray: false);
+    }
+
+    /// <summary>Every collider on <paramref name="layerMask"/> that the ray from <paramref name="origin"/> meets within <paramref name="distance"/>.</summary>
+    /// <returns>The number of hits written to <paramref name="results"/> (which is cleared first).</returns>
+    public int Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, List<CastHit> results)
+    {
+        results.Clear();
+        if (!Normalise(ref direction, ref distance) || !IsFinite(origin))
+            return 0;
+        return Cast(origin, Vector2.Zero, direction, distance, layerMask, results, ray: true);
+    }
+
+    /// <summary>Allocating form of <see cref="BoxCast"/> for code off the per-frame path.</summary>
+    public CastHit[] BoxCastAll(Vector2 centre, Vector2 size, Vector2 direction, float distance, int layerMask)
+    {
+        var list = new List<CastHit>();
+        BoxCast(centre, size, direction, distance, layerMask, list);
+        return list.ToArray();
+    }
+
+    /// <summary>Allocating form of <see cref="Raycast"/> for code off the per-frame path.</summary>
+    public CastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        var list = new List<CastHit>();
+        Raycast(origin, direction, distance, layerMask, list);
+        return list.ToArray();
+    }
+
+    /// <summary>Runs physics steps directly (tests, or code that steps physics itself).</summary>
+    public void Simulate(float seconds)
+    {
+        if (seconds > 0)
+            StepBodies(seconds);
+    }
+
+    internal void Add(BoxCollider2D collider)
+    {
+        if (collider.Slot >= 0)
+            return;
+        collider.GetWorldBounds(out Vector2 min, out Vector2 max);
+        collider.Slot = index.Insert(collider, min, max);
+    }
+
+    internal void Remove(BoxCollider2D collider)
+    {
+        if (collider.Slot < 0)
+            return;
+        index.Delete(collider.Slot);
+        collider.Slot = -1;
+    }
+
+    internal void MarkDirty(BoxCollider2D collider)
+    {
+        if (collider.Dirty || collider.Slot < 0)
+            return;
+        collider.Dirty = true;
+        dirty.Add(collider);
+    }
+
+    internal void AddBody(Rigidbody2D body)
+    {
+        if (!bodies.Contains(body))
+            bodies.Add(body);
+    }
+
+    internal void RemoveBody(Rigidbody2D body) => bodies.Remove(body);
+
+    /// <summary>Brings moved colliders up to date in the index.</summary>
+    private void Sync()
+    {
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            BoxCollider2D c = dirty[i];
+            c.Dirty = false;
+            if (c.Slot < 0)
+                continue;
+            c.GetWorldBounds(out Vector2 min, out Vector2 max);
+            index.Update(c.Slot, min, max);
+        }
+        dirty.Clear();
+    }
+
+    private int Cast(Vector2 start, Vector2 half, Vector2 dir, float distance, int layerMask, List<CastHit> results, bool ray)
+    {
+        Sync();
+        // Swept bounds of the cast; an endless cast is clamped to the filled part of the index.
+        Vector2 end = new(dir.X == 0 ? start.X : start.X + dir.X * distance, dir.Y == 0 ? start.Y : start.Y + dir.Y * distance);
+        Vector2 sweptMin = Vector2.Min(start, end) - half;
+        Vector2 sweptMax = Vector2.Max(start, end) + half;
+        candidates.Clear();
+        index.Gather(sweptMin.X, sweptMax.X, candidates);
+
+        sortScratch.Clear();
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            int slot = candidates[i];
+            index.BoundsAt(slot, out Vector2 min, out Vector2 max);
+            // PERF: a plain box test throws out most candidates before the exact sweep.
+            if (min.X > sweptMax.X || max.X < sweptMin.X || min.Y > sweptMax.Y || max.Y < sweptMin.Y)
+                continue;
+            if (!SweepTest(start, dir, distance, min - half, max + half, out float t, out Vector2 normal))
+                continue;
+            BoxCollider2D c = index.ColliderAt(slot);
+            if (!LayerTable.Contains(layerMask, c.Owner.Layer))
+                continue;
+            Vector2 contactCentre = start + dir * t;
+            Vector2 point = ray ? contactCentre : Vector2.Clamp(contactCentre, min, max);
+            Vector2 mid = (min + max) * 0.5f;
+            sortScratch.Add(new SortItem(new CastHit(c, point, normal, t), Vector2.DistanceSquared(mid, start), c.Serial));
+        }
+        Span<SortItem> items = CollectionsMarshal.AsSpan(sortScratch);
+        if (items.Length > 16)
+            items.Sort(CompareItems);
+        else
+            InsertionSort(items);
+        for (int i = 0; i < items.Length; i++)
+            results.Add(items[i].Hit);
+        sortScratch.Clear();
+        return results.Count;
+    }
+
+    private static void InsertionSort(Span<SortItem> items)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            SortItem x = items[i];
+            int j = i - 1;
+            while (j >= 0 && CompareItems(items[j], x) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
+    }
+
+    private static int CompareItems(SortItem a, SortItem b)
+    {
+        int c = a.Hit.Distance.CompareTo(b.Hit.Distance);
+        if (c != 0)
+            return c;
+        c = a.CentreDistanceSq.CompareTo(b.CentreDistanceSq);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    }
+
+    /// <summary>
+    /// Segment from <paramref name="o"/> along unit <paramref name="d"/> for <paramref name="maxT"/> against a
+    /// closed box. A start inside or on the box gives t = 0 and no normal.
+    /// </summary>
+    internal static bool SweepTest(Vector2 o, Vector2 d, float maxT, Vector2 min, Vector2 max, out float t, out Vector2 normal)
+    {
+        t = 0;
+        normal = Vector2.Zero;
+        float enter = float.NegativeInfinity;
+        float exit = float.PositiveInfinity;
+        Vector2 enterNormal = Vector2.Zero;
+        if (!Axis(o.X, d.X, min.X, max.X, new Vector2(d.X > 0 ? -1 : 1, 0), ref enter, ref exit, ref enterNormal))
+            return false;
+        if (!Axis(o.Y, d.Y, min.Y, max.Y, new Vector2(0, d.Y > 0 ? -1 : 1), ref enter, ref exit, ref enterNormal))
+            return false;
+        if (enter > exit || exit < 0 || enter > maxT)
+            return false;
+        if (enter > 0)
+        {
+            t = enter;
+            normal = enterNormal;
+        }
+        return true;
+    }
+
+    private static bool Axis(float o, float d, float min, float max, Vector2 axisNormal, ref float enter, ref float exit, ref Vector2 enterNormal)
+    {
+        if (d == 0)
+            return o >= min && o <= max;
+        float inv = 1f / d;
+        float t1 = (min - o) * inv;
+        float t2 = (max - o) * inv;
+        if (t1 > t2)
+            (t1, t2) = (t2, t1);
+        if (t1 > enter)
+        {
+            enter = t1;
+            enterNormal = axisNormal;
+        }
+        if (t2 < exit)
+            exit = t2;
+        return true;
+    }
+
+    private static bool Normalise(ref Vector2 direction, ref float distance)
+    {
+        if (float.IsNaN(distance) || !IsFinite(direction))
+            return false;
+        float len = direction.Length();
+        if (len == 0 || distance <= 0)
+        {
+            direction = Vector2.Zero;
+            distance = 0;
+            return true;
+        }
+        direction /= len;
+        return true;
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private void StepFrame()
+    {
+        float dt = Runtime.Time.DeltaTime;
+        if (dt <= 0 || bodies.Count == 0 && Stepped == null)
+            return;
+        accumulator += dt;
+        int steps = 0;
+        while (accumulator >= FixedDeltaTime && steps < MaxStepsPerFrame)
+        {
+            accumulator -= FixedDeltaTime;
+            StepBodies(FixedDeltaTime);
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame)
+            accumulator = 0;
+    }
+
+    private void StepBodies(float dt)
+    {
+        // A body's hook may switch another body off: walk a copy.
+        bodyScratch.Clear();
+        bodyScratch.AddRange(bodies);
+        for (int i = 0; i < bodyScratch.Count; i++)
+        {
+            Rigidbody2D b = bodyScratch[i];
+            if (b.IsActiveAndEnabled)
+                b.Integrate(dt, Gravity);
+        }
+        for (int i = 0; i < bodyScratch.Count; i++)
+        {
+            Rigidbody2D b = bodyScratch[i];
+            if (b.TracksContacts && b.IsActiveAndEnabled)
+                UpdateContacts(b);
+        }
+        bodyScratch.Clear();
+        Stepped?.Invoke(dt);
+    }
+
+    private readonly List<BoxCollider2D> ownColliders = new();
+    private readonly List<CastHit> contactHits = new();
+    private readonly List<BoxCollider2D> contactScratch = new();
+
+    /// <summary>Compares what the body's colliders touch now with the last step and raises the changes.</summary>
+    private void UpdateContacts(Rigidbody2D body)
+    {
+        ownColliders.Clear();
+        body.Owner.GetComponents(ownColliders);
+        contactScratch.Clear();
+        for (int c = 0; c < ownColliders.Count; c++)
+        {
+            BoxCollider2D own = ownColliders[c];
+            if (!own.InWorld)
+                continue;
+            own.GetWorldBounds(out Vector2 min, out Vector2 max);
+            OverlapBox((min + max) * 0.5f, max - min, body.ContactMask, contactHits);
+            for (int h = 0; h < contactHits.Count; h++)
+            {
+                BoxCollider2D other = contactHits[h].Collider;
+                if (other.Owner != body.Owner && !contactScratch.Contains(other))
+                    contactScratch.Add(other);
+            }
+        }
+        HashSet<BoxCollider2D> known = body.Contacts;
+        ownColliders.Clear();
+        foreach (BoxCollider2D old in known)
+        {
+            if (!contactScratch.Contains(old))
+                ownColliders.Add(old);
+        }
+        for (int i = 0; i < ownColliders.Count; i++)
+        {
+            known.Remove(ownColliders[i]);
+            body.RaiseContact(ownColliders[i], began: false);
+        }
+        for (int i = 0; i < contactScratch.Count; i++)
+        {
+            if (known.Add(contactScratch[i]))
+                body.RaiseContact(contactScratch[i], began: true);
+        }
+        ownColliders.Clear();
+        contactScratch.Clear();
+    }
+
+    private readonly record struct SortItem(CastHit Hit, float CentreDistanceSq, int Serial);
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+
+namespace Brakmoor.Engine.Skeletal;
+
+/// <summary>
+/// A skeletal-animation figure on a scene object: its rig, skeleton and animation state, advanced either by
+/// the engine each frame (<see cref="AutoUpdate"/>, for decorative figures) or by its owner through
+/// <see cref="Update"/> (the battle steps its figures itself, so that events fire at a known point).
+/// </summary>
+public abstract class SkeletonFigureBase : Renderer, ITick
+{
+    private SkeletonData? data;
+
+    /// <summary>The rig; setting it (re)builds the skeleton and the animation state.</summary>
+    public SkeletonData? SkeletonData
+    {
+        get => data;
+        set
+        {
+            data = value;
+            Initialize(overwrite: true);
+        }
+    }
+
+    /// <summary>Takes the rig from the shared cache by resource path (a missing or broken rig leaves the figure empty).</summary>
+    public string? SkeletonPath
+    {
+        get => path;
+        set
+        {
+            path = value;
+            SkeletonData = value == null ? null : SkeletonDataCache.For(EngineRuntime.Require()).Get(value);
+        }
+    }
+
+    private string? path;
+
+    public Skeleton? Skeleton { get; private set; }
+
+    public AnimationState? AnimationState { get; private set; }
+
+    /// <summary>True once the figure has a rig and can play.</summary>
+    public bool IsValid => Skeleton != null;
+
+    /// <summary>Advance with the engine's game time every frame; switch off to step the figure by hand.</summary>
+    public bool AutoUpdate { get; set; } = true;
+
+    /// <summary>Skin applied when the figure is built (null keeps the default skin).</summary>
+    public string? InitialSkin { get; set; }
+
+    /// <summary>Animation started on track 0 when the figure is built (null starts none).</summary>
+    public string? StartingAnimation { get; set; }
+
+    public bool StartingLoop { get; set; } = true;
+
+    /// <summary>
+    /// Name of what track 0 plays ("" when nothing); setting a different name plays it there, looped as
+    /// <see cref="StartingLoop"/> says, and setting the name already playing changes nothing.
+    /// </summary>
+    public string AnimationName
+    {
+        get => AnimationState?.GetCurrent(0)?.Animation.Name ?? string.Empty;
+        set
+        {
+            if (AnimationState == null || string.Equals(AnimationName, value, StringComparison.Ordinal))
+                return;
+            if (string.IsNullOrEmpty(value))
+                AnimationState.SetEmptyAnimation(0, 0f);
+            else
+                AnimationState.SetAnimation(0, value, StartingLoop);
+        }
+    }
+
+    /// <summary>Speed of the whole figure (the animation state's time scale).</summary>
+    public float TimeScale
+    {
+        get => AnimationState?.TimeScale ?? 1f;
+        set
+        {
+            if (AnimationState != null)
+                AnimationState.TimeScale = value;
+        }
+    }
+
+    /// <summary>Light tint and alpha of the whole figure.</summary>
+    public Color Color
+    {
+        get => Skeleton?.Color ?? Color.White;
+        set
+        {
+            if (Skeleton != null)
+                Skeleton.Color = value;
+        }
+    }
+
+    /// <summary>Dark tint: what the figure's darkest parts turn into (black leaves them as drawn).</summary>
+    public Color DarkColor
+    {
+        get => Skeleton?.DarkColor ?? Color.Black;
+        set
+        {
+            if (Skeleton != null)
+                Skeleton.DarkColor = value;
+        }
+    }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Where sprite attachments find their pictures before the resources are tried (an atlas of generated art).</summary>
+    public Func<string, Sprite?>? SpriteSource { get; set; }
+
+    /// <summary>Raised after the animations are applied and before world transforms are computed: code that
+    /// turns a bone itself (a turret aiming at its target) does it here.</summary>
+    public event Action<SkeletonFigureBase>? PoseApplied;
+
+    /// <summary>
+    /// Builds the skeleton and animation state from the rig. With <paramref name="overwrite"/> false an
+    /// existing skeleton is kept; with no rig the figure is emptied.
+    /// </summary>
+    public void Initialize(bool overwrite)
+    {
+        if (!overwrite && Skeleton != null)
+            return;
+        if (data == null)
+        {
+            Skeleton = null;
+            AnimationState = null;
+            return;
+        }
+        Skeleton = new Skeleton(data);
+        AnimationState = new AnimationState(data);
+        if (InitialSkin != null)
+            Skeleton.SetSkin(InitialSkin);
+        Skeleton.SetSlotsToSetupPose();
+        if (StartingAnimation != null)
+            AnimationState.SetAnimation(0, StartingAnimation, StartingLoop);
+        ApplyPose();
+    }
+
+    /// <summary>Advances the animations by <paramref name="delta"/> seconds (events and completions fire here) and poses the skeleton.</summary>
+    public void Update(float delta)
+    {
+        if (AnimationState == null)
+            return;
+        AnimationState.Update(delta);
+        ApplyPose();
+    }
+
+    /// <summary>Poses the skeleton from the animation state as it is now, without advancing it.</summary>
+    public void ApplyPose()
+    {
+        if (Skeleton == null || AnimationState == null)
+            return;
+        AnimationState.Apply(Skeleton);
+        PoseApplied?.Invoke(this);
+        Skeleton.UpdateWorldTransform();
+    }
+
+    void ITick.Tick()
+    {
+        if (AutoUpdate)
+            Update(Time.DeltaTime);
+    }
+
+    /// <summary>The matrix from skeleton space to the space this figure draws in.</summary>
+    protected abstract Matrix3x2 SkeletonToSpace { get; }
+
+    protected abstract FigureDrawSettings DrawSettings(DrawList list);
+
+    /// <summary>A bone's position in the figure's draw space (the scene, for a world figure).</summary>
+    public Vector2 BonePosition(Bone bone) => Vector2.Transform(bone.WorldPosition, SkeletonToSpace);
+
+    /// <summary>The named bone's position in the scene; null when the rig has no such bone.</summary>
+    public Vector2? BonePosition(string boneName)
+    {
+        Bone? b = Skeleton?.FindBone(boneName);
+        return b == null ? null : BonePosition(b);
+    }
+
+    protected internal override void Emit(DrawList list)
+    {
+        if (Skeleton == null)
+            return;
+        FigureDrawSettings s = DrawSettings(list);
+        FigureMesher.Emit(list, Skeleton, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current), SpriteSource);
+    }
+}
+
+/// <summary>A figure in the world: drawn through the camera at its object's transform (z = depth, negative x scale mirrors).</summary>
+public sealed class SkeletonFigure : SkeletonFigureBase
+{
+    protected override Matrix3x2 SkeletonToSpace => Transform.WorldMatrix;
+
+    protected override FigureDrawSettings DrawSettings(DrawList list)
+    {
+        Matrix3x2 view = RenderSystem.For(EngineRuntime.Require()).WorldToScreen;
+        float pixelsPerUnit = MathF.Sqrt(MathF.Abs(view.M11 * view.M22 - view.M12 * view.M21));
+        return new FigureDrawSettings
+        {
+            Space = DrawSpace.World,
+            ToSpace = Transform.WorldMatrix,
+            UnitsPerPixel = pixelsPerUnit > 1e-9f ? 1f / pixelsPerUnit : 0.01f,
+            Z = Transform.Position.Z,
+            SortingOrder = SortingOrder,
+            SortingLayer = SortingLayer,
+        };
+    }
+}
+
+/// <summary>
+/// A figure on a canvas: drawn in reference screen pixels (y down) at its object's transform, one rig unit
+/// being <see cref="PixelsPerUnit"/> pixels.
+/// </summary>
+public sealed class SkeletonFigureUi : SkeletonFigureBase
+{
+    public float PixelsPerUnit { get; set; } = 100f;
+
+    // Rigs are authored y up; the canvas is y down.
+    protected override Matrix3x2 SkeletonToSpace => Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit) * Transform.WorldMatrix;
+
+    protected override FigureDrawSettings DrawSettings(DrawList list) => new()
+    {
+        Space = DrawSpace.Screen,
+        ToSpace = SkeletonToSpace,
+        UnitsPerPixel = 1f,
+        Z = Transform.Position.Z,
+        SortingOrder = SortingOrder,
+        SortingLayer = SortingLayer,
+    };
+}

@@ -1,0 +1,74 @@
+namespace Brakmoor.Engine.Tweening;
+
+/// <summary>
+/// Tweens placed on one timeline: appended one after another, joined to run beside the last one, or
+/// inserted at a time. The sequence owns its tweens: they do not run on their own any more.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<(double Start, Tween Tween)> items = new();
+    private double cursor;
+    private double lastStart;
+
+    internal Sequence()
+    {
+        Duration = 0f;
+        SetEase(Ease.Linear); // the timeline itself runs evenly; each tween on it has its own ease
+    }
+
+    public int Count => items.Count;
+
+    /// <summary>Adds a tween after everything added so far.</summary>
+    public Sequence Append(Tween tween) => Insert(cursor, tween);
+
+    /// <summary>Adds a tween that starts with the one appended last.</summary>
+    public Sequence Join(Tween tween)
+    {
+        double start = lastStart;
+        Insert(start, tween);
+        return this;
+    }
+
+    /// <summary>Adds a tween at a time of the sequence (seconds from its start).</summary>
+    public Sequence Insert(double at, Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween == this || tween is Sequence { Owner: not null } || tween.Owner != null)
+            throw new InvalidOperationException("a tween can be placed on one sequence only, once");
+        if (tween.Loops < 0)
+            tween.SetLoops(1); // an endless tween would make the sequence endless; it runs one round here
+        tween.Owner = this;
+        at = Math.Max(0, at);
+        items.Add((at, tween));
+        lastStart = at;
+        double end = at + tween.TotalTime;
+        cursor = Math.Max(cursor, end);
+        Duration = (float)Math.Max(Duration, end);
+        return this;
+    }
+
+    /// <summary>Leaves a gap before the next appended tween.</summary>
+    public Sequence AppendInterval(float seconds)
+    {
+        cursor += Math.Max(0f, seconds);
+        Duration = (float)Math.Max(Duration, cursor);
+        return this;
+    }
+
+    /// <summary>Calls <paramref name="action"/> when the timeline reaches the current end.</summary>
+    public Sequence AppendCallback(Action action) => Append(new WaitTween(0f).OnComplete(action));
+
+    protected override void Apply(float eased)
+    {
+        double at = eased * (double)Duration;
+        for (int i = 0; i < items.Count; i++)
+        {
+            (double start, Tween t) = items[i];
+            if (!t.IsActive || at < start)
+                continue;
+            t.Seek(at - start);
+            if (t.IsActive && t.ReachedEnd)
+                t.Finish();
+        }
+    }
+}

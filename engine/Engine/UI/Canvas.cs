@@ -1,0 +1,461 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+
+namespace Brakmoor.Engine.UI;
+
+/// <summary>How a canvas scaler sizes the canvas.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>One canvas unit is one screen pixel (times <see cref="CanvasScaler.ScaleFactor"/>).</summary>
+    ConstantPixelSize,
+    /// <summary>Scaled from a reference resolution, matching width, height or a blend.</summary>
+    ScaleWithScreenSize,
+}
+
+/// <summary>Scales a canvas from a reference resolution to the screen.</summary>
+public sealed class CanvasScaler : Component
+{
+    private CanvasScaleMode mode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 reference = new(1280, 720);
+    private float match = 0.5f;
+    private float scaleFactor = 1f;
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => mode;
+        set
+        {
+            mode = value;
+            UISystem.Touch();
+        }
+    }
+
+    public Vector2 ReferenceResolution
+    {
+        get => reference;
+        set
+        {
+            reference = new Vector2(MathF.Max(1, value.X), MathF.Max(1, value.Y));
+            UISystem.Touch();
+        }
+    }
+
+    /// <summary>0 matches the width, 1 the height; between blends them (logarithmically).</summary>
+    public float MatchWidthOrHeight
+    {
+        get => match;
+        set
+        {
+            match = Math.Clamp(value, 0f, 1f);
+            UISystem.Touch();
+        }
+    }
+
+    /// <summary>Scale of the constant-pixel-size mode.</summary>
+    public float ScaleFactor
+    {
+        get => scaleFactor;
+        set
+        {
+            scaleFactor = MathF.Max(0.01f, value);
+            UISystem.Touch();
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit for a screen of <paramref name="screen"/> pixels.</summary>
+    public float ComputeScale(Vector2 screen)
+    {
+        if (mode == CanvasScaleMode.ConstantPixelSize)
+            return scaleFactor;
+        float lw = MathF.Log2(screen.X / reference.X);
+        float lh = MathF.Log2(screen.Y / reference.Y);
+        return MathF.Pow(2f, lw + (lh - lw) * match);
+    }
+}
+
+/// <summary>
+/// The root of a UI tree drawn over the world in screen space. It lays out its elements when something
+/// changed, draws them in sibling order (later siblings on top) and finds the top-most element under a
+/// screen point. Canvases with a higher <see cref="Renderer.SortingOrder"/> draw and take touches first.
+/// </summary>
+/// <remarks>
+/// A canvas inside another canvas is part of its parent's tree unless <see cref="OverrideSorting"/> is set;
+/// then it draws and hit-tests on its own, with its own sorting order.
+/// </remarks>
+public sealed class Canvas : Renderer
+{
+    /// <summary>Sorting layer of all UI: above every world renderer.</summary>
+    public const int UiSortingLayer = 1000;
+
+    private readonly UIDrawContext draw = new();
+    private int laidOutVersion = -1;
+    private int laidOutShape;
+    private Vector2 laidOutScreen;
+    private bool overrideSorting;
+
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            overrideSorting = value;
+            UISystem.Touch();
+        }
+    }
+
+    /// <summary>True for a canvas that draws itself (a root, or an overriding nested one).</summary>
+    public bool IsRoot => overrideSorting || IsTopLevel;
+
+    /// <summary>True when no canvas lies above this one: it covers the whole screen.</summary>
+    public bool IsTopLevel => Transform.Parent?.Owner.GetComponentInParent<Canvas>(includeInactive: true) == null;
+
+    /// <summary>The root canvas this one belongs to (itself when it has no canvas above).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            Canvas top = this;
+            for (Transform? t = Transform.Parent; t != null; t = t.Parent)
+            {
+                Canvas? c = t.Owner.GetComponent<Canvas>();
+                if (c != null)
+                    top = c;
+            }
+            return top;
+        }
+    }
+
+    public RectTransform RectTransform => Owner.GetComponent<RectTransform>()!;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            Canvas root = RootCanvas;
+            if (root != this)
+                return root.ScaleFactor;
+            CanvasScaler? s = Owner.GetComponent<CanvasScaler>();
+            Vector2 screen = UISystem.Current.ScreenSize;
+            return s == null ? 1f : s.ComputeScale(screen);
+        }
+    }
+
+    /// <summary>Size of the canvas in canvas units.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            Canvas root = RootCanvas;
+            if (root != this)
+                return RectTransform.Size;
+            return UISystem.Current.ScreenSize / ScaleFactor;
+        }
+    }
+
+    /// <summary>Layout passes this canvas ran.</summary>
+    public int LayoutPasses { get; private set; }
+
+    /// <summary>The canvas an element belongs to for drawing and touches (the nearest root or overriding canvas).</summary>
+    public static Canvas? RootOf(Component c)
+    {
+        Canvas? found = null;
+        for (Transform? t = c.Transform; t != null; t = t.Parent)
+        {
+            Canvas? k = t.Owner.GetComponent<Canvas>();
+            if (k != null)
+            {
+                found = k;
+                if (k.overrideSorting)
+                    return k;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>A point in canvas units (y up) to screen pixels (y down).</summary>
+    public Vector2 CanvasToScreen(Vector2 p)
+    {
+        float s = ScaleFactor;
+        return new Vector2(p.X * s, UISystem.Current.ScreenSize.Y - p.Y * s);
+    }
+
+    /// <summary>A screen point (pixels, y down) in canvas units (y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        float s = ScaleFactor;
+        return new Vector2(screen.X / s, (UISystem.Current.ScreenSize.Y - screen.Y) / s);
+    }
+
+    /// <summary>A world point, seen through the main camera, in canvas units (for UI that follows a unit).</summary>
+    public Vector2 WorldToCanvas(Vector2 world)
+    {
+        Camera? cam = Camera.Main;
+        Matrix3x2 m = cam?.WorldToScreenMatrix ?? RenderSystem.For(EngineRuntime.Require()).WorldToScreen;
+        return ScreenToCanvas(Vector2.Transform(world, m));
+    }
+
+    /// <summary>A world point seen through <paramref name="worldToScreen"/> (the camera's projection) in canvas units.</summary>
+    public Vector2 WorldToCanvas(Vector3 world, Func<Vector3, Vector2> worldToScreen) => ScreenToCanvas(worldToScreen(world));
+
+    internal override void OnAttached()
+    {
+        if (Owner.GetComponent<RectTransform>() == null)
+            Owner.AddComponent<RectTransform>();
+    }
+
+    protected override void Awake()
+    {
+        if (Transform.Parent == null)
+        {
+            RectTransform rt = RectTransform;
+            rt.Pivot = Vector2.Zero;
+            Transform.LocalPosition = new Vector3(0, 0, Transform.LocalPosition.Z);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UISystem.Current.Add(this);
+        EventSystem.For(EngineRuntime.Require()); // a canvas on screen takes touches
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        UISystem.For(EngineRuntime.Require()).Remove(this);
+    }
+
+    /// <summary>Lays the tree out if anything changed since the last pass.</summary>
+    public void EnsureLayout()
+    {
+        UISystem ui = UISystem.Current;
+        int shape = ShapeOf(Transform);
+        Vector2 screen = ui.ScreenSize;
+        if (laidOutVersion == ui.Version && shape == laidOutShape && screen == laidOutScreen)
+            return;
+        if (screen != laidOutScreen)
+            UISystem.SizeStamp++; // the reference canvas changed size behind the UI's back
+        laidOutScreen = screen;
+        ui.LayingOut = true;
+        try
+        {
+            LayoutEngine.Run(RectTransform);
+        }
+        finally
+        {
+            ui.LayingOut = false;
+        }
+        LayoutPasses++;
+        ui.LayoutPasses++;
+        laidOutVersion = ui.Version;
+        laidOutShape = ShapeOf(Transform);
+    }
+
+    // PERF: a cheap fingerprint of the active tree (which objects, in which order) so that added,
+    // removed, re-ordered or toggled elements trigger a layout without any change event on them.
+    private static int ShapeOf(Transform t)
+    {
+        int h = t.Owner.InstanceId;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Transform c = t.GetChild(i);
+            if (!c.Owner.ActiveSelf)
+                continue;
+            h = h * 31 + ShapeOf(c) + i;
+        }
+        return h;
+    }
+
+    /// <summary>The top-most raycast target under a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        EnsureLayout();
+        Vector2 p = ScreenToCanvas(screen);
+        Transform? parent = Transform.Parent;
+        if (parent != null)
+        {
+            Matrix3x2.Invert(parent.WorldMatrix, out Matrix3x2 inv);
+            p = Vector2.Transform(p, inv);
+        }
+        return RaycastNode(Transform, p, blocks: true, isRoot: true);
+    }
+
+    /// <summary>The UI parts of one element, found in one pass over its components.</summary>
+    private struct NodeParts
+    {
+        public RectTransform? Rect;
+        public Graphic? Graphic;
+        public CanvasGroup? Group;
+        public Mask? Mask;
+        public bool OverridingCanvas;
+
+        public static NodeParts Of(SceneObject o)
+        {
+            var n = default(NodeParts);
+            IReadOnlyList<Component> comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                Component c = comps[i];
+                if (c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case RectTransform rt:
+                        n.Rect ??= rt;
+                        break;
+                    case Graphic g:
+                        n.Graphic ??= g;
+                        break;
+                    case CanvasGroup cg:
+                        n.Group ??= cg;
+                        break;
+                    case Mask m:
+                        n.Mask ??= m;
+                        break;
+                    case Canvas k:
+                        n.OverridingCanvas |= k.overrideSorting;
+                        break;
+                }
+            }
+            return n;
+        }
+    }
+
+    // PERF: the point is carried down the tree in each element's own space (one small inverse per element)
+    // instead of inverting every element's full world matrix.
+    private Graphic? RaycastNode(Transform t, Vector2 parentPoint, bool blocks, bool isRoot)
+    {
+        SceneObject o = t.Owner;
+        if (!o.ActiveInHierarchy)
+            return null;
+        NodeParts n = NodeParts.Of(o);
+        if (!isRoot && n.OverridingCanvas)
+            return null; // hit-tested as its own canvas
+        if (n.Group != null && n.Group.Enabled)
+            blocks = (blocks || n.Group.IgnoreParentGroups) && n.Group.BlocksRaycasts;
+        if (!Matrix3x2.Invert(t.LocalMatrix, out Matrix3x2 inv))
+            return null; // scaled to nothing: nothing to touch
+        Vector2 p = Vector2.Transform(parentPoint, inv);
+        bool inside = n.Rect != null && n.Rect.Rect.Contains(p);
+        if (n.Mask != null && n.Mask.Enabled && n.Rect != null && !inside)
+            return null; // nothing under a mask takes touches outside it
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            Graphic? hit = RaycastNode(t.GetChild(i), p, blocks, isRoot: false);
+            if (hit != null)
+                return hit;
+        }
+        if (!blocks || !inside)
+            return null;
+        Graphic? g = n.Graphic;
+        return g != null && g.RaycastTarget && g.IsActiveAndEnabled ? g : null;
+    }
+
+    protected internal override void Emit(DrawList list)
+    {
+        if (!IsRoot)
+            return;
+        EnsureLayout();
+        draw.Begin(list, this);
+        Matrix3x2 parent = Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
+        EmitNode(list, Transform, parent, 1f, hasClip: false, default, isRoot: true);
+    }
+
+    private void EmitNode(DrawList list, Transform t, Matrix3x2 parentMatrix, float alpha, bool hasClip, Rect clip, bool isRoot)
+    {
+        SceneObject o = t.Owner;
+        if (!o.ActiveInHierarchy)
+            return;
+        NodeParts n = NodeParts.Of(o);
+        if (!isRoot && n.OverridingCanvas)
+            return;
+        if (n.Group != null && n.Group.Enabled)
+            alpha = n.Group.IgnoreParentGroups ? n.Group.Alpha : alpha * n.Group.Alpha;
+        if (alpha <= 0.001f)
+            return;
+        Matrix3x2 m = t.LocalMatrix * parentMatrix;
+        RectTransform? rt = n.Rect;
+        Mask? mask = n.Mask;
+        Graphic? g = n.Graphic;
+        draw.CurrentMatrix = m;
+        draw.CurrentRect = rt;
+        if (rt != null && g != null && g.IsActiveAndEnabled && (mask == null || !mask.Enabled || mask.ShowMaskGraphic))
+        {
+            draw.Alpha = alpha;
+            draw.HasClip = hasClip;
+            draw.Clip = clip;
+            g.EmitInto(draw, rt);
+        }
+        bool masking = mask != null && mask.Enabled && rt != null;
+        if (masking)
+        {
+            draw.CurrentMatrix = m;
+            draw.CurrentRect = rt;
+            Rect own = draw.ScreenRect(rt!);
+            clip = hasClip ? clip.Intersect(own) : own;
+            hasClip = true;
+            if (clip.Width <= 0 || clip.Height <= 0)
+                return;
+            list.PushClip(new RectF(clip.X, clip.Y, clip.Width, clip.Height));
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            EmitNode(list, t.GetChild(i), m, alpha, hasClip, clip, isRoot: false);
+        if (masking)
+            list.PopClip();
+    }
+}
+
+/// <summary>Fades, locks or lets touches through a whole subtree of the UI.</summary>
+public sealed class CanvasGroup : Behaviour, Tweening.IAlphaTarget
+{
+    private float alpha = 1f;
+
+    /// <summary>Multiplies the alpha of everything below.</summary>
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>When false, buttons, toggles and other controls below ignore touches (they still block).</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, nothing below is hit: touches go through to what lies underneath.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Ignores the settings of groups further up.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether controls on <paramref name="o"/> may take input under the groups above it.</summary>
+    public static bool AllowsInteraction(SceneObject o)
+    {
+        for (Transform? t = o.Transform; t != null; t = t.Parent)
+        {
+            CanvasGroup? g = t.Owner.GetComponent<CanvasGroup>();
+            if (g == null || !g.IsActiveAndEnabled)
+                continue;
+            if (!g.Interactable)
+                return false;
+            if (g.IgnoreParentGroups)
+                return true;
+        }
+        return true;
+    }
+}
+
+/// <summary>Clips what is drawn below to this element's rectangle, and ignores touches outside it.</summary>
+public sealed class Mask : Behaviour
+{
+    /// <summary>Whether the element's own image is drawn (the clip works either way).</summary>
+    public bool ShowMaskGraphic { get; set; } = true;
+
+    protected override void OnEnable() => UISystem.Touch();
+}
+
+/// <summary>Marks a canvas as taking touches; a canvas whose raycaster is disabled ignores them.</summary>
+public sealed class GraphicRaycaster : Behaviour
+{
+}

@@ -1,0 +1,19 @@
+namespace VezaZideZedi;
+
+/// <summary>The tag and layer names of battle objects; the battle scene's objects carry these names.</summary>
+public static class ConfigString
+{
+    public static string tagZombie = "Zombie";
+    public static string tagAlly = "Ally";
+    public static string tagEnemy = "Enemy";
+    public static string tagBarrierAlly = "BarrierAlly";
+    public static string tagBarrierZombie = "BarrierZombie";
+    public static string tagBarrierEnemy = "BarrierEnemy";
+    public static string tagAttackZombie = "AttackZombie";
+    public static string tagAttackAlly = "AttackAlly";
+    public static string tagAttackEnemy = "AttackEnemy";
+    public static string layerAttackZombie = "AttackZombie";
+    public static string layerAttackAlly = "AttackAlly";
+    public static string layerAttackEnemy = "AttackEnemy";
+    public static string tagSurfaceArea = "SurfaceArea";
+}

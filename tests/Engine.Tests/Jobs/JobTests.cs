@@ -1,0 +1,206 @@
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Jobs;
+
+namespace Brakmoor.Engine.Tests.Jobs;
+
+public sealed class JobTests
+{
+    private struct Timer
+    {
+        public float Left;
+        public int Key;
+        public byte Loop;
+    }
+
+    private struct TimerResult
+    {
+        public float Left;
+        public byte Finished;
+    }
+
+    /// <summary>A countdown pass: one subtraction and one comparison per row.</summary>
+    private struct CountdownJob : IJobParallel
+    {
+        public NativeList<Timer> Timers;
+        public NativeList<TimerResult> Results;
+        public float Delta;
+
+        public void Execute(int index)
+        {
+            float e = Timers[index].Left - Delta;
+            Results[index] = new TimerResult { Left = e > 0 ? e : 0, Finished = (byte)(e <= 0 ? 1 : 0) };
+        }
+    }
+
+    /// <summary>
+    /// A search over every row with its own small scratch list per execution and a per-row seed, the way
+    /// the target search and plan choice work.
+    /// </summary>
+    private struct NearestJob : IJobParallel
+    {
+        public NativeArray<float> Positions;
+        public NativeArray<int> Seeds;
+        public NativeArray<int> Found;
+
+        public void Execute(int index)
+        {
+            using var close = new NativeList<int>(1, Allocation.Temp);
+            float me = Positions[index];
+            for (int j = 0; j < Positions.Length; j++)
+            {
+                if (j != index && MathF.Abs(Positions[j] - me) < 5f)
+                    close.Add(j);
+            }
+            if (close.Length == 0)
+            {
+                Found[index] = -1;
+                return;
+            }
+            uint s = (uint)Seeds[index] | 1u;
+            s ^= s << 13;
+            s ^= s >> 17;
+            s ^= s << 5;
+            Found[index] = close[(int)(s % (uint)close.Length)];
+        }
+    }
+
+    private struct FailingJob : IJobParallel
+    {
+        public int FailAt;
+
+        public void Execute(int index)
+        {
+            if (index == FailAt)
+                throw new InvalidDataException("row " + index);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(7, 1)]
+    [InlineData(1000, 100)]
+    [InlineData(5000, 1)]
+    public void Countdown_gives_the_same_results_serial_and_parallel(int count, int batch)
+    {
+        var rnd = new RandomSource(count);
+        using var timers = new NativeList<Timer>(1, Allocation.Persistent);
+        for (int i = 0; i < count; i++)
+            timers.Add(new Timer { Left = rnd.Range(-1f, 2f), Key = i + 1, Loop = (byte)(i & 1) });
+        TimerResult[] serial = RunCountdown(timers, batch, JobMode.Serial);
+        TimerResult[] parallel = RunCountdown(timers, batch, JobMode.Parallel);
+        Assert.Equal(serial, parallel);
+        Assert.Equal(count, serial.Length);
+        if (count > 10)
+        {
+            Assert.Contains(serial, r => r.Finished == 1);
+            Assert.Contains(serial, r => r.Finished == 0 && r.Left > 0);
+        }
+    }
+
+    private static TimerResult[] RunCountdown(NativeList<Timer> timers, int batch, JobMode mode)
+    {
+        using var results = new NativeList<TimerResult>(1, Allocation.Persistent);
+        results.Resize(timers.Length);
+        var job = new CountdownJob { Timers = timers, Results = results, Delta = 0.25f };
+        JobRunner.Run(ref job, timers.Length, batch, mode);
+        return results.ToArray();
+    }
+
+    [Fact]
+    public void Search_with_scratch_lists_and_seeds_matches_serial_and_frees_its_scratch()
+    {
+        const int n = 800;
+        var rnd = new RandomSource(3);
+        int tempBefore = JobBuffers.LiveTemp;
+        using var positions = new NativeArray<float>(n, Allocation.Persistent);
+        using var seeds = new NativeArray<int>(n, Allocation.Persistent);
+        for (int i = 0; i < n; i++)
+        {
+            positions[i] = rnd.Range(0f, 400f);
+            seeds[i] = rnd.Range(int.MinValue, int.MaxValue);
+        }
+        int[] Run(JobMode mode)
+        {
+            using var found = new NativeArray<int>(n, Allocation.Persistent);
+            var job = new NearestJob { Positions = positions, Seeds = seeds, Found = found };
+            JobRunner.Run(ref job, n, 1, mode);
+            return found.AsReadOnlySpan().ToArray();
+        }
+        int[] serial = Run(JobMode.Serial);
+        int[] parallel = Run(JobMode.Parallel);
+        Assert.Equal(serial, parallel);
+        Assert.Contains(serial, f => f >= 0);
+        Assert.Equal(tempBefore, JobBuffers.LiveTemp);
+    }
+
+    [Theory]
+    [InlineData(JobMode.Serial)]
+    [InlineData(JobMode.Parallel)]
+    public void An_execution_failure_reaches_the_caller_as_itself(JobMode mode)
+    {
+        var job = new FailingJob { FailAt = 333 };
+        var e = Assert.Throws<InvalidDataException>(() => JobRunner.Run(ref job, 1000, 10, mode));
+        Assert.Equal("row 333", e.Message);
+    }
+
+    [Fact]
+    public void List_grows_from_one_removes_by_swap_and_refuses_use_after_free()
+    {
+        int persistentBefore = JobBuffers.LivePersistent;
+        var list = new NativeList<int>(1, Allocation.Persistent);
+        Assert.Equal(persistentBefore + 1, JobBuffers.LivePersistent);
+        for (int i = 0; i < 10; i++)
+            list.Add(i * 10);
+        Assert.True(list.Capacity >= 10);
+
+        list.RemoveAtSwapBack(2); // the last row (90) moves into index 2
+        Assert.Equal(new[] { 0, 10, 90, 30, 40, 50, 60, 70, 80 }, list.ToArray());
+        list.RemoveAt(0);
+        Assert.Equal(new[] { 10, 90, 30, 40, 50, 60, 70, 80 }, list.ToArray());
+        list[1] = 5;
+        list[1] += 1;
+        Assert.Equal(6, list[1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list[8]);
+
+        list.Clear();
+        list.Resize(3);
+        Assert.Equal(new[] { 0, 0, 0 }, list.ToArray()); // new rows are zero even in reused storage
+
+        list.Dispose();
+        list.Dispose(); // a second free does nothing
+        Assert.Equal(persistentBefore, JobBuffers.LivePersistent);
+        Assert.False(list.IsCreated);
+        Assert.Throws<ObjectDisposedException>(() => list.Add(1));
+        Assert.Throws<ObjectDisposedException>(() => list.Length);
+    }
+
+    [Fact]
+    public void Temp_lists_start_clean_even_when_storage_is_reused()
+    {
+        using (var first = new NativeList<long>(64, Allocation.Temp))
+        {
+            for (int i = 0; i < 64; i++)
+                first.Add(-1);
+        }
+        using var again = new NativeArray<long>(64, Allocation.Temp);
+        Assert.All(again.AsReadOnlySpan().ToArray(), v => Assert.Equal(0, v));
+    }
+
+    [Fact]
+    public void A_battle_scope_frees_all_its_buffers_at_once()
+    {
+        int before = JobBuffers.LivePersistent;
+        var scope = new JobBufferScope();
+        NativeList<int> keys = scope.List<int>();
+        NativeList<float> timers = scope.List<float>();
+        NativeArray<byte> flags = scope.Array<byte>(8);
+        keys.Add(3);
+        Assert.Equal(before + 3, JobBuffers.LivePersistent);
+
+        scope.Dispose();
+        scope.Dispose();
+        Assert.Equal(before, JobBuffers.LivePersistent);
+        Assert.False(keys.IsCreated || timers.IsCreated || flags.IsCreated);
+        Assert.Throws<ObjectDisposedException>(() => scope.List<int>());
+    }
+}

@@ -3,9 +3,6 @@ using Brakmoor.Engine.Skeletal;
 
 namespace Brakmoor.Engine.Tests.Skeletal;
 
-// the engine also has an Animation namespace (the animator); here Animation is the skeleton's clip
-using Animation = Brakmoor.Engine.Skeletal.Animation;
-
 public class SkeletonJsonTests
 {
     [Fact]

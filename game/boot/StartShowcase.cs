@@ -67,10 +67,10 @@ public static class StartShowcase
         sparks.Transform.LocalPosition = new Vector3(0.7f, -1.2f, 5);
         ParticleEmitter s = sparks.AddComponent<ParticleEmitter>();
         s.Loop = true;
-        s.Duration = 1.2f;
-        s.Rate = 0;
+        s.Duration = 0.9f;
+        s.Rate = 30;
         s.Bursts = new[] { new ParticleBurst(0f, 60) };
-        s.Lifetime = new FloatRange(0.7f, 1.3f);
+        s.Lifetime = new FloatRange(0.8f, 1.3f);
         s.Speed = new FloatRange(1.5f, 4f);
         s.Gravity = new Vector2(0, -5f);
         s.Drag = 0.6f;
@@ -117,7 +117,7 @@ public static class StartShowcase
         blood.Transform.LocalPosition = new Vector3(-0.9f, -2.1f, 5);
         ParticleEmitter b = blood.AddComponent<ParticleEmitter>();
         b.Loop = true;
-        b.Duration = 1.6f;
+        b.Duration = 1.2f;
         b.Rate = 0;
         b.Bursts = new[] { new ParticleBurst(0.2f, 40) };
         b.Lifetime = new FloatRange(0.9f, 1.4f);
@@ -125,7 +125,7 @@ public static class StartShowcase
         b.Direction = 100f;
         b.Spread = 70f;
         b.Gravity = new Vector2(0, -3.5f);
-        b.StartSize = new FloatRange(0.08f, 0.18f);
+        b.StartSize = new FloatRange(0.12f, 0.24f);
         b.StartColor = new Color(0.75f, 0.05f, 0.08f);
         b.EndColor = new Color(0.45f, 0.02f, 0.05f, 0f);
     }

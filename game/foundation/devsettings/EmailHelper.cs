@@ -1,12 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Mail;
 using System.Runtime.InteropServices;
 using System.Text;
 using Brakmoor.Engine.Core;
 
 namespace Utilities.Common;
 
-/// <summary>Composes the crash-report mail and hands it to the default mail program as a "mailto:" link.</summary>
+/// <summary>
+/// Composes the crash-report mail and hands it to the default mail program as a "mailto:" link, or sends it
+/// straight to a mail server.
+/// </summary>
 public static class EmailHelper
 {
     /// <summary>
@@ -23,6 +28,104 @@ public static class EmailHelper
 
     public static bool SendEmailByDefaultApp(string pSubject, string pBody, string pEmailTo, IReadOnlyList<string>? pCCTo = null)
         => OpenUrl(BuildMailLink(pSubject, pBody, pEmailTo, pCCTo));
+
+    /// <summary>
+    /// Sends the mail through the mail server of the "SmtpSetting" resource, over TLS (STARTTLS on the
+    /// submission port 587) with the server's certificate checked, and waits at most the setting's time-out.
+    /// The sender account is the setting's; a caller that holds an account from its own settings may pass
+    /// it instead. Returns whether the server took the mail; every failure (no setting, a bad address, no
+    /// TLS, a refused login, no answer) is logged without the account and gives false.
+    /// </summary>
+    public static bool SendEmailBySMTP(string pSubject, string pBody, string pEmailTo, IReadOnlyList<string>? pCCTo = null, string? pTemplateEmail = null, string? pTemplatePassword = null)
+    {
+        SmtpSetting? setting = SmtpSetting.Load();
+        if (setting == null)
+            return false;
+        bool callerAccount = !string.IsNullOrEmpty(pTemplateEmail);
+        string sender = callerAccount ? pTemplateEmail! : setting.senderEmail ?? string.Empty;
+        string password = callerAccount ? pTemplatePassword ?? string.Empty : setting.senderPassword ?? string.Empty;
+        return SendEmailBySMTP(setting, sender, password, pSubject, pBody, pEmailTo, pCCTo);
+    }
+
+    /// <summary>The sending itself, with the server and account already chosen.</summary>
+    internal static bool SendEmailBySMTP(SmtpSetting pSetting, string pSender, string pPassword, string pSubject, string pBody, string pEmailTo, IReadOnlyList<string>? pCCTo)
+    {
+        if (string.IsNullOrWhiteSpace(pSetting.host) || string.IsNullOrEmpty(pSender) || string.IsNullOrEmpty(pPassword))
+        {
+            Log.Error("mail by SMTP: the setting '" + SmtpSetting.ResourcePath + "' lacks the server, the sender or the password; no mail is sent");
+            return false;
+        }
+        if (pSetting.port is <= 0 or > 65535)
+        {
+            Log.Error("mail by SMTP: port " + pSetting.port.ToString(CultureInfo.InvariantCulture) + " is not a port; no mail is sent");
+            return false;
+        }
+        try
+        {
+            using MailMessage message = BuildSmtpMessage(pSubject, pBody, pEmailTo, pCCTo, pSender);
+            using var client = new SmtpClient(pSetting.host, pSetting.port)
+            {
+                EnableSsl = true,
+                DeliveryMethod = SmtpDeliveryMethod.Network,
+                UseDefaultCredentials = false,
+                Credentials = new NetworkCredential(pSender, pPassword),
+                Timeout = pSetting.TimeoutMilliseconds,
+            };
+            client.Send(message);
+            return true;
+        }
+        catch (Exception e) when (e is SmtpException or InvalidOperationException or FormatException or ArgumentException or IOException
+            or System.Net.Sockets.SocketException or System.Security.Authentication.AuthenticationException)
+        {
+            string status = e is SmtpException se ? " (" + se.StatusCode.ToString() + ")" : string.Empty;
+            string detail = e.InnerException == null ? e.Message : e.Message + " / " + e.InnerException.Message;
+            Log.Error("mail by SMTP to " + pSetting + " failed" + status + ": " + Redact(detail, pSender, pPassword));
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The mail as sent by SMTP: plain UTF-8 text from the sender to the recipient with the copy addresses.
+    /// A malformed address or a subject with a line break throws (the caller reports it).
+    /// </summary>
+    public static MailMessage BuildSmtpMessage(string pSubject, string pBody, string pEmailTo, IReadOnlyList<string>? pCCTo, string pSender)
+    {
+        var message = new MailMessage();
+        try
+        {
+            message.From = new MailAddress(pSender);
+            message.To.Add(new MailAddress(pEmailTo));
+            if (pCCTo != null)
+            {
+                foreach (string cc in pCCTo)
+                {
+                    if (!string.IsNullOrWhiteSpace(cc))
+                        message.CC.Add(new MailAddress(cc));
+                }
+            }
+            message.SubjectEncoding = Encoding.UTF8;
+            message.BodyEncoding = Encoding.UTF8;
+            message.Subject = pSubject ?? string.Empty;
+            message.Body = pBody ?? string.Empty;
+            message.IsBodyHtml = false;
+            return message;
+        }
+        catch
+        {
+            message.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A log text with the account's address and password blotted out (a server may echo them).</summary>
+    private static string Redact(string text, string sender, string password)
+    {
+        if (!string.IsNullOrEmpty(password))
+            text = text.Replace(password, "***", StringComparison.Ordinal);
+        if (!string.IsNullOrEmpty(sender))
+            text = text.Replace(sender, "***", StringComparison.OrdinalIgnoreCase);
+        return text;
+    }
 
     /// <summary>The mail link: recipient and copies as given, subject and body escaped.</summary>
     public static string BuildMailLink(string pSubject, string pBody, string pEmailTo, IReadOnlyList<string>? pCCTo = null)

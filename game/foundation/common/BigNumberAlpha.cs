@@ -113,12 +113,18 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
     {
         get
         {
-            double m = Math.Abs((double)readableValue);
+            double m = Math.Abs(Mantissa);
             if (m < 1d)
                 return pow > 0 && m > 0 ? Math.Max(1, DecimalExponent(m) + 1 + pow) : 1;
             return DecimalExponent(m) + 1 + pow;
         }
     }
+
+    /// <summary>
+    /// The mantissa as the decimal it stands for: the shortest text that reads back as the same float, so
+    /// that 1e11 counts as one followed by eleven zeros and not as the float just below it.
+    /// </summary>
+    private double Mantissa => double.Parse(readableValue.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
 
     /// <summary>-1, 0 or 1.</summary>
     [JsonIgnore]
@@ -127,31 +133,31 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
     public static BigNumberAlpha operator +(BigNumberAlpha a, BigNumberAlpha b)
     {
         int p = Math.Max(a.pow, b.pow);
-        return FromParts(a.readableValue * Pow10(a.pow - p) + (b.readableValue * Pow10(b.pow - p)), p);
+        return FromParts(Scale(a.Mantissa, a.pow - p) + (Scale(b.Mantissa, b.pow - p)), p);
     }
 
     public static BigNumberAlpha operator -(BigNumberAlpha a, BigNumberAlpha b)
     {
         int p = Math.Max(a.pow, b.pow);
-        return FromParts(a.readableValue * Pow10(a.pow - p) - (b.readableValue * Pow10(b.pow - p)), p);
+        return FromParts(Scale(a.Mantissa, a.pow - p) - (Scale(b.Mantissa, b.pow - p)), p);
     }
 
     public static BigNumberAlpha operator -(BigNumberAlpha a) => new(-a.readableValue, a.pow);
 
     public static BigNumberAlpha operator *(BigNumberAlpha a, BigNumberAlpha b)
-        => FromParts((double)a.readableValue * b.readableValue, (long)a.pow + b.pow);
+        => FromParts(a.Mantissa * b.Mantissa, (long)a.pow + b.pow);
 
     /// <summary>Division; dividing by zero throws rather than inventing a value.</summary>
     public static BigNumberAlpha operator /(BigNumberAlpha a, BigNumberAlpha b)
     {
         if (b.readableValue == 0f)
             throw new DivideByZeroException("a big number was divided by zero");
-        return FromParts((double)a.readableValue / b.readableValue, (long)a.pow - b.pow);
+        return FromParts(a.Mantissa / b.Mantissa, (long)a.pow - b.pow);
     }
 
     /// <summary>
-    /// The remainder with the sign of the dividend. When the dividend is so much larger than the divisor that
-    /// the mantissa cannot hold the remainder any more, the remainder is 0.
+    /// The remainder with the sign of the dividend. Past 2^53, where a double no longer holds every whole
+    /// number, the remainder is lost in the mantissa's precision and reads as 0.
     /// </summary>
     public static BigNumberAlpha operator %(BigNumberAlpha a, BigNumberAlpha b)
     {
@@ -160,11 +166,10 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
         if (CompareMagnitude(a, b) < 0)
             return a;
         int p = Math.Min(a.pow, b.pow);
-        int shift = Math.Max(a.pow, b.pow) - p;
-        if (shift > 20)
+        double ra = Scale(a.Mantissa, a.pow - p);
+        double rb = Scale(b.Mantissa, b.pow - p);
+        if (Math.Abs(ra) > 9007199254740992d)
             return Zero;
-        double ra = a.readableValue * Pow10(a.pow - p);
-        double rb = b.readableValue * Pow10(b.pow - p);
         return FromParts(ra % rb, p);
     }
 
@@ -221,7 +226,7 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
     }
 
     /// <summary>The base-ten logarithm; negative infinity for zero and NaN for a negative number, as for doubles.</summary>
-    public static double Log10(BigNumberAlpha a) => Math.Log10(a.readableValue) + a.pow;
+    public static double Log10(BigNumberAlpha a) => Math.Log10(a.Mantissa) + a.pow;
 
     /// <summary>The logarithm to a base.</summary>
     public static double Log(BigNumberAlpha a, double pBase) => Log10(a) / Math.Log10(pBase);
@@ -355,8 +360,8 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
     public string GetKKKString()
     {
         int group = (valueLength - 1) / 3;
-        double shown = readableValue * Pow10(pow - (group * 3));
-        shown = Math.Truncate(shown * 100d) / 100d;
+        double shown = Scale(Mantissa, pow - (group * 3));
+        shown = CutToCents(shown);
         return shown.ToString("0.##", CultureInfo.InvariantCulture) + GetKKKUnit();
     }
 
@@ -366,27 +371,27 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
         if (readableValue == 0f)
             return "0E+0";
         int e = valueLength - 1;
-        double m = readableValue * Pow10(pow - e);
-        m = Math.Truncate(m * 100d) / 100d;
+        double m = Scale(Mantissa, pow - e);
+        m = CutToCents(m);
         return m.ToString("0.##", CultureInfo.InvariantCulture) + "E+" + e.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
-    /// The plain number: all digits of the whole number, with the mantissa's float precision (seven
+    /// The plain number: all digits of the whole number, with the mantissa read as its shortest decimal (about seven
     /// significant digits) followed by zeros; a number below the mantissa limit shows up to two decimals.
     /// </summary>
     public override string ToString()
     {
         if (pow <= 0)
-            return ((double)readableValue * Pow10(pow)).ToString("0.##", CultureInfo.InvariantCulture);
-        // the float mantissa carries about seven digits; printing more would show float noise
-        decimal mantissa = decimal.Parse(readableValue.ToString("G7", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+            return Scale(Mantissa, pow).ToString("0.##", CultureInfo.InvariantCulture);
+        // the float mantissa carries about seven digits; printing the float itself would show its noise
+        decimal mantissa = decimal.Parse(readableValue.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
         BigInteger whole = new BigInteger(mantissa * 1_000_000m) * BigInteger.Pow(10, pow) / 1_000_000;
         return whole.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The value as a double (infinity past its range).</summary>
-    public double ToDouble() => readableValue * Pow10(pow);
+    public double ToDouble() => Scale(Mantissa, pow);
 
     public int CompareTo(BigNumberAlpha? other)
     {
@@ -407,7 +412,7 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
 
     public override int GetHashCode()
     {
-        (float r, int p) = Normalise(readableValue, pow);
+        (float r, int p) = Normalise(Mantissa, pow);
         return HashCode.Combine(r, p);
     }
 
@@ -473,7 +478,7 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
         }
         if (p < 0)
         {
-            r *= Pow10((int)Math.Max(p, -400));
+            r = Scale(r, Math.Max(p, -400));
             p = 0;
         }
         if (p > int.MaxValue)
@@ -484,8 +489,8 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
     /// <summary>Orders the absolute values.</summary>
     private static int CompareMagnitude(BigNumberAlpha a, BigNumberAlpha b)
     {
-        (float ra, int pa) = Normalise(Math.Abs((double)a.readableValue), a.pow);
-        (float rb, int pb) = Normalise(Math.Abs((double)b.readableValue), b.pow);
+        (float ra, int pa) = Normalise(Math.Abs(a.Mantissa), a.pow);
+        (float rb, int pb) = Normalise(Math.Abs(b.Mantissa), b.pow);
         if (ra == 0f || rb == 0f)
             return ra.CompareTo(rb);
         if (pa != pb)
@@ -507,6 +512,12 @@ public sealed partial class BigNumberAlpha : IComparable<BigNumberAlpha>, IEquat
             e--;
         return e;
     }
+
+    /// <summary>x times ten to the e, dividing for a negative e so that 1e11 / 1e11 stays exactly 1.</summary>
+    private static double Scale(double x, long e) => e >= 0 ? x * Pow10(e) : x / Pow10(-e);
+
+    /// <summary>Cuts to two decimals toward zero, forgiving the last-bit error of a decimal like 1.23.</summary>
+    private static double CutToCents(double v) => Math.Sign(v) * Math.Floor(Math.Abs(v) * 100d * (1d + 1e-12)) / 100d;
 
     private static double Pow10(long e)
     {

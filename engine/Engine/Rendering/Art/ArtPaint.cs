@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Rendering.Art;
@@ -11,6 +12,7 @@ public abstract class ArtPaint
     public static implicit operator ArtPaint(Color c) => new SolidPaint(c);
 
     /// <summary>Gradient stops sampled at <paramref name="t"/> in [0, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected static Color Sample(IReadOnlyList<(float At, Color Color)> stops, float t)
     {
         if (stops.Count == 0)
@@ -61,11 +63,13 @@ public sealed class LinearGradient : ArtPaint
     /// <summary>Top-to-bottom gradient over a rectangle.</summary>
     public static LinearGradient Vertical(RectF r, Color top, Color bottom) => new(new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), top, bottom);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => Sample(stops, Vector2.Dot(new Vector2(x, y) - from, dir));
 }
 
 /// <summary>A radial gradient from the centre (t = 0) to the radius (t = 1).</summary>
 public sealed class RadialGradient(Vector2 center, float radius, params (float At, Color Color)[] stops) : ArtPaint
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => Sample(stops, Vector2.Distance(new Vector2(x, y), center) / MathF.Max(radius, 1e-6f));
 }

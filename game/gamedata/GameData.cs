@@ -18,13 +18,17 @@ public class GameData : DataManager
     protected DataSaver? mDataSaver;
     protected UnitsGroup? mUnitsGroup;
     protected VehicleData? mVehicleData;
+    protected WheelData? mWheelData;
     protected FoodGuyData? mFoodGuyData;
+    protected NormalChestData? mNormalChestData;
+    protected PremiumChestData? mPremiumChestData;
     protected MissionsGroup? mMissionsGroup;
     protected CurrenciesGroup? mCurrenciesGroup;
     protected GameConfigGroup? mGameConfigGroup;
     protected TutorialsGroup? mTutorialsGroup;
     protected ItemsGroup? mItemsGroup;
     protected bool mWaitingForBackup;
+    protected SafeData? mSafeData;
 
     /// <summary>The registered root of this run; none before the first one is created (or after its run ended).</summary>
     public static GameData? Instance
@@ -46,6 +50,14 @@ public class GameData : DataManager
 
     public ItemsGroup ItemsGroup => mItemsGroup!;
 
+    public WheelData WheelData => mWheelData!;
+
+    public NormalChestData NormalChestData => mNormalChestData!;
+
+    public PremiumChestData PremiumChestData => mPremiumChestData!;
+
+    public SafeData SafeData => mSafeData!;
+
     public bool WaitingForAutoBackup => mWaitingForBackup;
 
     protected override void Awake()
@@ -55,6 +67,8 @@ public class GameData : DataManager
         {
             mInstance = this;
             mInstanceRuntime = EngineRuntime.Current;
+            // the progress lives for the whole run: a scene change must not drop values not yet written
+            Owner.KeepAcrossLoads();
             try
             {
                 Init();
@@ -84,6 +98,8 @@ public class GameData : DataManager
     /// <summary>Builds the groups in id order, each reading its own tables, then loads and post-loads them all.</summary>
     public override void Init()
     {
+        // gold icons are sized by the mission gold of the moment
+        AssetsCollection.RewardGoldByMission = LogicAPI.GetRewardGoldByMission;
         mDataSaver = DataSaverContainer.CreateSaver(SAVER_ID, null)
             ?? throw new InvalidOperationException("the saver " + SAVER_ID + " could not be created");
         mUnitsGroup = AddMainDataGroup(new UnitsGroup(0), mDataSaver);
@@ -94,6 +110,16 @@ public class GameData : DataManager
         mGameConfigGroup = AddMainDataGroup(new GameConfigGroup(5), mDataSaver);
         mTutorialsGroup = AddMainDataGroup(new TutorialsGroup(6), mDataSaver);
         mItemsGroup = AddMainDataGroup(new ItemsGroup(7), mDataSaver);
+        mWheelData = AddMainDataGroup(new WheelData(8), mDataSaver);
+        mNormalChestData = AddMainDataGroup(new NormalChestData(9), mDataSaver);
+        mPremiumChestData = AddMainDataGroup(new PremiumChestData(10), mDataSaver);
+        mSafeData = AddMainDataGroup(new SafeData(11), mDataSaver);
+
+        // a new day gives a free wheel spin; a won mission may open safes 2 and 3
+        WheelData wheel = mWheelData;
+        SafeData safes = mSafeData;
+        mGameConfigGroup.onNewDay += wheel.NewDay;
+        mMissionsGroup.onMissionWinCounted += safes.CheckStartTimeMore;
         base.Init();
         SaveGame();
     }
@@ -108,6 +134,27 @@ public class GameData : DataManager
     }
 
     public void WaitForAutoBackup(bool pValue) => mWaitingForBackup = pValue;
+
+    /// <summary>
+    /// Restores a downloaded whole-save export. The savers and every group read the restored values at once, so the
+    /// next save writes the restored progress rather than the one loaded at start. Empty text is ignored.
+    /// </summary>
+    public void ImportData(string? pGameData)
+    {
+        if (string.IsNullOrEmpty(pGameData))
+            return;
+        Import(pGameData);
+    }
+
+    /// <summary>A new backup record; the cloud backup is switched off, so it carries only its defaults.</summary>
+    public StorageGameData BuildStorageData() => new();
+
+    public ComparisonData BuildComparisonData() => new()
+    {
+        missionId = MissionsGroup.CountMissionWin + 1,
+        vehicleLevel = VehicleData.Level,
+        gold = CurrenciesGroup.GetGold(),
+    };
 
     /// <summary>The text of a shipped text resource, read without a cipher.</summary>
     public static string GetTextContent(string path) => LoadFile(path, null);

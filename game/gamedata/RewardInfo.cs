@@ -29,5 +29,21 @@ public class RewardInfo
 
     public void SetId(int pId) => mId = pId;
 
+    public Brakmoor.Engine.Rendering.Sprite? GetIcon() => LogicAPI.GetRewardIcon(mType, mId, mValue);
+
+    public string GetName() => LogicAPI.GetRewardName(mType, mId);
+
+    public string GetShortDescription() => LogicAPI.GetShortDescription(mType, mId, mValue);
+
+    public string GetDescription() => LogicAPI.GetDescription(mType, mId, mValue);
+
+    /// <summary>Fixes a random reward (id exactly -1) to a concrete id before it is claimed, as gift codes do.</summary>
+    public RewardInfo PrePickReward()
+    {
+        if (mId == -1)
+            mId = LogicAPI.GetRandomRewardId(mType);
+        return this;
+    }
+
     public override string ToString() => FormattableString.Invariant($"reward({mType}, {mId}, {mValue}, {mRatio})");
 }

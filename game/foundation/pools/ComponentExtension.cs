@@ -1,9 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.UI;
 
 namespace Utilities.Common;
 
-/// <summary>Scene-object operations used everywhere: safe activation, re-parenting, subtree search and list pools.</summary>
+/// <summary>Scene-object operations used everywhere: safe activation, re-parenting, subtree search, list pools and image sizing.</summary>
 public static class ComponentExtension
 {
     /// <summary>Switches the component's object on or off; never fails (a missing or destroyed target is logged).</summary>
@@ -97,4 +100,51 @@ public static class ComponentExtension
 
     /// <summary>The stable id of the component's scene object.</summary>
     public static int SceneNodeId(this Component c) => c.Owner.InstanceId;
+    /// <summary>The sprite's size in pixels: its size in world units times its pixels per unit.</summary>
+    public static Vector2 NativeSize(this Sprite pSrite) => pSrite.Size * pSrite.PixelsPerUnit;
+
+    /// <summary>
+    /// Gives the image the fixed height and the width that keeps its sprite's proportions; returns the new
+    /// size. Without a sprite (or with one of no area) the image is left as it is and (height, height) is returned.
+    /// </summary>
+    public static Vector2 SketchByFixedHeight(this Image pImage, float pFixedHeight)
+    {
+        if (!HasArea(pImage.Sprite, out Vector2 native))
+            return new Vector2(pFixedHeight, pFixedHeight);
+        var size = new Vector2(native.X * pFixedHeight / native.Y, pFixedHeight);
+        pImage.RectTransform.SizeDelta = size;
+        return size;
+    }
+
+    /// <summary>
+    /// Gives the image the fixed width and the height that keeps its sprite's proportions; returns the new
+    /// size. Without a sprite (or with one of no area) the image is left as it is and (width, width) is returned.
+    /// </summary>
+    public static Vector2 SketchByFixedWidth(this Image pImage, float pFixedWidth)
+    {
+        if (!HasArea(pImage.Sprite, out Vector2 native))
+            return new Vector2(pFixedWidth, pFixedWidth);
+        var size = new Vector2(pFixedWidth, native.Y * pFixedWidth / native.X);
+        pImage.RectTransform.SizeDelta = size;
+        return size;
+    }
+
+    /// <summary>
+    /// Sizes the image to its sprite's pixel size, each axis clamped to <paramref name="pMaxSize"/> on its own
+    /// (a picture too wide for the slot is squeezed, not scaled down whole); without a sprite the image takes
+    /// the maximum. Returns the new size.
+    /// </summary>
+    public static Vector2 SetNativeSize(this Image pImage, Vector2 pMaxSize)
+    {
+        Vector2 size = pImage.Sprite == null ? pMaxSize : Vector2.Min(pImage.Sprite.NativeSize(), pMaxSize);
+        pImage.RectTransform.SizeDelta = size;
+        return size;
+    }
+
+    // A sprite cut to nothing would make the proportional sizes divide by zero and spread NaN through the layout.
+    private static bool HasArea(Sprite? sprite, out Vector2 native)
+    {
+        native = sprite == null ? Vector2.Zero : sprite.NativeSize();
+        return native.X > 0f && native.Y > 0f;
+    }
 }

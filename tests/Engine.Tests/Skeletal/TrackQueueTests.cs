@@ -2,7 +2,6 @@ using Brakmoor.Engine.Skeletal;
 
 namespace Brakmoor.Engine.Tests.Skeletal;
 
-
 public class TrackQueueTests
 {
     [Fact]

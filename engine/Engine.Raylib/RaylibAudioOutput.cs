@@ -21,6 +21,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the device; null (after a warning) when there is none, and the game stays silent.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd") && Environment.GetEnvironmentVariable("PULSE_SERVER") == null)
+        {
+            // No sound card at all (a server or CI): opening the device would only fill the console with driver errors.
+            Log.Warning("no sound card found; the game runs silent");
+            return null;
+        }
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();

@@ -40,7 +40,6 @@ public sealed class RaylibHost : IDisposable
     private double updateMs;
     private double drawMs;
     private double paintMs;
-    private double flushMs;
     private int timedFrames;
 
     public RaylibHost(RaylibHostOptions options)
@@ -112,7 +111,8 @@ public sealed class RaylibHost : IDisposable
             Runtime.Frame(frame == 0 ? 1f / 60f : delta);
             double t1 = watch.Elapsed.TotalMilliseconds;
             frame++;
-            DrawFrame();
+            bool capture = options.Screenshot != null && options.Frames is int lastFrame && frame >= lastFrame;
+            DrawFrame(capture);
             double t2 = watch.Elapsed.TotalMilliseconds;
             if (frame > 5)
             {
@@ -129,12 +129,29 @@ public sealed class RaylibHost : IDisposable
         }
         Runtime.NotifyQuit();
         if (options.Frames != null && timedFrames > 0)
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame cost over {timedFrames} frames: update {updateMs / timedFrames:F2} ms, draw and present {drawMs / timedFrames:F2} ms (list submission {paintMs / timedFrames:F2} ms, canvas flush {flushMs / timedFrames:F2} ms)"));
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame cost over {timedFrames} frames: update {updateMs / timedFrames:F2} ms, draw and present {drawMs / timedFrames:F2} ms (list submission {paintMs / timedFrames:F2} ms)"));
         return 0;
     }
 
-    private void DrawFrame()
+    /// <summary>
+    /// Draws the frame. A window of exactly the reference size is drawn into directly; any other size (and
+    /// the frame a screenshot is taken of) goes through the reference canvas, letterboxed. Skipping the
+    /// canvas saves two full-screen passes, which counts on software renderers.
+    /// </summary>
+    private void DrawFrame(bool capture)
     {
+        int ww = Raylib_cs.Raylib.GetScreenWidth(), wh = Raylib_cs.Raylib.GetScreenHeight();
+        if (!capture && ww == ReferenceWidth && wh == ReferenceHeight)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(ToR(Render.FrameClearColor));
+            double d0 = watch.Elapsed.TotalMilliseconds;
+            painter!.Paint(Render, Runtime);
+            if (Runtime.Time.FrameCount > 5)
+                paintMs += watch.Elapsed.TotalMilliseconds - d0;
+            Raylib_cs.Raylib.EndDrawing();
+            return;
+        }
         Raylib_cs.Raylib.BeginTextureMode(canvas);
         Raylib_cs.Raylib.ClearBackground(ToR(Render.FrameClearColor));
         double p0 = watch.Elapsed.TotalMilliseconds;
@@ -142,10 +159,7 @@ public sealed class RaylibHost : IDisposable
         double p1 = watch.Elapsed.TotalMilliseconds;
         Raylib_cs.Raylib.EndTextureMode();
         if (Runtime.Time.FrameCount > 5)
-        {
             paintMs += p1 - p0;
-            flushMs += watch.Elapsed.TotalMilliseconds - p1;
-        }
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(RColor.Black);

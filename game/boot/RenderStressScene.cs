@@ -7,8 +7,9 @@ using Brakmoor.Engine.Rendering.Art;
 namespace VezaZideZedi.Boot;
 
 /// <summary>
-/// A development scene for drawing speed: 2,000 spinning sprites and 100 texts over a drifting camera.
-/// It logs the frame rate every two seconds and when the run ends.
+/// A development scene for drawing speed: 2,000 spinning sprites (32 pixels, battle-sized pickups and
+/// effects; together they cover the screen about twice) and 100 texts. It logs the frame rate every two
+/// seconds and when the run ends.
 /// </summary>
 public static class RenderStressScene
 {
@@ -33,6 +34,7 @@ public static class RenderStressScene
             o.Transform.LocalPosition = new Vector3(random.Range(-6.2f, 6.2f), random.Range(-3.4f, 3.4f), random.Range(0f, 10f));
             SpriteRenderer r = o.AddComponent<SpriteRenderer>();
             r.Sprite = art.Get(kinds[i % kinds.Length].ToString());
+            o.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
             o.AddComponent<Spin>().Speed = random.Range(-180f, 180f);
         }
         for (int i = 0; i < 100; i++)

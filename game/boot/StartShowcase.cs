@@ -24,7 +24,7 @@ public static class StartShowcase
         camera.BackgroundColor = new Color(0.1f, 0.12f, 0.2f);
         cameraObject.AddComponent<CameraDrift>();
 
-        Sprite(art, "sky", new Vector3(0, 0, 50), mode: SpriteDrawMode.Sized, size: new Vector2(22f, 7.4f));
+        Sprite(art, "sky", new Vector3(0, 0, 50), mode: SpriteDrawMode.Sized, size: new Vector2(22f, 8.2f));
         Shape("HillFar", ShapeKind.Ellipse, new Vector3(-3.5f, -2.4f, 40), new Vector2(9f, 3.2f), new Color(0.2f, 0.42f, 0.32f));
         Shape("HillNear", ShapeKind.Ellipse, new Vector3(4f, -2.7f, 39), new Vector2(11f, 3f), new Color(0.26f, 0.5f, 0.34f));
         Shape("Ground", ShapeKind.RoundedRect, new Vector3(0, -3.1f, 30), new Vector2(30f, 1.6f), new Color(0.45f, 0.33f, 0.22f), radius: 0.2f);

@@ -1,23 +1,6 @@
 namespace VezaZideZedi;
 
 /// <summary>One slot of "Data/PremiumChest": a prize of the premium chest, drawn by its weight `ratio`.</summary>
-public class PremiumChestDefinition : IComparable<PremiumChestDefinition>
+public class PremiumChestDefinition : RewardRowDefinition<PremiumChestDefinition>
 {
-    public int id;
-    public int rewardType;
-    public int rewardId;
-    public int rewardValue;
-    public int ratio;
-
-    public RewardInfo GetReward() => new(rewardType, rewardId, rewardValue, 100);
-
-    /// <summary>Claims the pre-picked reward, or this slot's own one; a claimed prize is worth a cloud backup.</summary>
-    public RewardInfo ClaimReward(RewardInfo? pPrePickedReward)
-    {
-        RewardInfo reward = pPrePickedReward ?? GetReward();
-        GameData.Instance?.WaitForAutoBackup(true);
-        return LogicAPI.ClaimReward(reward, false);
-    }
-
-    public int CompareTo(PremiumChestDefinition? other) => other == null ? 1 : id.CompareTo(other.id);
 }

@@ -112,6 +112,7 @@ public sealed class GlyphAtlas
     }
 
     /// <summary>Grows coverage by a disc of <paramref name="r"/> pixels (soft-edged), making the outline shape.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static byte[] Dilate(byte[] src, int w, int h, int r)
     {
         int ow = w + 2 * r, oh = h + 2 * r;

@@ -1,71 +1,18 @@
-using Brakmoor.Engine.Core;
-
 namespace Utilities.Pattern.Data;
 
-/// <summary>A saved flag, stored as "True" or "False".</summary>
-public class BoolData : FunData
+/// <summary>A saved flag, stored as "True" or "False" and read back as "true"/"false" in either case.</summary>
+public class BoolData : ValueData<bool>
 {
-    protected bool mValue;
-    protected readonly bool mDefaultValue;
-    protected bool mChanged;
-
     public BoolData(int pId, bool pDefaultValue)
-        : base(pId)
+        : base(pId, pDefaultValue)
     {
-        mDefaultValue = pDefaultValue;
     }
 
-    /// <summary>The value; setting a different one marks the leaf changed.</summary>
-    public bool Value
-    {
-        get => mValue;
-        set
-        {
-            if (mValue == value)
-                return;
-            mValue = value;
-            mChanged = true;
-        }
-    }
+    protected override string ValueTypeName => "bool";
 
-    public bool DefaultValue => mDefaultValue;
+    protected override bool TryParse(string pText, out bool pValue) => bool.TryParse(pText, out pValue);
 
-    public bool Changed => mChanged;
+    protected override string Format(bool pValue) => pValue ? "True" : "False";
 
-    public override void Load(string? pBaseKey, string pSaverIdString)
-    {
-        base.Load(pBaseKey, pSaverIdString);
-        mValue = GetSavedValue();
-    }
-
-    /// <summary>The value the saver's text gives ("true"/"false" in either case); the default otherwise.</summary>
-    public bool GetSavedValue()
-    {
-        string? text = GetStringValue();
-        if (string.IsNullOrEmpty(text))
-            return mDefaultValue;
-        if (bool.TryParse(text, out bool v))
-            return v;
-        Log.Error("can not parse key " + mKey + " with value " + text + " to bool");
-        return mDefaultValue;
-    }
-
-    public override bool Stage()
-    {
-        if (!mChanged || !TryWriteString(mValue ? "True" : "False"))
-            return false;
-        mChanged = false;
-        return true;
-    }
-
-    public override void Reload(bool pClearIndex)
-    {
-        base.Reload(pClearIndex);
-        mValue = GetSavedValue();
-        mChanged = false;
-    }
-
-    public override void Reset() => Value = mDefaultValue;
-
-    public override bool Cleanable() => mIndex != -1 && mValue == mDefaultValue;
+    protected override bool Same(bool pA, bool pB) => pA == pB;
 }

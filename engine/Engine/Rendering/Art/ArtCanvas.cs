@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Rendering.Art;
@@ -14,6 +15,9 @@ public sealed class ArtCanvas
     private readonly float[] px; // premultiplied RGBA
     private float[] coverage = Array.Empty<float>();
     private readonly List<Edge> edges = new();
+    private readonly List<Edge> active = new();
+    private float[]? maskA;
+    private float[]? maskB;
     private readonly List<(float X, int Dir)> crossings = new();
 
     public ArtCanvas(int width, int height)
@@ -54,7 +58,7 @@ public sealed class ArtCanvas
 
     /// <summary>Fills the path with the paint (source over what is there).</summary>
     public void Fill(ArtPath path, ArtPaint paint, float opacity = 1f)
-        => Rasterise(path, opacity, (x, y, cov) => Blend(x, y, paint.At(x + 0.5f, y + 0.5f), cov));
+        => Rasterise(path, opacity, paint, null);
 
     /// <summary>Strokes every contour of the path (closed) with round joins.</summary>
     public void Stroke(ArtPath path, float width, ArtPaint paint, float opacity = 1f, bool closed = true)
@@ -71,17 +75,23 @@ public sealed class ArtCanvas
     }
 
     /// <summary>A blurred, offset copy of the shape's silhouette in the shadow colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DropShadow(ArtPath path, Shadow shadow)
     {
-        var mask = new float[Width * Height];
         ArtPath moved = path.Transformed(Matrix3x2.CreateTranslation(shadow.Offset));
-        Rasterise(moved, 1f, (x, y, cov) => mask[y * Width + x] = MathF.Min(1f, mask[y * Width + x] + cov));
         int r = Math.Max(0, (int)MathF.Round(shadow.Blur / 2f));
+        // Only the silhouette's box grown by the blur's reach is touched, not the whole canvas.
+        (int x0, int y0, int x1, int y1) = Region(moved.Bounds, 3 * r + 2);
+        if (x1 < x0 || y1 < y0)
+            return;
+        float[] mask = Scratch(ref maskA);
+        ClearRegion(mask, x0, y0, x1, y1);
+        Rasterise(moved, 1f, null, mask);
         for (int pass = 0; pass < 3 && r > 0; pass++)
-            BoxBlur(mask, r);
-        for (int y = 0; y < Height; y++)
+            BoxBlur(mask, r, x0, y0, x1, y1);
+        for (int y = y0; y <= y1; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = x0; x <= x1; x++)
             {
                 float m = mask[y * Width + x];
                 if (m > 0.002f)
@@ -91,21 +101,50 @@ public sealed class ArtCanvas
     }
 
     /// <summary>A soft white sheen over the upper part of a shape (clipped to it), for the glossy cartoon look.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Gloss(ArtPath shape, float strength = 0.35f)
     {
         RectF b = shape.Bounds;
-        var mask = new float[Width * Height];
-        Rasterise(shape, 1f, (x, y, cov) => mask[y * Width + x] = cov);
-        var sheen = ArtPath.Ellipse(new Vector2(b.Center.X, b.Y + b.Height * 0.22f), new Vector2(b.Width * 0.42f, b.Height * 0.2f));
-        Rasterise(sheen, 1f, (x, y, cov) =>
+        (int x0, int y0, int x1, int y1) = Region(b, 1);
+        if (x1 < x0 || y1 < y0)
+            return;
+        float[] mask = Scratch(ref maskA);
+        float[] sheen = Scratch(ref maskB);
+        ClearRegion(mask, x0, y0, x1, y1);
+        ClearRegion(sheen, x0, y0, x1, y1);
+        Rasterise(shape, 1f, null, mask);
+        Rasterise(ArtPath.Ellipse(new Vector2(b.Center.X, b.Y + b.Height * 0.22f), new Vector2(b.Width * 0.42f, b.Height * 0.2f)), 1f, null, sheen);
+        float fade = MathF.Max(1f, b.Height * 0.45f);
+        for (int y = y0; y <= y1; y++)
         {
-            float m = mask[y * Width + x];
-            if (m > 0)
-                Blend(x, y, Color.White, cov * m * strength * (1f - (y - b.Y) / MathF.Max(1f, b.Height * 0.45f)));
-        });
+            float k = strength * (1f - (y - b.Y) / fade);
+            if (k <= 0f)
+                continue;
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = y * Width + x;
+                float cov = sheen[i] * mask[i];
+                if (cov > 0f)
+                    Blend(x, y, Color.White, cov * k);
+            }
+        }
+    }
+
+    private float[] Scratch(ref float[]? buffer) => buffer ??= new float[Width * Height];
+
+    /// <summary>Pixel box of a rectangle grown by <paramref name="grow"/>, clipped to the canvas (inclusive).</summary>
+    private (int X0, int Y0, int X1, int Y1) Region(RectF r, int grow)
+        => (Math.Max(0, (int)MathF.Floor(r.X) - grow), Math.Max(0, (int)MathF.Floor(r.Y) - grow),
+            Math.Min(Width - 1, (int)MathF.Ceiling(r.XMax) + grow), Math.Min(Height - 1, (int)MathF.Ceiling(r.YMax) + grow));
+
+    private void ClearRegion(float[] m, int x0, int y0, int x1, int y1)
+    {
+        for (int y = y0; y <= y1; y++)
+            Array.Clear(m, y * Width + x0, x1 - x0 + 1);
     }
 
     /// <summary>Writes the canvas into a texture at (x, y) as straight alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(Texture texture, int x, int y)
     {
         byte[] dst = texture.Pixels;
@@ -145,6 +184,7 @@ public sealed class ArtCanvas
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.A * Math.Clamp(coverage, 0f, 1f);
@@ -158,8 +198,12 @@ public sealed class ArtCanvas
         px[i + 3] = a + px[i + 3] * k;
     }
 
-    /// <summary>Scan-converts the path and calls <paramref name="write"/> with each covered pixel's coverage (times opacity).</summary>
-    private void Rasterise(ArtPath path, float opacity, Action<int, int, float> write)
+    /// <summary>
+    /// Scan-converts the path: each covered pixel's coverage (times opacity) either blends the paint in,
+    /// or adds into <paramref name="mask"/> (capped at 1) when one is given.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Rasterise(ArtPath path, float opacity, ArtPaint? paint, float[]? mask)
     {
         edges.Clear();
         float minY = float.MaxValue, maxY = float.MinValue;
@@ -181,6 +225,10 @@ public sealed class ArtCanvas
             return;
         if (coverage.Length < Width + 2)
             coverage = new float[Width + 2];
+        // Scan with an active edge list: edges sorted by their top, entering as the scan line reaches them.
+        edges.Sort(static (a, b) => a.Y0.CompareTo(b.Y0));
+        active.Clear();
+        int next = 0;
         int y0 = Math.Max(0, (int)MathF.Floor(minY)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
         const float w = 1f / SubRows;
         for (int y = y0; y <= y1; y++)
@@ -190,10 +238,19 @@ public sealed class ArtCanvas
             for (int s = 0; s < SubRows; s++)
             {
                 float sy = y + (s + 0.5f) * w;
+                while (next < edges.Count && edges[next].Y0 <= sy)
+                    active.Add(edges[next++]);
                 crossings.Clear();
-                foreach (Edge e in edges)
+                for (int i = active.Count - 1; i >= 0; i--)
                 {
-                    if (sy < e.Y0 || sy >= e.Y1)
+                    Edge e = active[i];
+                    if (e.Y1 <= sy)
+                    {
+                        active[i] = active[^1];
+                        active.RemoveAt(active.Count - 1);
+                        continue;
+                    }
+                    if (sy < e.Y0)
                         continue;
                     crossings.Add((e.X0 + (sy - e.Y0) * (e.X1 - e.X0) / (e.Y1 - e.Y0), e.Dir));
                 }
@@ -214,15 +271,26 @@ public sealed class ArtCanvas
                     hi = Math.Max(hi, Math.Min(Width - 1, (int)xb));
                 }
             }
+            SolidPaint? solid = paint as SolidPaint;
             for (int x = lo; x <= hi; x++)
             {
-                float cov = MathF.Min(1f, coverage[x]);
-                if (cov > 1e-4f)
-                    write(x, y, cov * opacity);
+                float cov = MathF.Min(1f, coverage[x]) * opacity;
+                if (cov <= 1e-4f)
+                    continue;
+                if (mask != null)
+                {
+                    int i = y * Width + x;
+                    mask[i] = MathF.Min(1f, mask[i] + cov);
+                }
+                else
+                {
+                    Blend(x, y, solid != null ? solid.Color : paint!.At(x + 0.5f, y + 0.5f), cov);
+                }
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddSpan(float xa, float xb, float weight)
     {
         int ia = (int)xa, ib = (int)xb;
@@ -238,34 +306,37 @@ public sealed class ArtCanvas
             coverage[ib] += (xb - ib) * weight;
     }
 
-    private void BoxBlur(float[] m, int r)
+    /// <summary>One box-blur pass of radius <paramref name="r"/> over the region (edges repeat the border value).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BoxBlur(float[] m, int r, int x0, int y0, int x1, int y1)
     {
-        var tmp = new float[Math.Max(Width, Height)];
+        var tmp = new float[Math.Max(x1 - x0, y1 - y0) + 1];
         float inv = 1f / (2 * r + 1);
-        for (int y = 0; y < Height; y++)
+        for (int y = y0; y <= y1; y++)
         {
+            int row = y * Width;
             float sum = 0;
-            for (int x = -r; x <= r; x++)
-                sum += m[y * Width + Math.Clamp(x, 0, Width - 1)];
-            for (int x = 0; x < Width; x++)
+            for (int x = x0 - r; x <= x0 + r; x++)
+                sum += m[row + Math.Clamp(x, x0, x1)];
+            for (int x = x0; x <= x1; x++)
             {
-                tmp[x] = sum * inv;
-                sum += m[y * Width + Math.Min(Width - 1, x + r + 1)] - m[y * Width + Math.Max(0, x - r)];
+                tmp[x - x0] = sum * inv;
+                sum += m[row + Math.Min(x1, x + r + 1)] - m[row + Math.Max(x0, x - r)];
             }
-            Array.Copy(tmp, 0, m, y * Width, Width);
+            Array.Copy(tmp, 0, m, row + x0, x1 - x0 + 1);
         }
-        for (int x = 0; x < Width; x++)
+        for (int x = x0; x <= x1; x++)
         {
             float sum = 0;
-            for (int y = -r; y <= r; y++)
-                sum += m[Math.Clamp(y, 0, Height - 1) * Width + x];
-            for (int y = 0; y < Height; y++)
+            for (int y = y0 - r; y <= y0 + r; y++)
+                sum += m[Math.Clamp(y, y0, y1) * Width + x];
+            for (int y = y0; y <= y1; y++)
             {
-                tmp[y] = sum * inv;
-                sum += m[Math.Min(Height - 1, y + r + 1) * Width + x] - m[Math.Max(0, y - r) * Width + x];
+                tmp[y - y0] = sum * inv;
+                sum += m[Math.Min(y1, y + r + 1) * Width + x] - m[Math.Max(y0, y - r) * Width + x];
             }
-            for (int y = 0; y < Height; y++)
-                m[y * Width + x] = tmp[y];
+            for (int y = y0; y <= y1; y++)
+                m[y * Width + x] = tmp[y - y0];
         }
     }
 
@@ -293,6 +364,16 @@ public sealed class ArtCanvas
             int joinSegments = Math.Clamp((int)(h * 2f) + 8, 8, 32);
             for (int i = 0; i < n; i++)
             {
+                // Round joins only where the path turns or ends: along a smooth curve the segment bands
+                // already overlap, and skipping the discs keeps strokes of curves cheap.
+                bool end = !closed && (i == 0 || i == n - 1);
+                if (!end)
+                {
+                    Vector2 din = c[i] - c[(i + n - 1) % n], dout = c[(i + 1) % n] - c[i];
+                    float li = din.Length(), lo = dout.Length();
+                    if (li > 1e-6f && lo > 1e-6f && Vector2.Dot(din, dout) / (li * lo) > 0.985f)
+                        continue;
+                }
                 var disc = new List<Vector2>(joinSegments);
                 ShapeOutlines.Ellipse(disc, c[i], new Vector2(h, h), joinSegments);
                 AddWound(result, disc.ToArray());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Rendering.Art;
@@ -10,7 +11,21 @@ public abstract class ArtPaint
 
     public static implicit operator ArtPaint(Color c) => new SolidPaint(c);
 
+    /// <summary>The stops sampled into a table of 256 colours (gradients read it per pixel).</summary>
+    protected static Color[] Table(IReadOnlyList<(float At, Color Color)> stops)
+    {
+        var lut = new Color[256];
+        for (int i = 0; i < lut.Length; i++)
+            lut[i] = Sample(stops, i / 255f);
+        return lut;
+    }
+
+    /// <summary>The table entry for <paramref name="t"/> (clamped to [0, 1]).</summary>
+    protected static Color Read(Color[] lut, float t)
+        => lut[t <= 0f ? 0 : t >= 1f ? 255 : (int)(t * 255f + 0.5f)];
+
     /// <summary>Gradient stops sampled at <paramref name="t"/> in [0, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected static Color Sample(IReadOnlyList<(float At, Color Color)> stops, float t)
     {
         if (stops.Count == 0)
@@ -40,7 +55,7 @@ public sealed class SolidPaint(Color color) : ArtPaint
 /// <summary>A linear gradient from <c>From</c> to <c>To</c> (colours held before and after).</summary>
 public sealed class LinearGradient : ArtPaint
 {
-    private readonly (float, Color)[] stops;
+    private readonly Color[] lut;
     private readonly Vector2 from;
     private readonly Vector2 dir;
 
@@ -50,7 +65,7 @@ public sealed class LinearGradient : ArtPaint
         Vector2 d = to - from;
         float len2 = d.LengthSquared();
         dir = len2 > 1e-12f ? d / len2 : Vector2.Zero;
-        this.stops = stops;
+        lut = Table(stops);
     }
 
     public LinearGradient(Vector2 from, Vector2 to, Color start, Color end)
@@ -61,11 +76,16 @@ public sealed class LinearGradient : ArtPaint
     /// <summary>Top-to-bottom gradient over a rectangle.</summary>
     public static LinearGradient Vertical(RectF r, Color top, Color bottom) => new(new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), top, bottom);
 
-    public override Color At(float x, float y) => Sample(stops, Vector2.Dot(new Vector2(x, y) - from, dir));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override Color At(float x, float y) => Read(lut, (x - from.X) * dir.X + (y - from.Y) * dir.Y);
 }
 
 /// <summary>A radial gradient from the centre (t = 0) to the radius (t = 1).</summary>
 public sealed class RadialGradient(Vector2 center, float radius, params (float At, Color Color)[] stops) : ArtPaint
 {
-    public override Color At(float x, float y) => Sample(stops, Vector2.Distance(new Vector2(x, y), center) / MathF.Max(radius, 1e-6f));
+    private readonly Color[] lut = Table(stops);
+    private readonly float inverse = 1f / MathF.Max(radius, 1e-6f);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override Color At(float x, float y) => Read(lut, Vector2.Distance(new Vector2(x, y), center) * inverse);
 }

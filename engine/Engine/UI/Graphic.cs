@@ -72,6 +72,16 @@ public sealed class UIDrawContext
         return RectTransform.Bounds(c);
     }
 
+    /// <summary>
+    /// The matrix from the element's own space (canvas units, y up, origin at its pivot) to screen pixels
+    /// (y down): what a graphic that draws its own geometry (a figure, a curve) transforms its points by.
+    /// </summary>
+    public Matrix3x2 ElementToScreen(RectTransform rt)
+    {
+        Matrix3x2 m = ReferenceEquals(rt, CurrentRect) ? CurrentMatrix : rt.Transform.WorldMatrix;
+        return m * new Matrix3x2(Scale, 0f, 0f, -Scale, 0f, screenHeight);
+    }
+
     /// <summary>False for what lies wholly outside the clip (a scrolled-away list row): it is not drawn at all.</summary>
     public bool Visible(Rect screen) => screen.Width > 0 && screen.Height > 0 && (!HasClip || screen.Overlaps(Clip));
 

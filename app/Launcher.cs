@@ -43,7 +43,8 @@ public static class Launcher
         if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
             return 2;
         int frames = options.Frames ?? 600;
-        host.Step(frames);
+        for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++)
+            host.Step(); // a game that quits ends the run early, as the window does
         host.Quit();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"headless run finished after {frames} frames"));
         return 0;

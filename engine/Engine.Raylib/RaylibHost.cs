@@ -86,7 +86,8 @@ public sealed class RaylibHost : IDisposable
         double last = watch.Elapsed.TotalSeconds;
         while (true)
         {
-            if (Raylib_cs.Raylib.WindowShouldClose())
+            // The game quits through the same notice as a closed window (the shell's quit button, say).
+            if (Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested)
                 break;
             bool nowMin = Raylib_cs.Raylib.IsWindowMinimized();
             if (nowMin != minimized)

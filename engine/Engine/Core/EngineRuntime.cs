@@ -21,7 +21,8 @@ public enum FramePhase
 /// </summary>
 /// <remarks>
 /// Frame order: input, start phase, tick, after-tick systems, routines and delayed calls, after-routine
-/// systems, late tick, after-late-tick systems, destroy queue, scene loads, render systems.
+/// systems, late tick, after-late-tick systems, destroy queue, scene loads, render systems, end-of-frame
+/// routines. Actions posted from other threads (<see cref="Post"/>) run first, before input.
 /// </remarks>
 public sealed partial class EngineRuntime : IDisposable
 {
@@ -36,6 +37,8 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<object> destroyQueue = new();
     private readonly List<Action>[] systems = new List<Action>[5];
     private readonly Dictionary<Type, object> services = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
     private bool ticksDirty;
     private bool lateDirty;
 
@@ -115,6 +118,39 @@ public sealed partial class EngineRuntime : IDisposable
         return made;
     }
 
+    /// <summary>True on the thread that created the engine and runs its frames.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
+
+    /// <summary>
+    /// Queues <paramref name="action"/> to run on the main thread at the start of the next frame; safe from
+    /// any thread. Service stand-ins (ads, cloud, web replies) finish on their own threads and hand their
+    /// callbacks over through this, so that game code only ever runs on the main thread.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
+    /// <summary>Actions posted but not run yet.</summary>
+    public int PostedCount => posted.Count;
+
+    private void RunPosted()
+    {
+        // Only what was queued when the frame began: an action that posts again runs next frame.
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out Action? a); n--)
+        {
+            try
+            {
+                a();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "action posted to the main thread");
+            }
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)
     {
@@ -124,6 +160,7 @@ public sealed partial class EngineRuntime : IDisposable
         try
         {
             Time.BeginFrame(unscaledDelta);
+            RunPosted();
             RunSystems(FramePhase.Input);
             RunStartPhase();
             RunTicks();
@@ -136,6 +173,7 @@ public sealed partial class EngineRuntime : IDisposable
             Scenes.EndOfFrame();
             ProcessDestroyQueue();
             RunSystems(FramePhase.Render);
+            Routines.EndOfFrame();
         }
         finally
         {

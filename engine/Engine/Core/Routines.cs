@@ -26,6 +26,16 @@ public sealed class WaitWhile(Func<bool> condition)
     public Func<bool> Condition { get; } = condition;
 }
 
+/// <summary>
+/// Yield this from a routine to resume at the very end of the frame, after late ticks, scene loads and the
+/// draw list were built (what a culler or a screen capture reads is final there).
+/// </summary>
+public sealed class WaitEndOfFrame
+{
+    /// <summary>One shared instance: the wait carries no state.</summary>
+    public static readonly WaitEndOfFrame Instance = new();
+}
+
 /// <summary>A custom wait: the routine resumes once <see cref="KeepWaiting"/> is false.</summary>
 public abstract class CustomWait
 {
@@ -34,7 +44,7 @@ public abstract class CustomWait
 
 /// <summary>
 /// A running routine. Yield values: null (next frame), <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>,
-/// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, <see cref="CustomWait"/>, another <see cref="Routine"/>
+/// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, <see cref="WaitEndOfFrame"/>, <see cref="CustomWait"/>, another <see cref="Routine"/>
 /// (wait for it to end) or a nested <see cref="IEnumerator"/> (run it to its end first).
 /// </summary>
 public sealed class Routine
@@ -196,6 +206,25 @@ public sealed class RoutineRunner
         delayed.RemoveAll(static d => d.Cancelled);
     }
 
+    /// <summary>Resumes the routines waiting for the end of this frame, each once.</summary>
+    internal void EndOfFrame()
+    {
+        int count = routines.Count;
+        bool any = false;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = routines[i];
+            if (!r.IsDone && r.Waiting is WaitEndOfFrame)
+            {
+                r.Waiting = null;
+                Step(r);
+                any = true;
+            }
+        }
+        if (any)
+            routines.RemoveAll(static r => r.IsDone);
+    }
+
     private bool Ready(Routine r)
     {
         object? w = r.Waiting;
@@ -216,6 +245,8 @@ public sealed class RoutineRunner
                 return !c.KeepWaiting;
             case Routine other:
                 return other.IsDone;
+            case WaitEndOfFrame:
+                return false; // resumed by the end-of-frame pass only
             default:
                 return true;
         }

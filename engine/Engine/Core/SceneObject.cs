@@ -188,6 +188,36 @@ public sealed class SceneObject
         o.Runtime.QueueDestroy(o);
     }
 
+    /// <summary>
+    /// Destroys the object after <paramref name="seconds"/> of game time (at once, at the frame's end, for
+    /// zero or less). Once-used panels and spent effects go this way; nothing needs cancelling, and an object
+    /// already destroyed by then is left alone.
+    /// </summary>
+    public static void Destroy(SceneObject? o, float seconds)
+    {
+        if (o is null || o.IsDestroyed)
+            return;
+        if (seconds <= 0f)
+        {
+            Destroy(o);
+            return;
+        }
+        o.Runtime.Routines.Delay(() => Destroy(o), seconds);
+    }
+
+    /// <summary>Destroys one component after <paramref name="seconds"/> of game time.</summary>
+    public static void Destroy(Component? c, float seconds)
+    {
+        if (c is null || c.IsDestroyed)
+            return;
+        if (seconds <= 0f)
+        {
+            Destroy(c);
+            return;
+        }
+        c.Owner.Runtime.Routines.Delay(() => Destroy(c), seconds);
+    }
+
     /// <summary>Destroys one component at the end of the frame.</summary>
     public static void Destroy(Component? c)
     {

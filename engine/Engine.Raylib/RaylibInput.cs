@@ -29,6 +29,20 @@ internal static class RaylibInput
         (KeyboardKey.F4, Key.F4),
     };
 
+    // Text fields get characters as typed, backspace with the keyboard's repeat, and Enter as a line end.
+    private static void FeedTyping(InputSystem input)
+    {
+        for (int cp = Raylib_cs.Raylib.GetCharPressed(); cp > 0; cp = Raylib_cs.Raylib.GetCharPressed())
+        {
+            if (cp <= 0x10FFFF && (cp < 0xD800 || cp > 0xDFFF))
+                input.FeedText(char.ConvertFromUtf32(cp));
+        }
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            input.FeedText("\b");
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            input.FeedText("\n");
+    }
+
     private static readonly bool[] fingersDown = new bool[10];
     private static readonly Vector2[] fingerAt = new Vector2[10];
 
@@ -45,6 +59,7 @@ internal static class RaylibInput
             input.FeedScroll(wheel);
         foreach ((KeyboardKey from, Key to) in keys)
             input.FeedKey(to, Raylib_cs.Raylib.IsKeyDown(from));
+        FeedTyping(input);
 
         // A single touch already arrives as the mouse; extra fingers of a touch screen come in as fingers 1 and up.
         int count = Math.Min(Raylib_cs.Raylib.GetTouchPointCount(), fingersDown.Length);

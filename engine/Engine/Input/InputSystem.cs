@@ -95,6 +95,7 @@ public sealed class InputSystem
     private readonly bool[] fedPressed = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] fedReleased = new bool[Enum.GetValues<Key>().Length];
     private float fedScroll;
+    private readonly System.Text.StringBuilder fedText = new();
 
     private InputSystem(EngineRuntime runtime)
     {
@@ -138,6 +139,12 @@ public sealed class InputSystem
 
     public bool GetKeyUp(Key key) => keyReleased[(int)key];
 
+    /// <summary>
+    /// What was typed this frame, in order: characters as text, '\b' for each backspace (held keys repeat)
+    /// and '\n' for Enter. Text fields read it; everything else reads keys.
+    /// </summary>
+    public string TypedText { get; private set; } = string.Empty;
+
     /// <summary>The device Back key went down this frame.</summary>
     public bool BackPressed => keyPressed[(int)Key.Escape];
 
@@ -179,6 +186,9 @@ public sealed class InputSystem
 
     public void FeedScroll(float delta) => fedScroll += delta;
 
+    /// <summary>Reports typed text (see <see cref="TypedText"/> for backspace and Enter).</summary>
+    public void FeedText(string text) => fedText.Append(text);
+
     private static void Feed(PointerState p, Vector2 position, bool down, bool present)
     {
         if (down && !p.FedDown)
@@ -201,6 +211,8 @@ public sealed class InputSystem
         }
         ScrollDelta = fedScroll;
         fedScroll = 0;
+        TypedText = fedText.Length == 0 ? string.Empty : fedText.ToString();
+        fedText.Clear();
         touches.Clear();
         double now = runtime.Time.RealTime;
         for (int i = pointers.Count - 1; i >= 1; i--)

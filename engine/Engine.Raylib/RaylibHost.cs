@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Brakmoor.Engine.Audio;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
 using Brakmoor.Engine.Rendering;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -76,6 +77,14 @@ public sealed class RaylibHost : IDisposable
         canvas = Raylib_cs.Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
         Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         painter = new DrawListPainter();
+        Device device = Device.For(Runtime);
+        device.Clipboard = new RaylibClipboard();
+        // The desktop's own handler, given the link as one argument (never through a shell command line).
+        device.UrlOpener = static url =>
+        {
+            using Process? p = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
+            return p != null;
+        };
         if (RaylibAudioOutput.TryOpen() is RaylibAudioOutput audio)
             AudioSystem.For(Runtime).Output = audio;
 

@@ -73,7 +73,8 @@ public sealed class RaylibHost : IDisposable
         }
         windowOpen = true;
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device Back key, not "close"
-        Raylib_cs.Raylib.SetTargetFPS(Runtime.Time.TargetFrameRate);
+        int targetFps = Runtime.Time.TargetFrameRate;
+        Raylib_cs.Raylib.SetTargetFPS(targetFps);
         canvas = Raylib_cs.Raylib.LoadRenderTexture(ReferenceWidth, ReferenceHeight);
         Raylib_cs.Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         painter = new DrawListPainter();
@@ -98,6 +99,11 @@ public sealed class RaylibHost : IDisposable
             // The game quits through the same notice as a closed window (the shell's quit button, say).
             if (Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested)
                 break;
+            if (Runtime.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = Runtime.Time.TargetFrameRate; // the game may change its pace while running
+                Raylib_cs.Raylib.SetTargetFPS(targetFps);
+            }
             bool nowMin = Raylib_cs.Raylib.IsWindowMinimized();
             if (nowMin != minimized)
             {

@@ -79,3 +79,35 @@ public sealed class RandomSource : IRandomSource
         }
     }
 }
+
+/// <summary>Random points and angles drawn from any <see cref="IRandomSource"/>.</summary>
+public static class RandomShapes
+{
+    /// <summary>An angle in radians in [0, 2π).</summary>
+    public static float Angle(this IRandomSource random) => random.NextFloat() * (2f * MathF.PI);
+
+    /// <summary>A point inside the unit circle, uniformly spread (x is drawn before y on every try).</summary>
+    public static System.Numerics.Vector2 InsideUnitCircle(this IRandomSource random)
+    {
+        while (true)
+        {
+            float x = random.NextFloat() * 2f - 1f;
+            float y = random.NextFloat() * 2f - 1f;
+            if (x * x + y * y <= 1f)
+                return new System.Numerics.Vector2(x, y);
+        }
+    }
+
+    /// <summary>A point inside the unit sphere, uniformly spread (x, then y, then z on every try).</summary>
+    public static System.Numerics.Vector3 InsideUnitSphere(this IRandomSource random)
+    {
+        while (true)
+        {
+            float x = random.NextFloat() * 2f - 1f;
+            float y = random.NextFloat() * 2f - 1f;
+            float z = random.NextFloat() * 2f - 1f;
+            if (x * x + y * y + z * z <= 1f)
+                return new System.Numerics.Vector3(x, y, z);
+        }
+    }
+}

@@ -129,6 +129,25 @@ public sealed class Transform
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
+    /// <summary>A direction in this object's own axes turned into the world's (rotation only: scale and mirroring leave it alone).</summary>
+    public Vector2 TransformDirection(Vector2 local)
+    {
+        float r = Rotation * (MathF.PI / 180f);
+        (float sin, float cos) = MathF.SinCos(r);
+        return new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+    }
+
+    /// <summary>
+    /// Moves the object by <paramref name="delta"/>: along its own turned axes with <paramref name="ownAxes"/>
+    /// (a camera rig sliding along the lane it faces), else along the world's. Depth (z) moves as given.
+    /// </summary>
+    public void Translate(Vector3 delta, bool ownAxes = true)
+    {
+        Vector2 d = ownAxes ? TransformDirection(new Vector2(delta.X, delta.Y)) : new Vector2(delta.X, delta.Y);
+        Vector3 p = Position;
+        Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z + delta.Z);
+    }
+
     public Vector2 InverseTransformPoint(Vector2 world)
     {
         Matrix3x2.Invert(WorldMatrix, out Matrix3x2 inv);

@@ -121,4 +121,21 @@ public class SceneAndTransformTests
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
+    [Theory]
+    [InlineData(true, 1f, 3f)]    // along the rig's own x, which its turned parent points up the screen
+    [InlineData(false, 3f, 1f)]   // along the world's x
+    public void Translate_moves_along_own_turned_axes_or_the_worlds_and_ignores_mirroring(bool ownAxes, float x, float y)
+    {
+        using var host = HeadlessHost.Start();
+        var stand = new SceneObject("Stand");
+        stand.Transform.LocalRotation = 90f;
+        stand.Transform.LocalScale = new Vector3(-2f, 2f, 1f); // mirrored and enlarged: a move stays one unit
+        var rig = new SceneObject("Rig", stand.Transform);
+        rig.Transform.Position = new Vector3(1f, 1f, 5f);
+        rig.Transform.Translate(new Vector3(2f, 0f, -1f), ownAxes);
+        Vector3 p = rig.Transform.Position;
+        Assert.Equal(x, p.X, 4);
+        Assert.Equal(y, p.Y, 4);
+        Assert.Equal(4f, p.Z, 4);
+    }
 }

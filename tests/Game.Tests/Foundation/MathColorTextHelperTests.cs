@@ -235,6 +235,18 @@ public sealed class MathColorTextHelperTests
     }
 
     [Fact]
+    public void Arrays_shuffle_in_place_keeping_every_element()
+    {
+        int[] cards = Enumerable.Range(0, 40).ToArray();
+        cards.Shuffle(new RandomSource(5));
+        Assert.Equal(Enumerable.Range(0, 40), cards.Order());
+        Assert.NotEqual(Enumerable.Range(0, 40), cards);
+        int[] one = { 9 };
+        one.Shuffle();
+        Assert.Equal(new[] { 9 }, one);
+    }
+
+    [Fact]
     public void Editor_button_marker_is_inert()
     {
         var plain = new InspectorButtonAttribute();

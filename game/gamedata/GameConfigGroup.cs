@@ -58,6 +58,12 @@ public class GameConfigGroup : DataGroup
 
     public bool EnableHint => mEnableHint.Value;
 
+    /// <summary>
+    /// The no-ads purchase. Nothing in the game sells it, and the group's saved tree has no place for it, so it is
+    /// always false rather than a key the save format does not know.
+    /// </summary>
+    public bool NoAds => false;
+
     public string DisplayName => mDisplayName.Value ?? string.Empty;
 
     public string StorageUserId => mStorageUserId.Value ?? string.Empty;

@@ -107,6 +107,21 @@ public static class LogicAPI
         return baseHP * MathF.Floor(n / 5f);
     }
 
+    /// <summary>The whole-number attack bonus the battle's unit stats take (integer form of the float rule).</summary>
+    public static int GetEnemyAtk(int baseAtk) => baseAtk * FloorDiv5(NextMission());
+
+    /// <summary>The whole-number hp bonus the battle's unit stats take; the halving truncates toward zero.</summary>
+    public static int GetEnemyHP(int baseHP)
+    {
+        int n = NextMission();
+        if (n % 5 == 1)
+            return Math.Max(baseHP * FloorDiv5(n - 5), baseHP / 2);
+        return baseHP * FloorDiv5(n);
+    }
+
+    // Division by five rounded toward minus infinity, so the first mission (n - 5 = -4) counts as one step below zero.
+    private static int FloorDiv5(int value) => (int)Math.Floor(value / 5.0);
+
     // ---- feature gates (n = the mission about to be played)
 
     public static bool CanShowUpgrade() => NextMission() > 1;

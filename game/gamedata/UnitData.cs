@@ -89,6 +89,9 @@ public abstract class UnitData : DataGroup
             return false;
         mLevel.Value = 1;
         mRank.Value += 1;
+        // The level starts again at 1: whatever follows the level (a hero's perk values) must follow it down too,
+        // or the battle would keep perks that the new rank has not reached yet until the next start.
+        onUpgraded?.Invoke();
         EventDispatcher.Raise(new UnitUpgradeEvent { isSkill = IsSkill, id = Id });
         return true;
     }

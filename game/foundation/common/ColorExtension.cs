@@ -26,4 +26,10 @@ public static class ColorExtension
     public static string ToRGBAHexString(this Color color) => color.ToRGBAHex().ToString("X8", CultureInfo.InvariantCulture);
 
     public static int ToInt(this Color color) => unchecked((int)color.ToRGBAHex());
+
+    /// <summary>Whether r + g + b is at most the smallest float step above zero.</summary>
+    public static bool IsApproximatelyBlack(this Color color) => color.R + color.G + color.B <= float.Epsilon;
+
+    /// <summary>Whether r + g + b is as close to 3 (full white) as black's test is to 0.</summary>
+    public static bool IsApproximatelyWhite(this Color color) => 3f - (color.R + color.G + color.B) <= float.Epsilon;
 }

@@ -194,6 +194,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, count);
 
+    /// <summary>A command already added, for the engine's own after-touches (a greyed figure, say).</summary>
+    internal ref DrawCommand Edit(int index) => ref items[index];
+
+    /// <summary>Vertices already added, writable, for the same after-touches.</summary>
+    internal Span<MeshVertex> EditVertices(int start, int length) => vertices.AsSpan(start, length);
+
     /// <summary>Mesh vertices shared by every mesh command of the frame.</summary>
     public ReadOnlySpan<MeshVertex> Vertices => vertices.AsSpan(0, vertexCount);
 

@@ -68,6 +68,7 @@ public sealed class FigureGraphic : Graphic
         // colour stays what its animations and owner set.
         Color own = skeleton.Color;
         skeleton.Color = own * tint;
+        int first = ctx.List.Count;
         try
         {
             EngineRuntime? rt0 = EngineRuntime.Current;
@@ -77,5 +78,29 @@ public sealed class FigureGraphic : Graphic
         {
             skeleton.Color = own;
         }
+        if (Material != null && Material.IsGreyscale)
+            Grey(ctx.List, first);
+    }
+
+    // A locked hero's portrait shows in grey like the rest of its card: every colour the figure drew becomes
+    // its brightness (sprite pictures can only be tinted, so they are dimmed to the same grey as a whole).
+    private static void Grey(DrawList list, int first)
+    {
+        for (int i = first; i < list.Count; i++)
+        {
+            ref DrawCommand c = ref list.Edit(i);
+            c.Color = Luma(c.Color);
+            if (c.Kind != DrawKind.Mesh)
+                continue;
+            Span<MeshVertex> v = list.EditVertices(c.VertexStart, c.VertexCount);
+            for (int k = 0; k < v.Length; k++)
+                v[k].Color = Luma(v[k].Color);
+        }
+    }
+
+    private static Color Luma(Color c)
+    {
+        float l = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        return new Color(l, l, l, c.A);
     }
 }

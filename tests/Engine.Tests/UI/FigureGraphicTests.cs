@@ -85,6 +85,14 @@ public sealed class FigureGraphicTests
         Assert.Equal(0f, v.Color.G, 3);
         Assert.Equal(Color.White, g.Figure.Color); // the figure's own tint is untouched
 
+        g.Material = UIMaterial.Greyscale;
+        kit.Step();
+        v = list.Vertices[list[1].VertexStart + body.Points.Length];
+        Assert.Equal(v.Color.R, v.Color.G, 4);
+        Assert.Equal(v.Color.G, v.Color.B, 4);
+        Assert.True(v.Color.R > 0f);
+        Assert.Equal(0.5f, v.Color.A, 3);
+
         g.Alpha = 0f;
         kit.Step();
         Assert.Equal(1, list.Count);

@@ -197,6 +197,11 @@ public static class EmailHelper
 
     private static bool OpenWithShell(string url)
     {
+        // The running engine's device opens only web, mail and store links, and never through a shell command.
+        if (Brakmoor.Engine.Core.EngineRuntime.Current is { } runtime)
+            return Brakmoor.Engine.Hosting.Device.For(runtime).OpenUrl(url);
+        if (!url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase))
+            return false;
         try
         {
             using Process? p = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
@@ -38,7 +39,12 @@ public static class ContactSheetScenes
     {
         string id = s.Name["unit_".Length..];
         int index = Array.IndexOf(Localization.idString, "UNIT_NAME_" + id);
-        return index >= 0 ? id + " " + Localization.Get(index) : s.Name;
+        if (index >= 0)
+            return id + " " + Localization.Get(index);
+        // World bosses have no text-table key: their table row names them.
+        List<CharacterDefinition>? rows = DefinitionTable.Load<CharacterDefinition>(UnitsGroup.UNITS_PATH);
+        CharacterDefinition? row = rows?.Find(r => r.id.ToString(CultureInfo.InvariantCulture) == id);
+        return row != null && !string.IsNullOrEmpty(row.name) ? id + " " + row.name : s.Name;
     }
 
     /// <summary>Flows cells left to right and starts each group on a new row under its heading.</summary>

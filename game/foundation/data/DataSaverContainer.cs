@@ -143,6 +143,16 @@ public static class DataSaverContainer
             Log.Error("import of saved data refused: the text is not a list of saved texts");
             return;
         }
+        // Every saved text is checked before any is stored: one unreadable text would otherwise replace the
+        // player's progress with defaults, and the progress it replaced would be kept nowhere.
+        foreach (KeyValue p in pairs)
+        {
+            if (!string.IsNullOrWhiteSpace(p.v) && !PairListJson.TryRead(p.v, out _, out string error))
+            {
+                Log.Error("import of saved data refused: the text of '" + p.k + "' is unreadable (" + error + ")");
+                return;
+            }
+        }
         foreach (KeyValue p in pairs)
         {
             string text = p.v ?? string.Empty;

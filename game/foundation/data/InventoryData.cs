@@ -63,12 +63,26 @@ public class InventoryData<T> : DataGroup where T : IInventory
     public bool Insert(T[] items)
     {
         ArgumentNullException.ThrowIfNull(items);
+        // Ids the items bring themselves are taken as well: a new id handed to an earlier item of the array must
+        // not repeat one a later item carries, or two items would share an id.
+        var own = new HashSet<int>();
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Id > 0 && !own.Add(items[i].Id))
+            {
+                Log.Error("Id of inventory item must be unique!");
+                return false;
+            }
+        }
         int next = mLastItemId.Value;
         for (int i = 0; i < items.Length; i++)
         {
             if (items[i].Id <= 0)
             {
-                items[i].Id = ++next;
+                do
+                    next++;
+                while (own.Contains(next));
+                items[i].Id = next;
             }
             else if (IndexOfId(items[i].Id) >= 0)
             {

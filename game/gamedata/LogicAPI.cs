@@ -83,9 +83,17 @@ public static class LogicAPI
     // ---- gold
 
     /// <summary>Gold of a won mission: grows by one tenth of the first mission's gold per mission won.</summary>
-    public static int GetRewardGoldByMission(int pFactor, int pValue) => pFactor * pValue * (52 * MissionsWon() + 520);
+    public static int GetRewardGoldByMission(int pFactor, int pValue) => MissionGold(pFactor, pValue, 52);
 
-    public static int GetRewardGoldLoseByMission(int pFactor, int pValue) => pFactor * pValue * (26 * MissionsWon() + 260);
+    public static int GetRewardGoldLoseByMission(int pFactor, int pValue) => MissionGold(pFactor, pValue, 26);
+
+    // factor x value x (step x wins + 10 steps), worked out wide and held inside the 32-bit range: a very long
+    // campaign must not wrap the gold round into a negative amount that takes gold away
+    private static int MissionGold(int pFactor, int pValue, int pStep)
+    {
+        Int128 gold = (Int128)pFactor * pValue * ((Int128)pStep * MissionsWon() + 10 * pStep);
+        return gold > int.MaxValue ? int.MaxValue : gold < int.MinValue ? int.MinValue : (int)gold;
+    }
 
     /// <summary>Gold for the bonus drops collected in a battle.</summary>
     public static int GoldBonus(int indexBonusCount) => 260 * indexBonusCount;

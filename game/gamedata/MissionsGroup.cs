@@ -152,7 +152,7 @@ public class MissionsGroup : DataGroup
             MissionDefinition? boss = GetCurrentBossMission();
             if (boss != null)
                 mCurrentBossMissions.Remove(boss.id);
-            return new List<RewardInfo> { new(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 3 * LogicAPI.GetRewardGoldByMission(1, 1), 100) };
+            return new List<RewardInfo> { new(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, (int)Math.Min(3L * LogicAPI.GetRewardGoldByMission(1, 1), int.MaxValue), 100) };
         }
 
         mPreUnitId.Value = -1;

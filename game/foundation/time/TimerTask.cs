@@ -153,4 +153,12 @@ public class TimerTask : DataGroup
         if (mRemainSeconds.Value > 0)
             TimerTaskManager.instance.AddTimerTask(this);
     }
+
+    /// <summary>Reads the saved values again (an imported progress); a timer now running goes back to the clock.</summary>
+    public override void Reload(bool pClearIndex)
+    {
+        base.Reload(pClearIndex);
+        if (mRemainSeconds.Value > 0)
+            TimerTaskManager.instance.AddTimerTask(this);
+    }
 }

@@ -173,6 +173,8 @@ public sealed class PrefStoreSaver
         if (index < 0 || index >= s.listKeyValue.data.Count)
             throw new ArgumentOutOfRangeException(nameof(index), index, "no stored preference at this position");
         s.listKeyValue.data[index].v = ENCRYPT ? s.mEncryption.Encrypt(text) : text;
+        // a replaced value is a change like any other, or the next SaveAll would skip it and it would be lost
+        s.isChanged = true;
     }
 
     private string StoredKey(string key) => ENCRYPT ? mEncryption.Encrypt(key) : key;

@@ -39,10 +39,11 @@ public class CurrencyData : DataGroup
         EventDispatcher.Raise(new CurrencyChangedEvent { id = Id, additionalValue = pValue });
     }
 
-    /// <summary>Takes the price when the amount covers it; refuses without a change otherwise.</summary>
+    /// <summary>Takes the price when the amount covers it; refuses without a change otherwise, and for a negative price.</summary>
     public bool Pay(int pValue)
     {
-        if (mValue.Value < pValue)
+        // a negative price would pay out instead of charging (and the lowest one cannot even be negated)
+        if (pValue < 0 || mValue.Value < pValue)
             return false;
         Add(-pValue, false);
         return true;

@@ -22,3 +22,22 @@ public sealed class RewardReviewTests
         Assert.Equal(int.MaxValue, f.Root.CurrenciesGroup.GetGold());
     }
 }
+
+public sealed class PaymentReviewTests
+{
+    [Theory]
+    [InlineData(-50)]
+    [InlineData(int.MinValue)]
+    public void A_negative_price_is_refused_and_neither_pays_out_nor_wraps_the_amount(int price)
+    {
+        using var f = new ProgressFixture();
+        CurrenciesGroup wallet = f.Root.CurrenciesGroup;
+        wallet.Add(IDs.CURRENCY_GOLD, 100, false);
+        var events = new List<CurrencyChangedEvent>();
+        Utilities.Common.EventDispatcher.AddListener<CurrencyChangedEvent>(e => events.Add(e));
+
+        Assert.False(wallet.Pay(IDs.CURRENCY_GOLD, price));
+        Assert.Equal(100, wallet.GetGold());
+        Assert.Empty(events);
+    }
+}

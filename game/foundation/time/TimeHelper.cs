@@ -258,13 +258,14 @@ public static class TimeHelper
                 if (TryParse(request.Text.Trim(), out DateTime date))
                 {
                     mStartServerTime = date;
+                    // taken with the date it goes with: moved alone, it would set a date read earlier back in time
+                    mAppTimeWhenGetServerTime = EngineRuntime.Require().Clock.RealSeconds;
                     ok = true;
                 }
                 else
                 {
                     Debug.LogWarning("time service replied with an unreadable date");
                 }
-                mAppTimeWhenGetServerTime = EngineRuntime.Require().Clock.RealSeconds;
             }
             pOnFinished?.Invoke(ok);
         });

@@ -43,8 +43,9 @@ public class ObjectData<T> : FunData where T : class, IComparable<T>
     public T? GetSavedValue()
     {
         string? text = GetStringValue();
+        // a copy of the default: a record changed in place must not change the default that Reset restores
         if (string.IsNullOrEmpty(text))
-            return mDefaultValue;
+            return Clone(mDefaultValue);
         try
         {
             return JsonSerializer.Deserialize<T>(text, JsonHelper.Options);
@@ -52,8 +53,8 @@ public class ObjectData<T> : FunData where T : class, IComparable<T>
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             Log.Error("can not parse key " + mKey + " to " + typeof(T).Name + ": " + e.Message);
-            Value = mDefaultValue;
-            return mDefaultValue;
+            Value = Clone(mDefaultValue);
+            return Clone(mDefaultValue);
         }
     }
 
@@ -99,7 +100,7 @@ public class ObjectData<T> : FunData where T : class, IComparable<T>
         mChanged = false;
     }
 
-    public override void Reset() => Value = mDefaultValue;
+    public override void Reset() => Value = Clone(mDefaultValue);
 
     public override bool Cleanable() => false;
 }

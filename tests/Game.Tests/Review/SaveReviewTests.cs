@@ -27,3 +27,20 @@ public sealed class SaveReviewTests
         Assert.Equal(before, host.Runtime.Preferences.GetString("test"));
     }
 }
+
+public sealed class ObjectLeafReviewTests
+{
+    [Fact]
+    public void Changing_a_fresh_record_in_place_leaves_its_default_intact()
+    {
+        using HeadlessHost host = HeadlessHost.Start();
+        SampleManager m = SampleManager.Create();
+        m.First.Record.Value!.level = 5; // nothing stored yet: the record handed out is the default's
+        m.Save(true);
+        Assert.Contains("\"level\\\":5", host.Runtime.Preferences.GetString("test"), StringComparison.Ordinal);
+
+        m.First.Record.Reset();
+        Assert.Equal(1, m.First.Record.Value!.level);
+        Assert.Equal(1, m.Second.Record.Value!.level);
+    }
+}

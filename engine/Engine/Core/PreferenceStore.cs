@@ -189,9 +189,10 @@ public sealed class PreferenceStore
     {
         try
         {
-            File.Copy(path, path + ".corrupt", overwrite: true);
+            // Moved, not copied: left in place, the next save would copy the torn file over the good backup.
+            File.Move(path, path + ".corrupt", overwrite: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // the original stays where it is; nothing more to keep
         }

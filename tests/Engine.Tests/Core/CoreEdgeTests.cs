@@ -1,4 +1,5 @@
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
 
 namespace Brakmoor.Engine.Tests.Core;
 
@@ -28,5 +29,35 @@ public sealed class CoreEdgeTests : IDisposable
         // The torn file must not have become the backup: a second torn write still finds "good".
         File.WriteAllText(path, "{{{");
         Assert.Equal("good", new PreferenceStore(path).GetString("save"));
+    }
+
+    private sealed class SpawnsOnDestroy : Behaviour
+    {
+        public SceneObject? Spawned { get; private set; }
+
+        protected override void OnDestroy()
+        {
+            // A corpse leaving a puff of smoke behind.
+            Spawned = new SceneObject("smoke");
+            Spawned.AddComponent<Recorder>();
+        }
+    }
+
+    [Fact]
+    public void Objects_spawned_while_a_scene_is_torn_down_do_not_outlive_it()
+    {
+        using var host = HeadlessHost.Start();
+        SpawnsOnDestroy? zombie = null;
+        host.Runtime.Scenes.Register("Battle", _ => zombie = new SceneObject("zombie").AddComponent<SpawnsOnDestroy>());
+        host.Runtime.Scenes.Register("Home", _ => { });
+        host.Runtime.Scenes.Load("Battle");
+        host.Step();
+
+        host.Runtime.Scenes.Load("Home");
+        host.Step(2);
+
+        SceneObject smoke = zombie!.Spawned!;
+        Assert.True(smoke.IsDestroyed, "the smoke stayed alive in a scene that is no longer loaded");
+        Assert.Equal(0, host.Runtime.TickCount);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
 
@@ -59,5 +60,31 @@ public sealed class CoreEdgeTests : IDisposable
         SceneObject smoke = zombie!.Spawned!;
         Assert.True(smoke.IsDestroyed, "the smoke stayed alive in a scene that is no longer loaded");
         Assert.Equal(0, host.Runtime.TickCount);
+    }
+    [Fact]
+    public void A_routine_started_from_a_tick_waits_a_whole_frame_at_each_plain_yield()
+    {
+        using var host = HeadlessHost.Start();
+        var steps = new List<int>();
+        IEnumerator Count()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                steps.Add(Time.FrameCount);
+                yield return null;
+            }
+        }
+        var unit = new SceneObject("unit").AddComponent<Recorder>();
+        bool started = false;
+        unit.OnTickDo = r =>
+        {
+            if (started)
+                return;
+            started = true;
+            r.StartRoutine(Count());
+        };
+        host.Step(4);
+        Assert.Equal(3, steps.Count);
+        Assert.Equal(steps.Distinct().Count(), steps.Count); // one step a frame, never two
     }
 }

@@ -60,7 +60,16 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, value, null));
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            // The file cannot hold it, and one such value would make every later save fail.
+            Log.Error("preference '" + key + "' was given " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; the value is not kept");
+            return;
+        }
+        Set(key, new Entry(Kind.Float, value, null));
+    }
 
     public void DeleteKey(string key)
     {

@@ -87,4 +87,28 @@ public sealed class CoreEdgeTests : IDisposable
         Assert.Equal(3, steps.Count);
         Assert.Equal(steps.Distinct().Count(), steps.Count); // one step a frame, never two
     }
+    [Theory]
+    [InlineData("nan")]
+    [InlineData("inf")]
+    [InlineData("lone-surrogate")]
+    public void One_unwritable_value_does_not_stop_the_rest_of_the_preferences_from_saving(string bad)
+    {
+        string path = Path.Combine(dir, PreferenceStore.FileName);
+        var store = new PreferenceStore(path);
+        store.SetInt("gold", 120);
+        switch (bad)
+        {
+            case "nan":
+                store.SetFloat("volume", float.NaN);
+                break;
+            case "inf":
+                store.SetFloat("volume", float.PositiveInfinity);
+                break;
+            default:
+                store.SetString("name", "ab\ud800");
+                break;
+        }
+        Assert.True(store.Save());
+        Assert.Equal(120, new PreferenceStore(path).GetInt("gold"));
+    }
 }

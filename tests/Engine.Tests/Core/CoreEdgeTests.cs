@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
 
@@ -110,5 +111,25 @@ public sealed class CoreEdgeTests : IDisposable
         }
         Assert.True(store.Save());
         Assert.Equal(120, new PreferenceStore(path).GetInt("gold"));
+    }
+    [Fact]
+    public void Placing_a_child_under_a_parent_shrunk_to_nothing_keeps_it_a_real_position()
+    {
+        using var host = HeadlessHost.Start();
+        // A panel popping in grows from scale 0; a reward icon is put on it in that very frame.
+        var panel = new SceneObject("panel");
+        panel.Transform.LocalPosition = new Vector3(100, 50, 0);
+        panel.Transform.LocalScale = Vector3.Zero;
+        var icon = new SceneObject("icon");
+        icon.Transform.LocalPosition = new Vector3(120, 60, 2);
+
+        icon.Transform.SetParent(panel.Transform);
+        icon.Transform.Position = new Vector3(130, 70, 2);
+
+        Vector3 local = icon.Transform.LocalPosition;
+        Assert.True(float.IsFinite(local.X) && float.IsFinite(local.Y) && float.IsFinite(local.Z), local.ToString());
+        panel.Transform.LocalScale = Vector3.One;
+        Vector3 world = icon.Transform.Position;
+        Assert.True(float.IsFinite(world.X) && float.IsFinite(world.Y), world.ToString());
     }
 }

@@ -62,15 +62,13 @@ public sealed class Sequence : Tween
     protected override void Apply(float eased)
     {
         // A restarting loop: the round left behind plays out to its end (its callbacks included), then the
-        // steps are rewound so that the new round plays them again.
+        // steps are rewound so that the new round plays them again. Whole rounds jumped over (a long frame,
+        // a kill that completes) are skipped rather than fired in one burst.
         long now = CurrentRound();
         if (now != round && LoopType == LoopType.Restart)
         {
-            for (long r = round; r < now; r++)
-            {
-                PlayTo(Duration);
-                RewindItems();
-            }
+            PlayTo(Duration);
+            RewindItems();
         }
         round = now;
         PlayTo(eased * (double)Duration);

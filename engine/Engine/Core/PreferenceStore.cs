@@ -60,7 +60,16 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, value, null));
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            // The file cannot hold it, and one such value would make every later save fail.
+            Log.Error("preference '" + key + "' was given " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; the value is not kept");
+            return;
+        }
+        Set(key, new Entry(Kind.Float, value, null));
+    }
 
     public void DeleteKey(string key)
     {
@@ -189,9 +198,10 @@ public sealed class PreferenceStore
     {
         try
         {
-            File.Copy(path, path + ".corrupt", overwrite: true);
+            // Moved, not copied: left in place, the next save would copy the torn file over the good backup.
+            File.Move(path, path + ".corrupt", overwrite: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // the original stays where it is; nothing more to keep
         }

@@ -53,6 +53,7 @@ public sealed class Routine
     internal object? Waiting;
     internal double ResumeAt;
     internal bool RealWait;
+    internal int SteppedFrame = -1;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -165,11 +166,14 @@ public sealed class RoutineRunner
     internal void Update()
     {
         // Routines started during this phase already ran to their first yield; they wait for the next frame.
+        // So are those started earlier in this frame (from a start hook or a tick): a plain yield means
+        // "next frame", and they already had their step this frame.
         int count = routines.Count;
+        int frame = runtime.Time.FrameCount;
         for (int i = 0; i < count; i++)
         {
             Routine r = routines[i];
-            if (!r.IsDone && Ready(r))
+            if (!r.IsDone && r.SteppedFrame != frame && Ready(r))
                 Step(r);
         }
         routines.RemoveAll(static r => r.IsDone);
@@ -268,6 +272,7 @@ public sealed class RoutineRunner
 
     private void Step(Routine r)
     {
+        r.SteppedFrame = runtime.Time.FrameCount;
         while (r.Stack.Count > 0 && !r.IsDone)
         {
             IEnumerator top = r.Stack.Peek();

@@ -255,8 +255,15 @@ public sealed class SceneManager
 
     private void DestroyRoots(Scene s)
     {
-        var roots = s.Roots.ToArray();
-        foreach (SceneObject o in roots)
-            runtime.DestroyNow(o);
+        // Destroy hooks may spawn objects (smoke, drops) into the scene being torn down: those go too,
+        // or they would live on, ticking, in a scene no longer loaded. Bounded against hooks that always spawn.
+        for (int pass = 0; pass < 8 && s.Roots.Count > 0; pass++)
+        {
+            var roots = s.Roots.ToArray();
+            foreach (SceneObject o in roots)
+                runtime.DestroyNow(o);
+        }
+        if (s.Roots.Count > 0)
+            Log.Error("scene '" + s.Name + "' kept spawning objects while being unloaded; " + s.Roots.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " left");
     }
 }

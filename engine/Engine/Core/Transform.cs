@@ -96,8 +96,11 @@ public sealed class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix3x2.Invert(parent.WorldMatrix, out Matrix3x2 inv);
-            Vector2 p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            // A parent shrunk to nothing (a panel popping in from scale 0) maps every point to one: no
+            // local position reaches the wanted one, so the child keeps its own rather than becoming NaN.
+            Vector2 p = Matrix3x2.Invert(parent.WorldMatrix, out Matrix3x2 inv)
+                ? Vector2.Transform(new Vector2(value.X, value.Y), inv)
+                : new Vector2(localPosition.X, localPosition.Y);
             LocalPosition = new Vector3(p, value.Z - WorldZ(parent));
         }
     }

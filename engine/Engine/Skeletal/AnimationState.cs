@@ -352,6 +352,13 @@ public sealed class AnimationState
         {
             old.RaiseInterrupt();
             Guard(interrupt, old);
+            if (!ReferenceEquals(tracks[track], entry))
+            {
+                // An interrupt listener already put another play on the track and ended this one:
+                // it must not start now. The interrupted play ends (once) all the same.
+                NotifyEnd(old);
+                return;
+            }
         }
         NotifyStart(entry);
         if (entry.MixingFrom == null)

@@ -9,6 +9,7 @@ public sealed class Sequence : Tween
     private readonly List<(double Start, Tween Tween)> items = new();
     private double cursor;
     private double lastStart;
+    private long round;
 
     internal Sequence()
     {
@@ -60,7 +61,42 @@ public sealed class Sequence : Tween
 
     protected override void Apply(float eased)
     {
-        double at = eased * (double)Duration;
+        // A restarting loop: the round left behind plays out to its end (its callbacks included), then the
+        // steps are rewound so that the new round plays them again. Whole rounds jumped over (a long frame,
+        // a kill that completes) are skipped rather than fired in one burst.
+        long now = CurrentRound();
+        if (now != round && LoopType == LoopType.Restart)
+        {
+            PlayTo(Duration);
+            RewindItems();
+        }
+        round = now;
+        PlayTo(eased * (double)Duration);
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        round = 0;
+        RewindItems();
+    }
+
+    private long CurrentRound()
+    {
+        if (Duration <= 0f)
+            return 0;
+        long r = (long)Math.Max(0, Math.Floor((Elapsed - (double)Delay) / Duration));
+        return Loops > 0 ? Math.Min(r, Loops - 1) : r;
+    }
+
+    private void RewindItems()
+    {
+        for (int i = 0; i < items.Count; i++)
+            items[i].Tween.Rewind();
+    }
+
+    private void PlayTo(double at)
+    {
         for (int i = 0; i < items.Count; i++)
         {
             (double start, Tween t) = items[i];

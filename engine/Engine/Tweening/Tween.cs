@@ -23,6 +23,7 @@ public abstract class Tween
 {
     private double time;
     private bool started;
+    private bool completing;
     private Action? onComplete;
     private Action? onStart;
     private Action? onUpdate;
@@ -144,10 +145,22 @@ public abstract class Tween
             return;
         if (complete)
         {
-            if (Loops < 0)
-                Seek(time); // endless tweens have no end; they stop where they are
-            else
-                Seek(TotalTime);
+            // An update callback that completes its own tween is called once more by the jump to the end;
+            // asking again from there must not jump again (that recursed until the stack ran out).
+            if (completing)
+                return;
+            completing = true;
+            try
+            {
+                if (Loops < 0)
+                    Seek(time); // endless tweens have no end; they stop where they are
+                else
+                    Seek(TotalTime);
+            }
+            finally
+            {
+                completing = false;
+            }
             if (!IsActive)
                 return;
             Finish();
@@ -216,6 +229,15 @@ public abstract class Tween
     }
 
     /// <summary>True once time has passed the end (finite tweens).</summary>
+    /// <summary>Back to the start of its play, for another round of the sequence it is on. The start
+    /// value read when it first began is kept, so every round plays the same way.</summary>
+    internal virtual void Rewind()
+    {
+        time = 0;
+        IsActive = true;
+        IsComplete = false;
+    }
+
     internal bool ReachedEnd => Loops >= 0 && time >= TotalTime;
 
     internal void Finish()

@@ -258,6 +258,14 @@ public class ScrollRect : Behaviour, ILateTick, IBeginDragHandler, IDragHandler,
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
+    protected override void OnDisable()
+    {
+        // A hidden list hears no end of the drag: left "dragging", it would never spring back or glide again.
+        dragging = false;
+        hasPrev = false;
+        velocity = Vector2.Zero;
+    }
+
     public void OnScroll(PointerEventData e)
     {
         if (Content == null)

@@ -33,6 +33,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool pressed;
     private Vector3 restScale = Vector3.One;
     private bool scaledDown;
+    private readonly List<Transform> sunkChildren = new();
+    private float sunkBy;
 
     private Graphic? targetGraphic;
 
@@ -160,17 +162,33 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    // The button's label and icons ride down with the face.
+    // The button's label and icons ride down with the face. What went down, and by how much, is
+    // remembered: a child added or a bevel restyled while held must not drift when the button comes up.
     private void SinkChildren(bool down)
     {
-        if (TargetGraphic is not Image img || img.Bevel <= 0)
+        if (!down)
+        {
+            for (int i = 0; i < sunkChildren.Count; i++)
+            {
+                Transform c = sunkChildren[i];
+                if (c.Owner.IsDestroyed || c.Parent != Transform)
+                    continue;
+                Vector3 p = c.LocalPosition;
+                c.LocalPosition = new Vector3(p.X, p.Y + sunkBy, p.Z);
+            }
+            sunkChildren.Clear();
+            sunkBy = 0f;
             return;
-        float dy = down ? -img.Bevel : img.Bevel;
+        }
+        if (sunkChildren.Count > 0 || TargetGraphic is not Image img || img.Bevel <= 0)
+            return;
+        sunkBy = img.Bevel;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             Transform c = Transform.GetChild(i);
             Vector3 p = c.LocalPosition;
-            c.LocalPosition = new Vector3(p.X, p.Y + dy, p.Z);
+            c.LocalPosition = new Vector3(p.X, p.Y - sunkBy, p.Z);
+            sunkChildren.Add(c);
         }
     }
 }

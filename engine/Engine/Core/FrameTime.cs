@@ -15,8 +15,11 @@ public sealed class FrameTime
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : MathF.Min(value, MaxTimeScale);
     }
+
+    /// <summary>The fastest game time may run (an infinite scale would make game time infinite).</summary>
+    public const float MaxTimeScale = 100f;
 
     /// <summary>Game seconds since start.</summary>
     public double GameTime { get; private set; }

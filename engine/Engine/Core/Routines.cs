@@ -195,7 +195,12 @@ public sealed class RoutineRunner
             if (now < d.FireAt)
                 continue;
             if (d.Repeat > 0)
+            {
+                // Beats missed while the owner was off are skipped, not fired one per frame to catch up.
                 d.FireAt += d.Repeat;
+                if (d.FireAt <= now)
+                    d.FireAt += d.Repeat * Math.Floor((now - d.FireAt) / d.Repeat + 1);
+            }
             else
                 d.Cancel();
             try

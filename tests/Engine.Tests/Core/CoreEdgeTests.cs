@@ -133,3 +133,42 @@ public sealed class CoreEdgeTests : IDisposable
         Assert.True(float.IsFinite(world.X) && float.IsFinite(world.Y), world.ToString());
     }
 }
+
+public class TimeAndRepeatEdgeTests
+{
+    private sealed class Owner : Behaviour
+    {
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, FrameTime.MaxTimeScale)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(3f, 3f)]
+    public void Time_scale_stays_finite_and_not_negative(float asked, float expected)
+    {
+        using var host = HeadlessHost.Start();
+        Time.TimeScale = asked;
+        Assert.Equal(expected, Time.TimeScale);
+        host.Step();
+        Assert.True(float.IsFinite(Time.GameTime));
+    }
+
+    [Fact]
+    public void A_repeating_call_skips_the_beats_missed_while_its_owner_was_off()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        var owner = new SceneObject("o").AddComponent<Owner>();
+        int calls = 0;
+        owner.Invoke(() => calls++, 0.1f, repeatEvery: 0.5f);
+        host.Step(2);
+        Assert.Equal(1, calls);
+        owner.Enabled = false;
+        host.Step(30); // three seconds off: six beats missed
+        owner.Enabled = true;
+        host.Step(3);
+        Assert.Equal(2, calls); // one call on return, not six in a row
+        host.Step(5);
+        Assert.Equal(3, calls);
+    }
+}

@@ -59,25 +59,7 @@ public class AttributesCollection<T> where T : AttributeParse
     }
 
     /// <summary>Each id with the sum of its rows' values at the level.</summary>
-    public Dictionary<int, float> AssembleAtts(int pLevel)
-    {
-        var result = new Dictionary<int, float>();
-        if (Attributes == null)
-            return result;
-        foreach (T a in Attributes)
-        {
-            if (a == null)
-                continue;
-            result.TryGetValue(a.id, out float sum);
-            result[a.id] = sum + a.GetValue(pLevel);
-        }
-        return result;
-    }
+    public Dictionary<int, float> AssembleAtts(int pLevel) => AttributeRows.Assemble(Attributes, static a => a.id, a => a.GetValue(pLevel));
 
-    public string LogValues()
-    {
-        if (Attributes == null)
-            return string.Empty;
-        return string.Join("/", Attributes.Where(a => a != null).Select(a => string.Format(CultureInfo.InvariantCulture, "Id:{0}, Value:{1}", a.id, a.value)));
-    }
+    public string LogValues() => AttributeRows.Describe(Attributes, static a => a.id, static a => a.value);
 }

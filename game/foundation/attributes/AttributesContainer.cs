@@ -72,25 +72,8 @@ public class AttributesContainer<T> where T : BaseAttribute
         return a == null ? pDefault : a.GetBoolValue(pLevel);
     }
 
-    public Dictionary<int, float> AssembleAtts(int pLevel)
-    {
-        var result = new Dictionary<int, float>();
-        if (attributes == null)
-            return result;
-        foreach (T a in attributes)
-        {
-            if (a == null)
-                continue;
-            result.TryGetValue(a.id, out float sum);
-            result[a.id] = sum + a.GetValue(pLevel);
-        }
-        return result;
-    }
+    /// <summary>Each id with the sum of its rows' values at the level.</summary>
+    public Dictionary<int, float> AssembleAtts(int pLevel) => AttributeRows.Assemble(attributes, static a => a.id, a => a.GetValue(pLevel));
 
-    public string LogValues()
-    {
-        if (attributes == null)
-            return string.Empty;
-        return string.Join("/", attributes.Where(a => a != null).Select(a => string.Format(CultureInfo.InvariantCulture, "Id:{0}, Value:{1}", a.id, a.value)));
-    }
+    public string LogValues() => AttributeRows.Describe(attributes, static a => a.id, static a => a.value);
 }

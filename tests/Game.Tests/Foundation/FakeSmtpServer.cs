@@ -9,27 +9,20 @@ namespace Brakmoor.Game.Tests.Foundation;
 /// offering TLS (or, when <c>silent</c>, says nothing at all), records every line the client sends, and
 /// stops itself after <c>maxLife</c> even if a test forgets to.
 /// </summary>
-internal sealed class FakeSmtpServer : IDisposable
+internal sealed class FakeSmtpServer : LoopbackListener
 {
-    private readonly TcpListener listener;
-    private readonly CancellationTokenSource stop;
     private readonly bool silent;
     private readonly List<string> lines = new();
-    private readonly Task loop;
     private int connections;
 
     public FakeSmtpServer(bool silent = false, TimeSpan? maxLife = null)
+        : base(maxLife ?? TimeSpan.FromSeconds(20), TimeSpan.FromSeconds(5))
     {
         this.silent = silent;
-        stop = new CancellationTokenSource(maxLife ?? TimeSpan.FromSeconds(20));
-        listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        stop.Token.Register(() => listener.Stop());
-        loop = Task.Run(AcceptLoop);
+        Begin();
     }
 
-    public int Port { get; }
+    protected override void OnAccepted() => Interlocked.Increment(ref connections);
 
     public int Connections => Volatile.Read(ref connections);
 
@@ -43,29 +36,7 @@ internal sealed class FakeSmtpServer : IDisposable
         }
     }
 
-    private async Task AcceptLoop()
-    {
-        while (!stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stop.Token).ConfigureAwait(false);
-            }
-            catch (Exception) when (stop.IsCancellationRequested)
-            {
-                return;
-            }
-            catch (SocketException)
-            {
-                return;
-            }
-            Interlocked.Increment(ref connections);
-            _ = Task.Run(() => Serve(client));
-        }
-    }
-
-    private async Task Serve(TcpClient client)
+    protected override async Task Serve(TcpClient client)
     {
         using (client)
         {
@@ -75,15 +46,15 @@ internal sealed class FakeSmtpServer : IDisposable
                 if (silent)
                 {
                     // hold the connection open and say nothing until the test ends
-                    await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(false);
+                    await Task.Delay(Timeout.Infinite, Stop.Token).ConfigureAwait(false);
                     return;
                 }
                 using var reader = new StreamReader(stream, Encoding.ASCII);
                 await using var writer = new StreamWriter(stream, Encoding.ASCII) { NewLine = "\r\n", AutoFlush = true };
                 await writer.WriteLineAsync("220 fake.test ESMTP").ConfigureAwait(false);
-                while (!stop.IsCancellationRequested)
+                while (!Stop.IsCancellationRequested)
                 {
-                    string? line = await reader.ReadLineAsync(stop.Token).ConfigureAwait(false);
+                    string? line = await reader.ReadLineAsync(Stop.Token).ConfigureAwait(false);
                     if (line == null)
                         return;
                     lock (lines)
@@ -104,7 +75,7 @@ internal sealed class FakeSmtpServer : IDisposable
                     }
                 }
             }
-            catch (Exception) when (stop.IsCancellationRequested)
+            catch (Exception) when (Stop.IsCancellationRequested)
             {
             }
             catch (IOException)
@@ -116,17 +87,4 @@ internal sealed class FakeSmtpServer : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Stop();
-        try
-        {
-            loop.Wait(TimeSpan.FromSeconds(5));
-        }
-        catch (AggregateException)
-        {
-        }
-        stop.Dispose();
-    }
 }

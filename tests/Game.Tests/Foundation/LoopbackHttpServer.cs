@@ -8,53 +8,23 @@ namespace Brakmoor.Game.Tests.Foundation;
 /// A tiny HTTP/1.1 server on 127.0.0.1 for tests of the web clients: a free port, one handler for every
 /// request, and a bounded life (it stops itself after <c>maxLife</c> even if a test forgets to).
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+internal sealed class LoopbackHttpServer : LoopbackListener
 {
-    private readonly TcpListener listener;
-    private readonly CancellationTokenSource stop;
     private readonly Func<Request, Reply> handler;
-    private readonly Task loop;
     private int requests;
 
     public LoopbackHttpServer(Func<Request, Reply> handler, TimeSpan? maxLife = null)
+        : base(maxLife ?? TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(2))
     {
         this.handler = handler;
-        stop = new CancellationTokenSource(maxLife ?? TimeSpan.FromSeconds(30));
-        listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        stop.Token.Register(() => listener.Stop());
-        loop = Task.Run(AcceptLoop);
+        Begin();
     }
-
-    public int Port { get; }
 
     public string BaseUrl => "http://127.0.0.1:" + Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public int Requests => Volatile.Read(ref requests);
 
-    private async Task AcceptLoop()
-    {
-        while (!stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stop.Token).ConfigureAwait(false);
-            }
-            catch (Exception) when (stop.IsCancellationRequested)
-            {
-                return;
-            }
-            catch (SocketException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Serve(client));
-        }
-    }
-
-    private async Task Serve(TcpClient client)
+    protected override async Task Serve(TcpClient client)
     {
         using (client)
         {
@@ -65,13 +35,13 @@ internal sealed class LoopbackHttpServer : IDisposable
                 Interlocked.Increment(ref requests);
                 Reply reply = handler(req);
                 if (reply.Stall > TimeSpan.Zero)
-                    await Task.Delay(reply.Stall, stop.Token).ConfigureAwait(false);
+                    await Task.Delay(reply.Stall, Stop.Token).ConfigureAwait(false);
                 byte[] body = Encoding.UTF8.GetBytes(reply.Body);
                 string head = "HTTP/1.1 " + reply.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " X\r\nContent-Type: text/html; charset=utf-8\r\nContent-Length: "
                     + body.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\r\nConnection: close\r\n\r\n";
                 byte[] h = Encoding.ASCII.GetBytes(head);
-                await s.WriteAsync(h, stop.Token).ConfigureAwait(false);
-                await s.WriteAsync(body, stop.Token).ConfigureAwait(false);
+                await s.WriteAsync(h, Stop.Token).ConfigureAwait(false);
+                await s.WriteAsync(body, Stop.Token).ConfigureAwait(false);
             }
             catch (Exception)
             {
@@ -115,19 +85,6 @@ internal sealed class LoopbackHttpServer : IDisposable
         return new Request(first[0], first.Length > 1 ? first[1] : "/", Encoding.UTF8.GetString(body, 0, read));
     }
 
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Stop();
-        try
-        {
-            loop.Wait(TimeSpan.FromSeconds(2));
-        }
-        catch (AggregateException)
-        {
-        }
-        stop.Dispose();
-    }
 
     public sealed record Request(string Method, string Path, string Body)
     {

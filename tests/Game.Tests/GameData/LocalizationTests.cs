@@ -23,22 +23,9 @@ public class LocalizationTests : IDisposable
 
     private static List<string> Errors(Action action)
     {
-        var errors = new List<string>();
-        void Sink(LogEntry e)
-        {
-            if (e.Level >= LogLevel.Error)
-                errors.Add(e.Message);
-        }
-        Log.EntryAdded += Sink;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.EntryAdded -= Sink;
-        }
-        return errors;
+        using var capture = new Foundation.LogCapture();
+        action();
+        return capture.Errors.ToList();
     }
 
     [Fact]

@@ -1,0 +1,69 @@
+using System.Reflection;
+
+namespace Brakmoor.Game.Tests.Layout;
+
+/// <summary>
+/// The layers see downwards only: engine, foundation, game data, battle, then the tools on top.
+/// A reference upwards would let a lower layer reach into code it must not know about.
+/// </summary>
+public sealed class AssemblyWallTests
+{
+    private static readonly string[] layers =
+    {
+        "Brakmoor.Engine", "Brakmoor.Foundation", "Brakmoor.GameData", "Brakmoor.Battle", "Brakmoor.DevTools",
+    };
+
+    [Theory]
+    [InlineData("Brakmoor.Engine")]
+    [InlineData("Brakmoor.Foundation")]
+    [InlineData("Brakmoor.GameData")]
+    [InlineData("Brakmoor.Battle")]
+    public void A_layer_references_no_layer_above_it(string name)
+    {
+        Assembly assembly = Assembly.Load(name);
+        int own = Array.IndexOf(layers, name);
+        var above = new List<string>();
+        foreach (AssemblyName reference in assembly.GetReferencedAssemblies())
+        {
+            int at = Array.IndexOf(layers, reference.Name);
+            if (at > own) above.Add(reference.Name!);
+            if (reference.Name!.StartsWith("Raylib", StringComparison.Ordinal)) above.Add(reference.Name);
+        }
+        Assert.True(above.Count == 0, name + " references " + string.Join(", ", above));
+    }
+
+    [Fact]
+    public void No_engine_or_game_data_type_mentions_a_type_from_a_higher_layer()
+    {
+        // Referenced assemblies only list what the compiler kept; walk the signatures too, so a type
+        // forwarded through a generic argument or a field is caught as well.
+        var errors = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            Assembly assembly = Assembly.Load(layers[i]);
+            foreach (Type type in assembly.GetTypes())
+            {
+                const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance |
+                                         BindingFlags.Static | BindingFlags.DeclaredOnly;
+                foreach (FieldInfo field in type.GetFields(all)) Check(type, field.Name, field.FieldType, i, errors);
+                foreach (MethodInfo method in type.GetMethods(all))
+                {
+                    Check(type, method.Name, method.ReturnType, i, errors);
+                    foreach (ParameterInfo p in method.GetParameters()) Check(type, method.Name, p.ParameterType, i, errors);
+                }
+                if (type.BaseType != null) Check(type, "base", type.BaseType, i, errors);
+            }
+        }
+        Assert.Empty(errors);
+    }
+
+    private static void Check(Type owner, string member, Type used, int ownLayer, List<string> errors)
+    {
+        while (used.HasElementType) used = used.GetElementType()!;
+        int at = Array.IndexOf(layers, used.Assembly.GetName().Name);
+        if (at > ownLayer) errors.Add(owner.FullName + "." + member + " uses " + used.FullName);
+        if (used.IsGenericType)
+            foreach (Type argument in used.GetGenericArguments())
+                if (!argument.IsGenericParameter) Check(owner, member, argument, ownLayer, errors);
+    }
+}

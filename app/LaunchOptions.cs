@@ -6,7 +6,7 @@ namespace Brakmoor.App;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]\n" +
+        "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames (sends the quit notice, as closing the window does)\n" +
         "  --screenshot FILE  with --frames: save the last frame as a PNG\n" +
@@ -45,13 +45,13 @@ public sealed class LaunchOptions
                     options.ShowHelp = true;
                     break;
                 case "--frames":
-                    if (!TryInt(args, ref i, out int frames) || frames < 1)
-                        return Fail(out error, "--frames needs a whole number of at least 1");
+                    if (!TryInt(args, ref i, 1, out int frames, out error, "--frames"))
+                        return false;
                     options.Frames = frames;
                     break;
                 case "--seed":
-                    if (!TryInt(args, ref i, out int seed))
-                        return Fail(out error, "--seed needs a whole number");
+                    if (!TryInt(args, ref i, int.MinValue, out int seed, out error, "--seed"))
+                        return false;
                     options.Seed = seed;
                     break;
                 case "--screenshot":
@@ -65,9 +65,16 @@ public sealed class LaunchOptions
                     options.Scene = scene;
                     break;
                 case "--data-dir":
-                    if (!TryText(args, ref i, out string? dir))
+                    if (!TryText(args, ref i, out string? dir) || string.IsNullOrWhiteSpace(dir))
                         return Fail(out error, "--data-dir needs a folder");
-                    options.DataDir = Path.GetFullPath(dir!);
+                    try
+                    {
+                        options.DataDir = Path.GetFullPath(dir!);
+                    }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                    {
+                        return Fail(out error, "--data-dir: '" + dir + "' is not a usable folder name (" + e.Message + ")");
+                    }
                     break;
                 default:
                     return Fail(out error, "unknown option '" + a + "'");
@@ -80,13 +87,22 @@ public sealed class LaunchOptions
         return true;
     }
 
-    private static bool TryInt(string[] args, ref int i, out int value)
+    /// <summary>Reads the whole number after an option, telling a missing or malformed one from one out of range.</summary>
+    private static bool TryInt(string[] args, ref int i, int min, out int value, out string? error, string option)
     {
         value = 0;
+        error = null;
+        string range = min.ToString(CultureInfo.InvariantCulture) + " to " + int.MaxValue.ToString(CultureInfo.InvariantCulture);
         if (i + 1 >= args.Length)
-            return false;
+            return Fail(out error, option + " needs a whole number (" + range + ")");
         i++;
-        return int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+        string text = args[i];
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min)
+            return true;
+        bool isNumber = System.Numerics.BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+        return Fail(out error, isNumber
+            ? option + ": " + text + " is out of range (" + range + ")"
+            : option + " needs a whole number (" + range + "), not '" + text + "'");
     }
 
     private static bool TryText(string[] args, ref int i, out string? value)
@@ -99,7 +115,7 @@ public sealed class LaunchOptions
         return true;
     }
 
-    private static bool Fail(out string error, string message)
+    private static bool Fail(out string? error, string message)
     {
         error = message;
         return false;

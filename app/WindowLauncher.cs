@@ -17,6 +17,7 @@ internal static class WindowLauncher
             Frames = options.Frames,
             Screenshot = options.Screenshot,
         });
+        Launcher.Attach(host.Runtime);
         GameBoot.Register(host.Runtime);
         if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
             return 2;

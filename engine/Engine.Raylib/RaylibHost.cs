@@ -92,12 +92,13 @@ public sealed class RaylibHost : IDisposable
         bool minimized = false;
         bool focused = true;
         int frame = 0;
+        bool shotFailed = false;
         watch.Start();
         double last = watch.Elapsed.TotalSeconds;
         while (true)
         {
             // The game quits through the same notice as a closed window (the shell's quit button, say).
-            if (Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested)
+            if (Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested || Runtime.QuitPending)
                 break;
             if (Runtime.Time.TargetFrameRate != targetFps)
             {
@@ -139,14 +140,14 @@ public sealed class RaylibHost : IDisposable
             if (options.Frames is int max && frame >= max)
             {
                 if (options.Screenshot != null)
-                    SaveScreenshot(options.Screenshot);
+                    shotFailed = !SaveScreenshot(options.Screenshot);
                 break;
             }
         }
-        Runtime.NotifyQuit();
+        Runtime.NotifyQuit(); // also after a failed screenshot: the session is saved either way
         if (options.Frames != null && timedFrames > 0)
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame cost over {timedFrames} frames: update {updateMs / timedFrames:F2} ms, draw and present {drawMs / timedFrames:F2} ms (list submission {paintMs / timedFrames:F2} ms)"));
-        return 0;
+        return shotFailed || !Runtime.QuitSaved ? 1 : 0;
     }
 
     /// <summary>
@@ -194,19 +195,30 @@ public sealed class RaylibHost : IDisposable
         return new Rectangle((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("could not save the screenshot to '" + path + "': " + e.Message);
+            return false;
+        }
         Image image = Raylib_cs.Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
         // Translucent UI (dimmers, shadows) leaves alpha below 1 in the canvas; the window shows it over black, so the file must too.
         Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (Raylib_cs.Raylib.ExportImage(image, full))
+        bool saved = Raylib_cs.Raylib.ExportImage(image, full);
+        if (saved)
             Log.Info("screenshot saved to " + full);
         else
             Log.Error("could not save the screenshot to " + full);
         Raylib_cs.Raylib.UnloadImage(image);
+        return saved;
     }
 
     internal static RColor ToR(Brakmoor.Engine.Core.Color c) => new(c.R8, c.G8, c.B8, c.A8);

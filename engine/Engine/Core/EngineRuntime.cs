@@ -482,14 +482,38 @@ public sealed partial class EngineRuntime : IDisposable
     public void NotifyFocus(bool focused) => Broadcast(b => b.OnApplicationFocus(focused));
 
     /// <summary>Sends the quit notice (once) and flushes the preference store.</summary>
+    /// <remarks>Never throws: a listener or a save that fails is logged, and <see cref="QuitSaved"/> tells.</remarks>
     public void NotifyQuit()
     {
         if (QuitRequested)
             return;
         QuitRequested = true;
         Broadcast(b => b.OnApplicationQuit());
-        Preferences.Save();
+        try
+        {
+            QuitSaved = Preferences.Save();
+        }
+        catch (Exception e)
+        {
+            // The quit path must finish whatever the store holds; the error names what went wrong.
+            Log.Error("the final save failed: " + e.GetType().Name + ": " + e.Message);
+            QuitSaved = false;
+        }
     }
+
+    /// <summary>Whether the save made by <see cref="NotifyQuit"/> reached the disk.</summary>
+    public bool QuitSaved { get; private set; }
+
+    /// <summary>
+    /// Asks the host to end the run at the next frame boundary, through the quit notice. Safe from any thread
+    /// (a signal handler calls it); the notice itself always goes out on the main thread.
+    /// </summary>
+    public void RequestQuit() => quitPending = true;
+
+    /// <summary>Whether <see cref="RequestQuit"/> was called; hosts check it once per frame.</summary>
+    public bool QuitPending => quitPending;
+
+    private volatile bool quitPending;
 
     private void Broadcast(Action<Behaviour> call)
     {

@@ -41,30 +41,39 @@ public static class Log
     public static void Exception(Exception exception, string? context = null)
         => Write(LogLevel.Exception, context == null ? exception.Message : context + ": " + exception.Message, exception);
 
-    /// <summary>Also write every entry to a file (the data folder's log). Pass null to stop.</summary>
-    public static void SetFile(string? path)
+    /// <summary>
+    /// Also write every entry to a file (the data folder's log). Pass null to stop. The file of the run
+    /// before is kept beside it as "log.prev.txt" (for "log.txt"), so a crash is still readable after a restart.
+    /// </summary>
+    /// <returns>False when the file could not be opened; the game goes on logging to the console.</returns>
+    public static bool SetFile(string? path)
     {
         lock (gate)
         {
             fileSink?.Dispose();
             fileSink = null;
             if (path == null)
-                return;
+                return true;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                fileSink = new StreamWriter(path, append: false) { AutoFlush = true };
+                string full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                if (File.Exists(full))
+                    File.Move(full, PreviousPath(full), overwrite: true);
+                fileSink = new StreamWriter(full, append: false) { AutoFlush = true };
+                return true;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Console.Error.WriteLine("log file unavailable: " + e.Message);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Console.Error.WriteLine("log file unavailable: " + e.Message);
+                return false;
             }
         }
     }
+
+    /// <summary>"log.txt" becomes "log.prev.txt".</summary>
+    public static string PreviousPath(string path)
+        => Path.Combine(Path.GetDirectoryName(path) ?? string.Empty, Path.GetFileNameWithoutExtension(path) + ".prev" + Path.GetExtension(path));
 
     private static void Write(LogLevel level, string message, Exception? exception)
     {
@@ -76,9 +85,18 @@ public static class Log
                 Console.Error.WriteLine(line);
             if (fileSink != null)
             {
-                fileSink.WriteLine(line);
-                if (exception != null)
-                    fileSink.WriteLine(exception.ToString());
+                try
+                {
+                    fileSink.WriteLine(line);
+                    if (exception != null)
+                        fileSink.WriteLine(exception.ToString());
+                }
+                catch (IOException e)
+                {
+                    // A full disk must not stop the game: say so once and keep logging to the console.
+                    Console.Error.WriteLine("log file no longer writable, logging to the console only: " + e.Message);
+                    DropFileSink();
+                }
             }
         }
         EntryAdded?.Invoke(entry);
@@ -91,4 +109,17 @@ public static class Log
         LogLevel.Error => "error",
         _ => "exception",
     };
+
+    private static void DropFileSink()
+    {
+        try
+        {
+            fileSink?.Dispose();
+        }
+        catch (IOException)
+        {
+            // flushing the last buffered line failed for the same reason; nothing more to do
+        }
+        fileSink = null;
+    }
 }

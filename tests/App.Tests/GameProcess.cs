@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Brakmoor.App.Tests;
+
+/// <summary>Runs the built game as its own process, the way a player or a script starts it.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder stdout = new();
+    private readonly StringBuilder stderr = new();
+
+    private GameProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>The game's entry assembly, built beside the tests.</summary>
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "BrakmoorSiege.dll");
+
+    public int Id => process.Id;
+
+    public string Output { get { lock (stdout) return stdout.ToString(); } }
+
+    public string Errors { get { lock (stderr) return stderr.ToString(); } }
+
+    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? wrapper = null)
+    {
+        var info = new ProcessStartInfo(wrapper ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        if (wrapper != null)
+        {
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add("-screen 0 1280x720x24");
+            info.ArgumentList.Add("dotnet");
+        }
+        info.ArgumentList.Add(GameDll);
+        foreach (string a in args)
+            info.ArgumentList.Add(a);
+        info.Environment.Remove("BRAKMOOR_DATA_DIR");
+        if (environment != null)
+            foreach (var (k, v) in environment)
+                info.Environment[k] = v;
+        return new GameProcess(Process.Start(info)!);
+    }
+
+    /// <summary>Runs to the end and returns the exit code; fails the test if it hangs.</summary>
+    public static (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        using GameProcess p = Start(args);
+        int code = p.WaitForExit(TimeSpan.FromSeconds(60));
+        return (code, p.Output, p.Errors);
+    }
+
+    public int WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within " + limit + "\n" + Errors);
+        }
+        process.WaitForExit(); // drains the output readers
+        return process.ExitCode;
+    }
+
+    /// <summary>Waits until the game has written a line containing <paramref name="text"/> to standard error.</summary>
+    public void WaitForLine(string text, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Errors.Contains(text, StringComparison.Ordinal))
+        {
+            if (process.HasExited || watch.Elapsed > limit)
+                throw new TimeoutException("no line with '" + text + "' (exited: " + process.HasExited + ")\n" + Errors);
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Sends a POSIX signal by name ("TERM", "HUP", "INT") through the system's kill command.</summary>
+    public void Signal(string name)
+    {
+        using Process kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-s", name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture) } })!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}
+
+/// <summary>A data folder of the test's own, deleted afterwards.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brakmoor-app-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

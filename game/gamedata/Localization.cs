@@ -125,7 +125,7 @@ public static partial class Localization
                 texts[i] = parsed.array[i] ?? string.Empty;
             return texts;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Error("language table is not a JSON array of texts: " + e.Message);
             return null;

@@ -41,7 +41,7 @@ public static class CipherKeySetting
             }
             Log.Error("cipher key setting '" + ResourcePath + "' has no text member \"key\"; ciphered texts stay plain");
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             Log.Error("cipher key setting '" + ResourcePath + "' is unreadable (" + e.Message + "); ciphered texts stay plain");
         }

@@ -26,7 +26,7 @@ public static class JsonHelper
         {
             return JsonSerializer.Deserialize<ListWrapper<T>>("{\"list\":" + json + "}", Options)?.list;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             Log.Error("JsonHelper: can not read a list of " + typeof(T).Name + ": " + e.Message);
             return null;
@@ -40,7 +40,7 @@ public static class JsonHelper
         {
             return JsonSerializer.Deserialize<Wrapper<T>>("{\"array\":" + json + "}", Options)?.array;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             Log.Error("JsonHelper: can not read an array of " + typeof(T).Name + ": " + e.Message);
             return null;

@@ -70,7 +70,7 @@ public static class BinarySaver
             if (wrap != null)
                 return wrap.text ?? string.Empty;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             // handled below
         }

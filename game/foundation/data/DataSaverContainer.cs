@@ -160,7 +160,8 @@ public static class DataSaverContainer
                 SavedPreferences.SetString(p.k, text);
             if (USE_BINARY)
                 BinarySaver.SaveBinary(text, p.k);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Restored {0}\n{1}", p.k, text));
+            // the size, never the text: the log is sent with crash reports, and the text is the player's whole progress
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Restored {0} ({1} characters)", p.k, text.Length));
         }
         if (USE_PREFSTORE)
             SavedPreferences.Flush();
@@ -204,7 +205,7 @@ public static class DataSaverContainer
     {
         string text = GetAllData();
         File.WriteAllText(pFilePath, text + "\n");
-        Log.Info("Backup Success full\n" + text);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Backup Success full ({0} characters to '{1}')", text.Length, pFilePath));
     }
 
     /// <summary>Imports the whole-save export text of a file. A missing or unreadable file raises to the caller.</summary>

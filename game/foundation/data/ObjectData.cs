@@ -50,7 +50,7 @@ public class ObjectData<T> : FunData where T : class, IComparable<T>
         {
             return JsonSerializer.Deserialize<T>(text, JsonHelper.Options);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Error("can not parse key " + mKey + " to " + typeof(T).Name + ": " + e.Message);
             Value = Clone(mDefaultValue);

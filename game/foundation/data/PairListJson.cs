@@ -88,8 +88,9 @@ internal static class PairListJson
             }
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // a lone surrogate escape ("\ud800") parses but cannot be read as a string: the reader says so this way
             error = e.Message;
             return false;
         }

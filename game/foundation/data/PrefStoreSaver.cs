@@ -24,6 +24,9 @@ public sealed class PrefStoreSaver
     private ListKeyValue listKeyValue = new();
     private bool isChanged;
 
+    // The entries as they were before DeleteAll: still read until the next run, never written back.
+    private List<KeyValue> deleted = new();
+
     private PrefStoreSaver()
     {
         mEncryption = new Encryption();
@@ -39,7 +42,7 @@ public sealed class PrefStoreSaver
                 listKeyValue = read;
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             string? copy = UnreadableSaveKeeper.KeepAside(KEY, text);
             Log.Error("stored preference list is unreadable (" + e.Message + "); starting empty"
@@ -54,7 +57,7 @@ public sealed class PrefStoreSaver
     public static bool IsChanged => Instance.isChanged;
 
     /// <summary>Number of entries in memory.</summary>
-    public static int Count => Instance.listKeyValue.data.Count;
+    public static int Count => Instance.listKeyValue.data.Count + Instance.deleted.Count;
 
     public static void Set(string key, float value) => SetText(key, value.ToString(CultureInfo.InvariantCulture));
 
@@ -153,11 +156,17 @@ public sealed class PrefStoreSaver
         s.isChanged = true;
     }
 
-    /// <summary>Deletes the store's entry; the list in memory stays until the next run.</summary>
+    /// <summary>
+    /// Deletes the store's entry; the entries in memory can still be read until the next run, but a later
+    /// <see cref="SaveAll"/> writes only what was set after the delete, so the delete is not undone.
+    /// </summary>
     public static void DeleteAll()
     {
         SavedPreferences.DeleteKey(KEY);
-        Instance.isChanged = false;
+        PrefStoreSaver s = Instance;
+        s.deleted.InsertRange(0, s.listKeyValue.data); // newest first, so a key deleted twice reads its later value
+        s.listKeyValue.data.Clear();
+        s.isChanged = false;
     }
 
     private static void SetText(string key, string text)
@@ -185,10 +194,20 @@ public sealed class PrefStoreSaver
         if (key == null)
             return null;
         PrefStoreSaver s = Instance;
-        int at = FindIndex(s.StoredKey(key));
-        if (at < 0)
-            return null;
-        string? stored = s.listKeyValue.data[at].v;
+        string storedKey = s.StoredKey(key);
+        int at = FindIndex(storedKey);
+        string? stored;
+        if (at >= 0)
+        {
+            stored = s.listKeyValue.data[at].v;
+        }
+        else
+        {
+            at = s.deleted.FindIndex(p => string.Equals(p.k, storedKey, StringComparison.Ordinal));
+            if (at < 0)
+                return null;
+            stored = s.deleted[at].v;
+        }
         if (stored == null || !ENCRYPT)
             return stored;
         try
@@ -210,7 +229,7 @@ public sealed class PrefStoreSaver
         {
             return JsonSerializer.Deserialize<Vector3Parse>(text, JsonHelper.Options);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }

@@ -248,14 +248,14 @@ public static class TimeHelper
             return;
         }
         mCheckingTime = true;
-        FormPostRequest request = FormPostRequest.Post(url, null, TimeSpan.FromSeconds(profile.requestTimeoutSeconds));
+        FormPostRequest request = FormPostRequest.Post(url, null, FormPostRequest.TimeoutFrom(profile.requestTimeoutSeconds));
         WaitUtil.Start(() => request.IsDone, () =>
         {
             mCheckingTime = false;
             bool ok = false;
             if (!request.IsNetworkError && request.ResponseCode == 200)
             {
-                if (TryParse(request.Text.Trim(), out DateTime date))
+                if (TryParseServerDate(request.Text.Trim(), out DateTime date))
                 {
                     mStartServerTime = date;
                     // taken with the date it goes with: moved alone, it would set a date read earlier back in time
@@ -269,6 +269,24 @@ public static class TimeHelper
             }
             pOnFinished?.Invoke(ok);
         });
+    }
+
+    /// <summary>The earliest date a server may answer; anything before is a broken reply.</summary>
+    public static readonly DateTime EarliestServerDate = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>The first date a server may no longer answer.</summary>
+    public static readonly DateTime LatestServerDate = new(2200, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>
+    /// <see cref="TryParse"/> for a server's answer: a date outside 2000-2199 is refused, since timers re-based on
+    /// year 1 or 9999 overflow the moment they add a duration.
+    /// </summary>
+    public static bool TryParseServerDate(string? pServerTime, out DateTime pTime)
+    {
+        if (TryParse(pServerTime, out pTime) && pTime >= EarliestServerDate && pTime < LatestServerDate)
+            return true;
+        pTime = DateTime.MinValue;
+        return false;
     }
 
     /// <summary>The server's date now, or null until a check has read one.</summary>

@@ -133,7 +133,7 @@ public sealed class TimerTaskManager : IUpdate
         if (url.Length == 0)
             return; // no time service configured: the boot clock alone counts
         mFetchingTimeServer = true;
-        FormPostRequest request = FormPostRequest.Post(url, null, TimeSpan.FromSeconds(profile.requestTimeoutSeconds));
+        FormPostRequest request = FormPostRequest.Post(url, null, FormPostRequest.TimeoutFrom(profile.requestTimeoutSeconds));
         WaitUtil.Start(() => request.IsDone, () => OnServerReply(request));
     }
 
@@ -142,7 +142,7 @@ public sealed class TimerTaskManager : IUpdate
         if (!ReferenceEquals(mInstance, this))
             return; // a reply for an earlier run
         mFetchingTimeServer = false;
-        if (!request.IsNetworkError && request.ResponseCode == 200 && TimeHelper.TryParse(request.Text.Trim(), out DateTime date))
+        if (!request.IsNetworkError && request.ResponseCode == 200 && TimeHelper.TryParseServerDate(request.Text.Trim(), out DateTime date))
         {
             mTimeServerFetched = true;
             mServerTimeOffset = (long)(date - mDayZero).TotalMilliseconds - GetLocalMillisSeconds();

@@ -10,7 +10,16 @@ namespace Utilities.Common;
 /// </summary>
 public sealed class FormPostRequest
 {
-    private static readonly HttpClient client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    /// <summary>The largest reply body read; a larger one ends the request as a network error.</summary>
+    public const int MaxReplyBytes = 4 * 1024 * 1024;
+
+    /// <summary>The longest a request may wait, whatever the settings say.</summary>
+    public static readonly TimeSpan MaxTimeout = TimeSpan.FromMinutes(2);
+
+    /// <summary>The wait used when the setting is zero, negative or not a number.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    private static readonly HttpClient client = new() { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxReplyBytes };
     private volatile bool done;
 
     private FormPostRequest(string url) => Url = url;
@@ -40,9 +49,22 @@ public sealed class FormPostRequest
         var r = new FormPostRequest(url);
         var form = new List<KeyValuePair<string, string>>(fields ?? Array.Empty<KeyValuePair<string, string>>());
         if (timeout <= TimeSpan.Zero)
-            timeout = TimeSpan.FromSeconds(10);
+            timeout = DefaultTimeout;
+        else if (timeout > MaxTimeout)
+            timeout = MaxTimeout;
         r.Completion = Task.Run(() => r.SendAsync(form, timeout));
         return r;
+    }
+
+    /// <summary>
+    /// The wait of a time-out setting in seconds: not a number, zero or below gives <see cref="DefaultTimeout"/>,
+    /// a huge one <see cref="MaxTimeout"/> (a request that never ends would hold its caller forever).
+    /// </summary>
+    public static TimeSpan TimeoutFrom(float seconds)
+    {
+        if (float.IsNaN(seconds) || seconds <= 0f)
+            return DefaultTimeout;
+        return seconds >= MaxTimeout.TotalSeconds ? MaxTimeout : TimeSpan.FromSeconds(seconds);
     }
 
     private async Task SendAsync(List<KeyValuePair<string, string>> form, TimeSpan timeout)

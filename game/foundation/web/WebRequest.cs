@@ -60,7 +60,7 @@ public sealed class WebRequest
             }
         }
         float timeout = DevSetting.Instance.profile.requestTimeoutSeconds;
-        FormPostRequest request = FormPostRequest.Post(url, form, TimeSpan.FromSeconds(timeout));
+        FormPostRequest request = FormPostRequest.Post(url, form, FormPostRequest.TimeoutFrom(timeout));
         WaitUtil.Start(() => request.IsDone, () => HandlePost(request, pOnResponsed, pEncryptOut));
         return request;
     }
@@ -117,7 +117,8 @@ public sealed class WebRequest
             }
             result.breakPoint = BreakPoint.None;
         }
-        catch (Exception e) when (e is FormatException or JsonException or ArgumentException)
+        // InvalidOperationException: a reply whose JSON holds a lone surrogate escape ("\ud800")
+        catch (Exception e) when (e is FormatException or JsonException or ArgumentException or InvalidOperationException)
         {
             result.error = true;
             result.errorMessage = e.ToString();

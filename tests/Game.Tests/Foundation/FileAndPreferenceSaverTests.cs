@@ -108,6 +108,14 @@ public sealed class FileAndPreferenceSaverTests
         PrefStoreSaver.DeleteAll();
         Assert.False(host.Runtime.Preferences.HasKey(PrefStoreSaver.KEY));
         Assert.Equal(2f, PrefStoreSaver.GetNumber("a", 0));
+
+        // a later save keeps the delete: only what was set after it is written
+        PrefStoreSaver.Set("b", 3);
+        PrefStoreSaver.SaveAll();
+        Assert.Equal(2f, PrefStoreSaver.GetNumber("a", 0)); // still readable in this run
+        string stored = host.Runtime.Preferences.GetString(PrefStoreSaver.KEY);
+        Assert.DoesNotContain(new Encryption().Encrypt("a"), stored, StringComparison.Ordinal);
+        Assert.Contains(new Encryption().Encrypt("b"), stored, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -119,11 +119,13 @@ public sealed class SaverTests
         Assert.Equal("[{\"k\":\"0.0\",\"v\":\"2\"}]", g.GetJsonData());
     }
 
-    [Fact]
-    public void An_unreadable_saved_text_is_kept_aside_logged_and_replaced_by_defaults()
+    [Theory]
+    [InlineData("[{\"k\":\"0.0\",\"v\":\"500\"},{\"k\":\"0.1\"")] // torn
+    [InlineData("[{\"k\":\"0.0\",\"v\":\"\\ud800\"}]")] // a lone surrogate escape, which no string can hold
+    [InlineData("[{\"k\":\"\\udc00x\",\"v\":\"1\"}]")]
+    public void An_unreadable_saved_text_is_kept_aside_logged_and_replaced_by_defaults(string corrupt)
     {
         using HeadlessHost host = HeadlessHost.Start();
-        const string corrupt = "[{\"k\":\"0.0\",\"v\":\"500\"},{\"k\":\"0.1\"";
         host.Runtime.Preferences.SetString("brakmoor4", corrupt);
         using var log = new LogCapture();
 

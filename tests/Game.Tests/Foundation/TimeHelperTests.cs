@@ -42,6 +42,20 @@ public sealed class TimeHelperTests
     }
 
     [Theory]
+    [InlineData("12/31/9999 23:59:59", false)]
+    [InlineData("01/01/0001 00:00:00", false)]
+    [InlineData("12/31/1999 23:59:59", false)]
+    [InlineData("01/01/2200 00:00:00", false)]
+    [InlineData("03/15/2024 14:05:09", true)]
+    public void A_server_date_outside_the_sane_years_is_refused(string text, bool accepted)
+    {
+        Assert.True(TimeHelper.TryParse(text, out _)); // well formed, so only the year decides
+        Assert.Equal(accepted, TimeHelper.TryParseServerDate(text, out DateTime t));
+        if (!accepted)
+            Assert.Equal(DateTime.MinValue, t);
+    }
+
+    [Theory]
     [InlineData(5, false, "05")]
     [InlineData(75, false, "01:15")]
     [InlineData(3725, false, "01:02:05")]

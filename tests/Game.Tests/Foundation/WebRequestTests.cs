@@ -32,6 +32,8 @@ public sealed class WebRequestTests
             "date" => "03/15/2024 14:05:09",
             "broken" => "{\"result\":\"ok\"",
             "oops" => "server exploded",
+            "surrogate" => "{\"result\":\"ok\",\"message\":\"\\ud800\"}",
+            "huge" => new string('x', FormPostRequest.MaxReplyBytes + 10),
             _ => "?",
         };
         if (replyCiphered && service != "fatal")
@@ -131,6 +133,33 @@ public sealed class WebRequestTests
         Assert.Equal(BreakPoint.NetworkError, stalled.breakPoint);
         Assert.Contains("timed out", stalled.errorMessage, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Hostile_replies_still_reach_the_callback_as_errors()
+    {
+        using var server = new LoopbackHttpServer(Serve);
+        using HeadlessHost host = HeadlessHost.Start();
+        DevSetting.Instance.profile.requestTimeoutSeconds = 10f;
+
+        RequestResult surrogate = Send(host, server.BaseUrl + "/surrogate", null, false, false);
+        Assert.True(surrogate.error);
+        Assert.Equal(BreakPoint.JsonParseError, surrogate.breakPoint);
+
+        RequestResult huge = Send(host, server.BaseUrl + "/huge", null, false, false);
+        Assert.True(huge.error);
+        Assert.Equal(BreakPoint.NetworkError, huge.breakPoint);
+        Assert.True(huge.text.Length < FormPostRequest.MaxReplyBytes, "an oversized body is not read into memory");
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 10.0)]
+    [InlineData(-3f, 10.0)]
+    [InlineData(0f, 10.0)]
+    [InlineData(2.5f, 2.5)]
+    [InlineData(1e30f, 120.0)]
+    [InlineData(float.PositiveInfinity, 120.0)]
+    public void Time_out_settings_become_a_bounded_wait(float seconds, double expected)
+        => Assert.Equal(TimeSpan.FromSeconds(expected), FormPostRequest.TimeoutFrom(seconds));
 
     [Fact]
     public void Posts_go_to_the_address_with_both_flags_and_a_bare_host_is_reached_over_https()

@@ -16,6 +16,13 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private bool dirty;
 
+    // Set when the file on disk is known to be torn but could not be moved aside: the next save must not
+    // rotate it over the good backup.
+    private bool fileIsTorn;
+
+    /// <summary>The longest text a preference may hold; the file could not be written with a longer one.</summary>
+    public const int MaxTextLength = 64 * 1024 * 1024;
+
     public PreferenceStore(string path)
     {
         FilePath = path;
@@ -56,7 +63,17 @@ public sealed class PreferenceStore
             return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.Float ? (float)e.Number : defaultValue;
     }
 
-    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, value ?? string.Empty));
+    public void SetString(string key, string value)
+    {
+        var e = new Entry(Kind.String, 0, value ?? string.Empty);
+        if (Unwritable(e) is string why)
+        {
+            // Kept, it would make every later save fail; refused, only this value is lost, and it says so.
+            Log.Error("preference '" + key + "' was given a text that " + why + "; the value is not kept");
+            return;
+        }
+        Set(key, e);
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, null));
 
@@ -109,6 +126,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Writes the store to disk if anything changed. Returns false (logged) when the write failed.</summary>
+    /// <remarks>
+    /// Never throws. The new file is written first and the old one is rotated into the backup after, so a backup
+    /// that cannot be written (read-only, a folder) costs the backup only, never the save.
+    /// </remarks>
     public bool Save()
     {
         byte[] bytes;
@@ -116,8 +137,30 @@ public sealed class PreferenceStore
         {
             if (!dirty && File.Exists(FilePath))
                 return true;
-            bytes = Serialize();
+            try
+            {
+                bytes = Serialize();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                Log.Error("preferences could not be written out (" + e.Message + "); the file on disk is left as it was");
+                return false;
+            }
+            // Cleared now, under the lock: a change made while the file is written marks the store again.
+            dirty = false;
         }
+        if (!Write(bytes))
+        {
+            lock (gate)
+                dirty = true; // the next save tries again
+            return false;
+        }
+        WriteCount++;
+        return true;
+    }
+
+    private bool Write(byte[] bytes)
+    {
         string tmp = FilePath + ".tmp";
         try
         {
@@ -130,19 +173,52 @@ public sealed class PreferenceStore
                 fs.Write(bytes, half, bytes.Length - half);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath))
-                File.Copy(FilePath, BackupPath, overwrite: true);
+            RotateBackup();
             File.Move(tmp, FilePath, overwrite: true);
-            lock (gate)
-                dirty = false;
-            WriteCount++;
+            fileIsTorn = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e, "saving preferences to '" + FilePath + "'");
+            Log.Error("saving preferences to '" + FilePath + "' failed: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>Copies the file about to be replaced into the backup; a failure is logged and the save goes on.</summary>
+    private void RotateBackup()
+    {
+        if (fileIsTorn || !File.Exists(FilePath))
+            return;
+        try
+        {
+            File.Copy(FilePath, BackupPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("the preference backup '" + BackupPath + "' could not be updated (" + e.Message + "); saving without it");
+        }
+    }
+
+    /// <summary>Why the file could not hold an entry, or null when it can.</summary>
+    private static string? Unwritable(Entry e)
+    {
+        if (e.Kind == Kind.Float)
+            return float.IsFinite((float)e.Number) ? null : "is not a finite single-precision number";
+        if (e.Kind != Kind.String || e.Text == null)
+            return null;
+        if (e.Text.Length > MaxTextLength)
+            return "is longer than " + MaxTextLength.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters";
+        string t = e.Text;
+        for (int i = 0; i < t.Length; i++)
+        {
+            char c = t[i];
+            if (char.IsHighSurrogate(c) && i + 1 < t.Length && char.IsLowSurrogate(t[i + 1]))
+                i++;
+            else if (char.IsSurrogate(c))
+                return "holds a lone surrogate at " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return null;
     }
 
     private byte[] Serialize()
@@ -194,7 +270,7 @@ public sealed class PreferenceStore
         }
     }
 
-    private static void SetAside(string path)
+    private void SetAside(string path)
     {
         try
         {
@@ -203,7 +279,9 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // the original stays where it is; nothing more to keep
+            Log.Error("the unreadable preference file '" + path + "' could not be moved aside (" + e.Message + "); the backup is kept as it is");
+            if (path == FilePath)
+                fileIsTorn = true;
         }
     }
 
@@ -216,34 +294,66 @@ public sealed class PreferenceStore
         try
         {
             byte[] bytes = File.ReadAllBytes(path);
-            using JsonDocument doc = JsonDocument.Parse(bytes);
+            ReadOnlyMemory<byte> json = bytes;
+            if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF)
+                json = json[3..]; // an editor's byte-order mark: the text after it is what counts
+            using JsonDocument doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = "the root is not an object";
                 return false;
             }
             var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            var dropped = new List<string>();
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Object)
-                    continue;
-                if (p.Value.TryGetProperty("s", out JsonElement s) && s.ValueKind == JsonValueKind.String)
-                    read[p.Name] = new Entry(Kind.String, 0, s.GetString());
-                else if (p.Value.TryGetProperty("i", out JsonElement i) && i.TryGetInt32(out int iv))
-                    read[p.Name] = new Entry(Kind.Int, iv, null);
-                else if (p.Value.TryGetProperty("f", out JsonElement f) && f.TryGetDouble(out double fv))
-                    read[p.Name] = new Entry(Kind.Float, fv, null);
+                Entry? e = null;
+                if (p.Value.ValueKind == JsonValueKind.Object)
+                {
+                    if (p.Value.TryGetProperty("s", out JsonElement s) && s.ValueKind == JsonValueKind.String)
+                        e = new Entry(Kind.String, 0, s.GetString());
+                    else if (p.Value.TryGetProperty("i", out JsonElement i) && i.TryGetInt32(out int iv))
+                        e = new Entry(Kind.Int, iv, null);
+                    else if (p.Value.TryGetProperty("f", out JsonElement f) && f.TryGetDouble(out double fv))
+                        e = new Entry(Kind.Float, fv, null);
+                }
+                // An entry the writer could not write back would break every save: it is left out like a malformed one.
+                if (e is Entry ok && Unwritable(ok) == null)
+                    read[p.Name] = ok;
+                else
+                    dropped.Add(p.Name);
             }
+            if (dropped.Count > 0)
+                KeepDropped(path, dropped);
             entries.Clear();
             foreach (var kv in read)
                 entries[kv.Key] = kv.Value;
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or DecoderFallbackException)
+        // InvalidOperationException: a lone surrogate escape ("\ud800") read as a string
+        catch (Exception e) when (e is JsonException or IOException or DecoderFallbackException or InvalidOperationException or UnauthorizedAccessException)
         {
             error = e.Message;
             return false;
         }
+    }
+
+    /// <summary>Says which entries were left out and keeps a copy of the file as read, since the next save drops them.</summary>
+    private static void KeepDropped(string path, List<string> dropped)
+    {
+        string copy = path + ".dropped";
+        try
+        {
+            File.Copy(path, copy, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            copy = "(no copy: " + e.Message + ")";
+        }
+        const int shown = 10;
+        string keys = string.Join(", ", dropped.Take(shown)) + (dropped.Count > shown ? ", ..." : string.Empty);
+        Log.Error("preference file '" + path + "' has " + dropped.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " entries of an unexpected shape or range (" + keys + "); they are left out; the file as read is kept in '" + copy + "'");
     }
 
     private enum Kind : byte

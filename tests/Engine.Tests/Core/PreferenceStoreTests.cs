@@ -95,4 +95,150 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(1, new PreferenceStore(FilePath).GetInt("x"));
     }
+
+    private static List<LogEntry> Capture(Action run)
+    {
+        var entries = new List<LogEntry>();
+        void Grab(LogEntry e) => entries.Add(e);
+        Log.EntryAdded += Grab;
+        try
+        {
+            run();
+        }
+        finally
+        {
+            Log.EntryAdded -= Grab;
+        }
+        return entries;
+    }
+
+    private PreferenceStore GoodThenBetter()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetString("save", "good");
+        store.Save();
+        store.SetString("save", "better");
+        store.Save(); // the backup now holds "good"
+        return store;
+    }
+
+    [Theory]
+    [InlineData("7B 22 73 61 76 65 22 3A 7B 22 73 22 3A 22 FF FE 22 7D 7D")] // invalid UTF-8 inside a string
+    [InlineData("7B 22 73 61 76 65 22 3A 7B 22 73 22 3A 22 5C 75 64 38 30 30 22 7D 7D")] // {"save":{"s":"\ud800"}}
+    [InlineData("C3 28 7B 7D")] // invalid UTF-8 before the object
+    public void Unreadable_bytes_are_set_aside_and_the_backup_is_used(string hex)
+    {
+        GoodThenBetter();
+        File.WriteAllBytes(FilePath, Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal)));
+        PreferenceStore? recovered = null;
+        List<LogEntry> log = Capture(() => recovered = new PreferenceStore(FilePath));
+        Assert.Equal("good", recovered!.GetString("save"));
+        Assert.Contains(log, e => e.Level == LogLevel.Error && e.Message.Contains("unreadable", StringComparison.Ordinal));
+        Assert.True(File.Exists(FilePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_a_good_file_is_accepted()
+    {
+        File.WriteAllText(FilePath, "{\"save\":{\"s\":\"kept\"},\"n\":{\"i\":3}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        List<LogEntry> log = Capture(() => Assert.Equal("kept", new PreferenceStore(FilePath).GetString("save")));
+        Assert.DoesNotContain(log, e => e.Level >= LogLevel.Error);
+        Assert.False(File.Exists(FilePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void Entries_the_writer_could_not_write_back_are_dropped_with_a_log_and_a_copy_and_saving_still_works()
+    {
+        const string text = "{\"big\":{\"f\":1e39},\"odd\":[1],\"wide\":{\"i\":99999999999},\"ok\":{\"i\":4}}";
+        File.WriteAllText(FilePath, text);
+        PreferenceStore? store = null;
+        List<LogEntry> log = Capture(() => store = new PreferenceStore(FilePath));
+        Assert.Equal(4, store!.GetInt("ok"));
+        Assert.Equal(new[] { "ok" }, store.Keys);
+        LogEntry error = Assert.Single(log, e => e.Level == LogLevel.Error);
+        Assert.Contains("3 entries", error.Message);
+        Assert.Contains("big, odd, wide", error.Message);
+        Assert.Equal(text, File.ReadAllText(FilePath + ".dropped"));
+
+        store.SetInt("ok", 5);
+        Assert.True(store.Save()); // never throws out of the quit path
+        Assert.Equal(5, new PreferenceStore(FilePath).GetInt("ok"));
+    }
+
+    [Theory]
+    [InlineData(0xD800, "lone ", " high")]
+    [InlineData(0xDC00, "", "")]
+    [InlineData(0xDBFF, "at the end ", "")]
+    public void A_text_the_file_cannot_hold_is_refused_when_set(int surrogate, string before, string after)
+    {
+        string bad = before + (char)surrogate + after; // built here: an attribute cannot carry a lone surrogate
+        var store = new PreferenceStore(FilePath);
+        store.SetString("save", "good");
+        List<LogEntry> log = Capture(() => store.SetString("save", bad));
+        Assert.Contains(log, e => e.Level == LogLevel.Error && e.Message.Contains("'save'", StringComparison.Ordinal));
+        Assert.Equal("good", store.GetString("save"));
+        Assert.True(store.Save());
+        Assert.Equal("good", new PreferenceStore(FilePath).GetString("save"));
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("read-only")]
+    public void A_backup_that_cannot_be_written_costs_the_backup_not_the_save(string kind)
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetString("save", "one");
+        Assert.True(store.Save());
+        string bak = FilePath + ".bak";
+        if (kind == "directory")
+        {
+            Directory.CreateDirectory(bak);
+            File.WriteAllText(Path.Combine(bak, "inside"), "x"); // a folder with content cannot be replaced by a file
+        }
+        else
+        {
+            File.WriteAllText(bak, "{}");
+            File.SetAttributes(bak, FileAttributes.ReadOnly);
+            Directory.CreateDirectory(bak + ".lock"); // as root a read-only file is still writable: block it for real
+            File.Delete(bak);
+            Directory.Move(bak + ".lock", bak);
+            File.WriteAllText(Path.Combine(bak, "inside"), "x");
+        }
+        store.SetString("save", "two");
+        bool saved = false;
+        List<LogEntry> log = Capture(() => saved = store.Save());
+        Assert.True(saved);
+        Assert.Equal("two", new PreferenceStore(FilePath).GetString("save"));
+        Assert.Contains(log, e => e.Level == LogLevel.Error && e.Message.Contains("backup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_change_made_while_the_file_is_written_is_not_lost()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetString("save", "one");
+        store.FaultAfterTempWrite = _ => store.SetString("late", "arrived during the write");
+        Assert.True(store.Save());
+        store.FaultAfterTempWrite = null;
+        Assert.True(store.Save()); // still marked changed: the late value goes out now
+        Assert.Equal("arrived during the write", new PreferenceStore(FilePath).GetString("late"));
+    }
+
+    [Fact]
+    public void A_torn_file_that_cannot_be_moved_aside_never_replaces_the_backup()
+    {
+        GoodThenBetter();
+        File.WriteAllText(FilePath, "{\"save\": {\"s\": \"tor");
+        Directory.CreateDirectory(FilePath + ".corrupt");
+        File.WriteAllText(Path.Combine(FilePath + ".corrupt", "inside"), "x"); // the set-aside cannot happen
+        PreferenceStore? store = null;
+        List<LogEntry> log = Capture(() => store = new PreferenceStore(FilePath));
+        Assert.Equal("good", store!.GetString("save"));
+        Assert.Contains(log, e => e.Level == LogLevel.Error && e.Message.Contains("could not be moved aside", StringComparison.Ordinal));
+
+        store.SetString("save", "after");
+        Assert.True(store.Save());
+        Assert.Contains("good", File.ReadAllText(FilePath + ".bak")); // not the torn text
+        Assert.Equal("after", new PreferenceStore(FilePath).GetString("save"));
+    }
 }

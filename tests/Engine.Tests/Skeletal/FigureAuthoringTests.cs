@@ -93,22 +93,24 @@ public class FigureAuthoringTests
     }
 
     /// <summary>
-    /// The rig files shipped in the resources are the builders' output. Set BRAKMOOR_WRITE_FIGURES=1 to
-    /// rewrite them after changing a builder.
+    /// The rig files shipped in the resources are the figure generator's output, and every shipped rig file is a
+    /// catalogue figure. After changing a builder, run <c>dotnet run tools/figuregen/GenerateFigures.cs</c>.
     /// </summary>
     [Fact]
-    public void Shipped_rig_files_match_what_the_builders_write()
+    public void Shipped_rig_files_match_what_the_generator_writes()
     {
         string folder = Path.Combine(ResourceStore.FindDefaultRoot(), FigureCatalog.Folder);
-        if (Environment.GetEnvironmentVariable("BRAKMOOR_WRITE_FIGURES") == "1")
-            FigureCatalog.WriteAll(folder);
         var stale = new List<string>();
-        foreach (string name in FigureCatalog.Names)
+        var names = new HashSet<string>(FigureCatalog.Names);
+        foreach (string name in names)
         {
             string file = Path.Combine(folder, name + ".json");
             if (!File.Exists(file) || File.ReadAllText(file) != FigureCatalog.Builder(name)!.ToJson())
                 stale.Add(name);
         }
-        Assert.True(stale.Count == 0, "rig files differ from their builders (rerun with BRAKMOOR_WRITE_FIGURES=1): " + string.Join(", ", stale));
+        foreach (string file in Directory.GetFiles(folder, "*.json"))
+            if (!names.Contains(Path.GetFileNameWithoutExtension(file)))
+                stale.Add(Path.GetFileName(file) + " (no such figure)");
+        Assert.True(stale.Count == 0, "rig files differ from the generator (run tools/figuregen): " + string.Join(", ", stale));
     }
 }

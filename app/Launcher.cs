@@ -24,14 +24,18 @@ public static class Launcher
         Directory.CreateDirectory(dataDir);
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Brakmoor Siege 4 starting (data folder: {dataDir})"));
+        // development scenes change progress freely; they get a copy of the save, never the save itself
+        ScratchDataFolder? scratch = options.Scene != null ? ScratchDataFolder.CopyOf(dataDir) : null;
         try
         {
+            string runDir = scratch?.Folder ?? dataDir;
             if (options.Headless)
-                return RunHeadless(options, dataDir);
-            return WindowLauncher.Run(options, dataDir);
+                return RunHeadless(options, runDir);
+            return WindowLauncher.Run(options, runDir);
         }
         finally
         {
+            scratch?.Dispose();
             Log.SetFile(null);
         }
     }
@@ -39,8 +43,8 @@ public static class Launcher
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
         using var host = HeadlessHost.Start(new HostOptions { Seed = options.Seed, DataFolder = dataDir, Clock = new SystemClock() });
-        GameBoot.Register(host.Runtime);
-        if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
+        List<string> scenes = GameBoot.Register(host.Runtime);
+        if (!GameBoot.LoadFirstScene(host.Runtime, scenes, options.Scene))
             return 2;
         int frames = options.Frames ?? 600;
         for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++)

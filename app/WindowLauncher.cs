@@ -17,8 +17,8 @@ internal static class WindowLauncher
             Frames = options.Frames,
             Screenshot = options.Screenshot,
         });
-        GameBoot.Register(host.Runtime);
-        if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
+        List<string> scenes = GameBoot.Register(host.Runtime);
+        if (!GameBoot.LoadFirstScene(host.Runtime, scenes, options.Scene))
             return 2;
         return host.Run();
     }

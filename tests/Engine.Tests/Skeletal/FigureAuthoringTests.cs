@@ -99,18 +99,26 @@ public class FigureAuthoringTests
     [Fact]
     public void Shipped_rig_files_match_what_the_generator_writes()
     {
-        string folder = Path.Combine(ResourceStore.FindDefaultRoot(), FigureCatalog.Folder);
-        var stale = new List<string>();
-        var names = new HashSet<string>(FigureCatalog.Names);
-        foreach (string name in names)
+        string shipped = Path.Combine(ResourceStore.FindDefaultRoot(), FigureCatalog.Folder);
+        string generated = Path.Combine(Path.GetTempPath(), "brakmoor-figures-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            string file = Path.Combine(folder, name + ".json");
-            if (!File.Exists(file) || File.ReadAllText(file) != FigureCatalog.Builder(name)!.ToJson())
-                stale.Add(name);
+            FigureCatalog.WriteAll(generated); // what tools/figuregen writes
+            var stale = new List<string>();
+            foreach (string file in Directory.GetFiles(generated))
+            {
+                string committed = Path.Combine(shipped, Path.GetFileName(file));
+                if (!File.Exists(committed) || !File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(file)))
+                    stale.Add(Path.GetFileName(file));
+            }
+            foreach (string file in Directory.GetFiles(shipped, "*.json"))
+                if (!File.Exists(Path.Combine(generated, Path.GetFileName(file))))
+                    stale.Add(Path.GetFileName(file) + " (no such figure)");
+            Assert.True(stale.Count == 0, "rig files differ from the generator (run dotnet run tools/figuregen/GenerateFigures.cs): " + string.Join(", ", stale));
         }
-        foreach (string file in Directory.GetFiles(folder, "*.json"))
-            if (!names.Contains(Path.GetFileNameWithoutExtension(file)))
-                stale.Add(Path.GetFileName(file) + " (no such figure)");
-        Assert.True(stale.Count == 0, "rig files differ from the generator (run tools/figuregen): " + string.Join(", ", stale));
+        finally
+        {
+            Directory.Delete(generated, recursive: true);
+        }
     }
 }

@@ -9,10 +9,10 @@ public sealed class LaunchOptions
         "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames (sends the quit notice, as closing the window does)\n" +
-        "  --screenshot FILE  with --frames: save the last frame as a PNG\n" +
+        "  --screenshot FILE  with --frames, in the window: save the last frame as a PNG\n" +
         "  --data-dir DIR     where saves and logs live (or set BRAKMOOR_DATA_DIR)\n" +
         "  --seed N           seed of the game's random numbers\n" +
-        "  --scene NAME       open a development scene instead of the game (showcases, contact sheets)";
+        "  --scene NAME       open a development scene instead of the game (any case; on a throwaway copy of the save)";
 
     public bool Headless { get; private set; }
 

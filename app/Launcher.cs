@@ -47,11 +47,14 @@ public static class Launcher
         Log.SetFile(Path.Combine(dataDir, "log.txt"));
         AppDomain.CurrentDomain.UnhandledException += LogUnhandled;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Brakmoor Siege 4 starting (data folder: {dataDir})"));
+        // development scenes change progress freely; they get a copy of the save, never the save itself
+        ScratchDataFolder? scratch = options.Scene != null ? ScratchDataFolder.CopyOf(dataDir) : null;
         try
         {
+            string runDir = scratch?.Folder ?? dataDir;
             if (options.Headless)
-                return RunHeadless(options, dataDir);
-            return WindowLauncher.Run(options, dataDir);
+                return RunHeadless(options, runDir);
+            return WindowLauncher.Run(options, runDir);
         }
         catch (Exception e)
         {
@@ -63,6 +66,7 @@ public static class Launcher
         {
             Attach(null);
             AppDomain.CurrentDomain.UnhandledException -= LogUnhandled;
+            scratch?.Dispose();
             Log.SetFile(null);
         }
     }
@@ -112,8 +116,8 @@ public static class Launcher
     {
         using var host = HeadlessHost.Start(new HostOptions { Seed = options.Seed, DataFolder = dataDir, Clock = new SystemClock() });
         Attach(host.Runtime);
-        GameBoot.Register(host.Runtime);
-        if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
+        List<string> scenes = GameBoot.Register(host.Runtime);
+        if (!GameBoot.LoadFirstScene(host.Runtime, scenes, options.Scene))
             return 2;
         int frames = options.Frames ?? 600;
         int ran = 0;

@@ -18,8 +18,8 @@ internal static class WindowLauncher
             Screenshot = options.Screenshot,
         });
         Launcher.Attach(host.Runtime);
-        GameBoot.Register(host.Runtime);
-        if (!GameBoot.LoadFirstScene(host.Runtime, options.Scene))
+        List<string> scenes = GameBoot.Register(host.Runtime);
+        if (!GameBoot.LoadFirstScene(host.Runtime, scenes, options.Scene))
             return 2;
         return host.Run();
     }

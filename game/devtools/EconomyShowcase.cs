@@ -77,6 +77,7 @@ public sealed class EconomyShowcase : Behaviour, ITick
     private void Show(GameData data)
     {
         var sb = new StringBuilder();
+        sb.Append("Economy lab: a throwaway copy of the progress; the real save is left as it was\n");
         sb.Append(CultureInfo.InvariantCulture, $"Missions won {data.MissionsGroup.CountMissionWin}   gold {data.CurrenciesGroup.GetGold()}   cash {data.CurrenciesGroup.GetCash()}   spins {data.WheelData.SpinCount}\n");
         sb.Append("Safes: ").Append(data.SafeData.GetTimeSafe1()).Append(" | ").Append(data.SafeData.GetTimeSafe2()).Append(" | ").Append(data.SafeData.GetTimeSafe3()).Append('\n');
         sb.Append(CultureInfo.InvariantCulture, $"Zombie hp bonus on 100: {LogicAPI.GetEnemyHP(100f)}   best chest hero: {data.NormalChestData.GetBestHero()}\n\n");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
-using Brakmoor.Engine.Skeletal.Authoring;
 using Brakmoor.Engine.UI;
 
 namespace VezaZideZedi.Boot;
@@ -34,7 +33,7 @@ public static class EngineKitShowcase
         stand.AnchoredPosition = new Vector2(0, -170);
         FigureGraphic hero = stand.Owner.AddComponent<FigureGraphic>();
         hero.PixelsPerUnit = 190f;
-        hero.Figure.SkeletonPath = FigureCatalog.PathOf("hero_knight");
+        hero.Figure.SkeletonPath = FigurePaths.Of("hero_knight");
         if (hero.Figure.Skeleton?.Data.FindAnimation("idle") != null)
             hero.Figure.AnimationState!.SetAnimation(0, "idle", true);
         Image ribbon = UIFactory.Image("Ribbon", card.Transform, new Vector2(380, 70), new Color(0.85f, 0.25f, 0.2f), 10);

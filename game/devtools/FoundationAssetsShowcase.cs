@@ -3,7 +3,6 @@ using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Rendering.Art;
 using Brakmoor.Engine.Skeletal;
-using Brakmoor.Engine.Skeletal.Authoring;
 using Brakmoor.Engine.UI;
 using Utilities.Common;
 
@@ -41,7 +40,7 @@ public static class FoundationAssetsShowcase
         SkeletonFigureUi figure = portrait.AddComponent<SkeletonFigureUi>();
         figure.PixelsPerUnit = 130;
         figure.SortingLayer = Canvas.UiSortingLayer + 1;
-        figure.SkeletonPath = FigureCatalog.PathOf("zombie_runner");
+        figure.SkeletonPath = FigurePaths.Of("zombie_runner");
 
         var caption = new SceneObject("Caption");
         caption.Transform.LocalPosition = new Vector3(40, 30, 0);
@@ -61,7 +60,7 @@ public static class FoundationAssetsShowcase
         SkeletonFigure f = o.AddComponent<SkeletonFigure>();
         f.AutoUpdate = false;
         f.StartingAnimation = "idle";
-        f.SkeletonPath = FigureCatalog.PathOf("zombie_walker");
+        f.SkeletonPath = FigurePaths.Of("zombie_walker");
         return f;
     }
 

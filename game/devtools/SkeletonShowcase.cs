@@ -3,7 +3,6 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
-using Brakmoor.Engine.Skeletal.Authoring;
 
 namespace VezaZideZedi.Boot;
 
@@ -14,18 +13,20 @@ namespace VezaZideZedi.Boot;
 /// </summary>
 public static class SkeletonShowcase
 {
+    internal static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : Color.White;
+
     [SceneBuilder("SkeletonShowcase")]
     public static void Build(Scene scene)
     {
         var cam = new SceneObject("Camera");
         cam.Transform.LocalPosition = new Vector3(0, 1.6f, -10);
         Camera camera = cam.AddComponent<Camera>();
-        camera.BackgroundColor = Palette.Hex("#e8c89a");
+        camera.BackgroundColor = Hex("#e8c89a");
 
-        Backdrop("Sky", new Vector2(0, 0), new Vector2(1280, 330), Palette.Hex("#f2d9ae"));
-        Backdrop("FarLane", new Vector2(0, 330), new Vector2(1280, 120), Palette.Hex("#c9a26e"));
-        Backdrop("Lane", new Vector2(0, 450), new Vector2(1280, 270), Palette.Hex("#d8b07a"));
-        Backdrop("LaneEdge", new Vector2(0, 560), new Vector2(1280, 10), Palette.Hex("#b07a4a"));
+        Backdrop("Sky", new Vector2(0, 0), new Vector2(1280, 330), Hex("#f2d9ae"));
+        Backdrop("FarLane", new Vector2(0, 330), new Vector2(1280, 120), Hex("#c9a26e"));
+        Backdrop("Lane", new Vector2(0, 450), new Vector2(1280, 270), Hex("#d8b07a"));
+        Backdrop("LaneEdge", new Vector2(0, 560), new Vector2(1280, 10), Hex("#b07a4a"));
 
         // The rest of the catalogue idles in the back row, advanced by the engine like decorative figures.
         var idlers = new List<SkeletonFigure>();
@@ -37,7 +38,7 @@ public static class SkeletonShowcase
             SkeletonFigure f = Figure(backRow[i], new Vector3(backX[i], 1.35f, 1.35f + 500f), enemy, 0.8f);
             f.AutoUpdate = false;
             f.StartingAnimation = backRow[i] == "vehicle" ? "run" : "idle";
-            f.SkeletonPath = FigureCatalog.PathOf(backRow[i]);
+            f.SkeletonPath = FigurePaths.Of(backRow[i]);
             // Start each at a different point of its idle so the row does not breathe in step.
             f.AnimationState?.Update(0.37f * i);
             idlers.Add(f);
@@ -94,8 +95,8 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
         foreach (SkeletonFigure f in new[] { hero, zombie })
             f.AutoUpdate = false; // stepped below, like the battle steps its unit views
         hero.InitialSkin = "skin3";
-        hero.SkeletonPath = FigureCatalog.PathOf("hero_knight");
-        zombie.SkeletonPath = FigureCatalog.PathOf("zombie_walker");
+        hero.SkeletonPath = FigurePaths.Of("hero_knight");
+        zombie.SkeletonPath = FigurePaths.Of("zombie_walker");
         heroAttack = hero.SkeletonData?.FindEvent("attack");
         zombieAttack = zombie.SkeletonData?.FindEvent("attack");
         if (hero.AnimationState != null)
@@ -107,7 +108,7 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
         label.Transform.LocalPosition = new Vector3(40, 30, 0);
         caption = label.AddComponent<ScreenText>();
         caption.FontSize = 26;
-        caption.Color = Palette.Hex("#2a2030");
+        caption.Color = SkeletonShowcase.Hex("#2a2030");
         caption.SortingLayer = 10;
         Restart();
     }
@@ -234,7 +235,7 @@ internal sealed class ShowcaseDirector : Behaviour, ITick
         fx.AutoUpdate = false;
         fx.StartingAnimation = "play";
         fx.StartingLoop = false;
-        fx.SkeletonPath = FigureCatalog.PathOf("fx_spark");
+        fx.SkeletonPath = FigurePaths.Of("fx_spark");
         effects.Add(fx);
     }
 }

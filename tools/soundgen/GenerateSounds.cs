@@ -1,4 +1,4 @@
-#:project ../../game/gamedata/GameData.csproj
+#:project ../content/Content.csproj
 // Renders every sound of the game into game/resources/sounds/ as 16-bit mono WAV files.
 // Run from the repository root: dotnet run tools/soundgen/GenerateSounds.cs
 // The sound tests render the same recipes and compare them with the committed files.

@@ -17,6 +17,13 @@ public interface IClock
 
     /// <summary>Real seconds since this clock was created (monotonic).</summary>
     double RealSeconds { get; }
+
+    /// <summary>
+    /// The offset of local time from UTC in force at the UTC date <paramref name="utc"/> (summer time included).
+    /// A clock that knows no time zone compares one reading of each date, rounded to whole minutes so the
+    /// instant between the two readings does not leak into the offset.
+    /// </summary>
+    TimeSpan UtcOffsetAt(DateTime utc) => TimeSpan.FromMinutes(Math.Round((Now - UtcNow).TotalMinutes));
 }
 
 /// <summary>The machine's own clock.</summary>
@@ -31,6 +38,8 @@ public sealed class SystemClock : IClock
     public long MillisSinceBoot => Environment.TickCount64;
 
     public double RealSeconds => watch.Elapsed.TotalSeconds;
+
+    public TimeSpan UtcOffsetAt(DateTime utc) => TimeZoneInfo.Local.GetUtcOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
 }
 
 /// <summary>A clock that moves only when told to; real time follows <see cref="Advance"/>.</summary>
@@ -56,6 +65,8 @@ public sealed class ManualClock : IClock
     public long MillisSinceBoot => boot;
 
     public double RealSeconds => real;
+
+    public TimeSpan UtcOffsetAt(DateTime utc) => LocalOffset;
 
     /// <summary>Moves the dates, boot time and real time forward together.</summary>
     public void Advance(TimeSpan span)

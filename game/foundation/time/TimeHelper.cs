@@ -47,17 +47,27 @@ public static class TimeHelper
             if (!DateTime.TryParseExact(pServerTime, pattern, CultureInfo.InvariantCulture,
                     zoned ? DateTimeStyles.AdjustToUniversal : DateTimeStyles.None, out DateTime parsed))
                 continue;
-            pTime = zoned ? DateTime.SpecifyKind(parsed + LocalOffset(), DateTimeKind.Local) : parsed;
+            pTime = zoned ? DateTime.SpecifyKind(parsed + LocalOffsetAt(parsed), DateTimeKind.Local) : parsed;
             return true;
         }
         return false;
     }
 
-    /// <summary>The device's offset of local time from universal time.</summary>
+    /// <summary>The device's offset of local time from universal time now (the clock is read once).</summary>
     public static TimeSpan LocalOffset()
     {
         IClock? clock = EngineRuntime.Current?.Clock;
-        return clock == null ? TimeSpan.Zero : clock.Now - clock.UtcNow;
+        return clock == null ? TimeSpan.Zero : clock.UtcOffsetAt(clock.UtcNow);
+    }
+
+    /// <summary>
+    /// The device's offset of local time from universal time in force at the UTC date <paramref name="utc"/>:
+    /// a date in winter converts with the winter offset even while the device is on summer time.
+    /// </summary>
+    public static TimeSpan LocalOffsetAt(DateTime utc)
+    {
+        IClock? clock = EngineRuntime.Current?.Clock;
+        return clock == null ? TimeSpan.Zero : clock.UtcOffsetAt(utc);
     }
 
     private static bool Split(double seconds, out TimeSpan t)
@@ -185,7 +195,11 @@ public static class TimeHelper
     public static double GetSecondsTillMindNight(DateTime pFrom) => (Now.Date.AddDays(1) - pFrom).TotalSeconds;
 
     /// <summary>A time on the server's clock (UTC+7) as device local time.</summary>
-    public static DateTime ConvertToLocalTime(DateTime serverTime) => serverTime.AddHours(-7) + LocalOffset();
+    public static DateTime ConvertToLocalTime(DateTime serverTime)
+    {
+        DateTime utc = serverTime.AddHours(-7);
+        return utc + LocalOffsetAt(utc);
+    }
 
     public static DateTime GetStartTimeOfWeekDay(DateTime pDate, DayOfWeek pDay)
     {

@@ -93,22 +93,32 @@ public class FigureAuthoringTests
     }
 
     /// <summary>
-    /// The rig files shipped in the resources are the builders' output. Set BRAKMOOR_WRITE_FIGURES=1 to
-    /// rewrite them after changing a builder.
+    /// The rig files shipped in the resources are the figure generator's output, and every shipped rig file is a
+    /// catalogue figure. After changing a builder, run <c>dotnet run tools/figuregen/GenerateFigures.cs</c>.
     /// </summary>
     [Fact]
-    public void Shipped_rig_files_match_what_the_builders_write()
+    public void Shipped_rig_files_match_what_the_generator_writes()
     {
-        string folder = Path.Combine(ResourceStore.FindDefaultRoot(), FigureCatalog.Folder);
-        if (Environment.GetEnvironmentVariable("BRAKMOOR_WRITE_FIGURES") == "1")
-            FigureCatalog.WriteAll(folder);
-        var stale = new List<string>();
-        foreach (string name in FigureCatalog.Names)
+        string shipped = Path.Combine(ResourceStore.FindDefaultRoot(), FigureCatalog.Folder);
+        string generated = Path.Combine(Path.GetTempPath(), "brakmoor-figures-" + Guid.NewGuid().ToString("N"));
+        try
         {
-            string file = Path.Combine(folder, name + ".json");
-            if (!File.Exists(file) || File.ReadAllText(file) != FigureCatalog.Builder(name)!.ToJson())
-                stale.Add(name);
+            FigureCatalog.WriteAll(generated); // what tools/figuregen writes
+            var stale = new List<string>();
+            foreach (string file in Directory.GetFiles(generated))
+            {
+                string committed = Path.Combine(shipped, Path.GetFileName(file));
+                if (!File.Exists(committed) || !File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(file)))
+                    stale.Add(Path.GetFileName(file));
+            }
+            foreach (string file in Directory.GetFiles(shipped, "*.json"))
+                if (!File.Exists(Path.Combine(generated, Path.GetFileName(file))))
+                    stale.Add(Path.GetFileName(file) + " (no such figure)");
+            Assert.True(stale.Count == 0, "rig files differ from the generator (run dotnet run tools/figuregen/GenerateFigures.cs): " + string.Join(", ", stale));
         }
-        Assert.True(stale.Count == 0, "rig files differ from their builders (rerun with BRAKMOOR_WRITE_FIGURES=1): " + string.Join(", ", stale));
+        finally
+        {
+            Directory.Delete(generated, recursive: true);
+        }
     }
 }

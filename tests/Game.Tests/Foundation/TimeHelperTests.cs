@@ -29,6 +29,71 @@ public sealed class TimeHelperTests
         Assert.Equal(new DateTime(2024, 3, 15, 9, 5, 9), t); // 14:05 at UTC+7 is 07:05 UTC, 09:05 at UTC+2
     }
 
+    /// <summary>A real clock moves between two readings; this one moves a tick on every reading.</summary>
+    private sealed class RacingClock : IClock
+    {
+        private DateTime utc = new(2024, 3, 15, 0, 0, 0, DateTimeKind.Utc);
+
+        public DateTime UtcNow
+        {
+            get
+            {
+                DateTime u = utc;
+                utc = utc.AddTicks(1);
+                return u;
+            }
+        }
+
+        public DateTime Now => DateTime.SpecifyKind(UtcNow + TimeSpan.FromHours(2), DateTimeKind.Local);
+
+        public long MillisSinceBoot => 0;
+
+        public double RealSeconds => 0;
+    }
+
+    /// <summary>A device in a zone with summer time (UTC+1, UTC+2 from the last Sunday of March to the last of October).</summary>
+    private sealed class SummerTimeClock : IClock
+    {
+        private static readonly TimeZoneInfo zone = TimeZoneInfo.CreateCustomTimeZone("Test/Summer", TimeSpan.FromHours(1), "Test", "Test", "Test Summer",
+            new[]
+            {
+                TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+                    TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+                    TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
+            });
+
+        public DateTime UtcNow { get; } = new(2024, 7, 1, 12, 0, 0, DateTimeKind.Utc);
+
+        public DateTime Now => DateTime.SpecifyKind(UtcNow + zone.GetUtcOffset(UtcNow), DateTimeKind.Local);
+
+        public long MillisSinceBoot => 0;
+
+        public double RealSeconds => 0;
+
+        public TimeSpan UtcOffsetAt(DateTime utc) => zone.GetUtcOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
+    }
+
+    [Theory]
+    [InlineData("racing", "03/15/2024 02:05:09 PM +07:00", 9)]  // a moving clock leaves no fraction of a second behind
+    [InlineData("summer", "03/15/2024 02:05:09 PM +07:00", 8)]  // a March date takes the winter offset (+1) while July is on +2
+    [InlineData("summer", "07/15/2024 02:05:09 PM +07:00", 9)]
+    public void A_zoned_date_converts_with_the_offset_in_force_on_that_date(string clockKind, string text, int localHour)
+    {
+        IClock clock = clockKind == "racing" ? new RacingClock() : new SummerTimeClock();
+        using var host = HeadlessHost.Start(new HostOptions { Clock = clock });
+        Assert.True(TimeHelper.TryParse(text, out DateTime t));
+        Assert.Equal(new DateTime(t.Year, t.Month, 15, localHour, 5, 9), t);
+        Assert.Equal(0, t.Ticks % TimeSpan.TicksPerSecond);
+        Assert.Equal(t, TimeHelper.ConvertToLocalTime(new DateTime(t.Year, t.Month, 15, 14, 5, 9)));
+    }
+
+    [Fact]
+    public void The_current_offset_reads_the_clock_once()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Clock = new RacingClock() });
+        Assert.Equal(TimeSpan.FromHours(2), TimeHelper.LocalOffset());
+    }
+
     [Theory]
     [InlineData("2024-03-15 14:05:09")]
     [InlineData(" 03/15/2024 14:05:09")]

@@ -57,6 +57,29 @@ public sealed class AssemblyWallTests
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void Content_authoring_lives_in_the_tools_and_no_game_layer_sees_it()
+    {
+        // The figure builders and the sound recipes only write resources; the game reads the files they wrote.
+        Assembly content = Assembly.Load("Brakmoor.Content");
+        var authored = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Type type in content.GetTypes())
+            if (!type.FullName!.Contains('<')) // compiler-made helpers share names across assemblies
+                authored.Add(type.FullName!);
+        var errors = new List<string>();
+        foreach (string name in layers)
+        {
+            Assembly assembly = Assembly.Load(name);
+            foreach (AssemblyName reference in assembly.GetReferencedAssemblies())
+                if (reference.Name == "Brakmoor.Content") errors.Add(name + " references the content library");
+            foreach (Type type in assembly.GetTypes())
+                if (authored.Contains(type.FullName!) || type.Namespace?.EndsWith(".Authoring", StringComparison.Ordinal) == true)
+                    errors.Add(name + " holds authoring type " + type.FullName);
+        }
+        Assert.True(authored.Count > 0);
+        Assert.Empty(errors);
+    }
+
     private static void Check(Type owner, string member, Type used, int ownLayer, List<string> errors)
     {
         while (used.HasElementType) used = used.GetElementType()!;

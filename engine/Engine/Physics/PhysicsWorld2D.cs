@@ -324,6 +324,7 @@ public sealed class PhysicsWorld2D
     private readonly List<BoxCollider2D> ownColliders = new();
     private readonly List<CastHit> contactHits = new();
     private readonly List<BoxCollider2D> contactScratch = new();
+    private readonly List<BoxCollider2D> beganScratch = new();
 
     /// <summary>Compares what the body's colliders touch now with the last step and raises the changes.</summary>
     private void UpdateContacts(Rigidbody2D body)
@@ -345,25 +346,46 @@ public sealed class PhysicsWorld2D
                     contactScratch.Add(other);
             }
         }
-        HashSet<BoxCollider2D> known = body.Contacts;
+        // Changes are raised in collider creation order (ended first, then began), never in a hash order,
+        // so listeners that change game state see the same sequence on every run.
+        SortBySerial(contactScratch);
+        List<BoxCollider2D> known = body.Contacts;
         ownColliders.Clear();
-        foreach (BoxCollider2D old in known)
+        for (int i = 0; i < known.Count; i++)
         {
-            if (!contactScratch.Contains(old))
-                ownColliders.Add(old);
+            if (!contactScratch.Contains(known[i]))
+                ownColliders.Add(known[i]);
         }
-        for (int i = 0; i < ownColliders.Count; i++)
-        {
-            known.Remove(ownColliders[i]);
-            body.RaiseContact(ownColliders[i], began: false);
-        }
+        beganScratch.Clear();
         for (int i = 0; i < contactScratch.Count; i++)
         {
-            if (known.Add(contactScratch[i]))
-                body.RaiseContact(contactScratch[i], began: true);
+            if (!known.Contains(contactScratch[i]))
+                beganScratch.Add(contactScratch[i]);
         }
+        known.Clear();
+        known.AddRange(contactScratch);
+        for (int i = 0; i < ownColliders.Count; i++)
+            body.RaiseContact(ownColliders[i], began: false);
+        for (int i = 0; i < beganScratch.Count; i++)
+            body.RaiseContact(beganScratch[i], began: true);
         ownColliders.Clear();
+        beganScratch.Clear();
         contactScratch.Clear();
+    }
+
+    private static void SortBySerial(List<BoxCollider2D> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            BoxCollider2D x = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Serial > x.Serial)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = x;
+        }
     }
 
     private readonly record struct SortItem(CastHit Hit, float CentreDistanceSq, int Serial);

@@ -342,25 +342,33 @@ public sealed class PhysicsWorld2D
             for (int h = 0; h < contactHits.Count; h++)
             {
                 BoxCollider2D other = contactHits[h].Collider;
-                if (other.Owner != body.Owner && !contactScratch.Contains(other))
-                    contactScratch.Add(other);
+                if (other.Owner != body.Owner)
+                    InsertBySerial(contactScratch, other);
             }
         }
         // Changes are raised in collider creation order (ended first, then began), never in a hash order,
-        // so listeners that change game state see the same sequence on every run.
-        SortBySerial(contactScratch);
+        // so listeners that change game state see the same sequence on every run. Both lists are in
+        // creation order, so one merge walk finds what ended and what began.
         List<BoxCollider2D> known = body.Contacts;
         ownColliders.Clear();
-        for (int i = 0; i < known.Count; i++)
-        {
-            if (!contactScratch.Contains(known[i]))
-                ownColliders.Add(known[i]);
-        }
         beganScratch.Clear();
-        for (int i = 0; i < contactScratch.Count; i++)
+        int k = 0;
+        int n = 0;
+        while (k < known.Count || n < contactScratch.Count)
         {
-            if (!known.Contains(contactScratch[i]))
-                beganScratch.Add(contactScratch[i]);
+            if (n == contactScratch.Count || k < known.Count && known[k].Serial < contactScratch[n].Serial)
+            {
+                ownColliders.Add(known[k++]);
+            }
+            else if (k == known.Count || contactScratch[n].Serial < known[k].Serial)
+            {
+                beganScratch.Add(contactScratch[n++]);
+            }
+            else
+            {
+                k++;
+                n++;
+            }
         }
         known.Clear();
         known.AddRange(contactScratch);
@@ -373,19 +381,15 @@ public sealed class PhysicsWorld2D
         contactScratch.Clear();
     }
 
-    private static void SortBySerial(List<BoxCollider2D> list)
+    /// <summary>Adds a collider to a list kept in creation order, once.</summary>
+    private static void InsertBySerial(List<BoxCollider2D> list, BoxCollider2D c)
     {
-        for (int i = 1; i < list.Count; i++)
-        {
-            BoxCollider2D x = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Serial > x.Serial)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = x;
-        }
+        int i = list.Count;
+        while (i > 0 && list[i - 1].Serial > c.Serial)
+            i--;
+        if (i > 0 && ReferenceEquals(list[i - 1], c))
+            return;
+        list.Insert(i, c);
     }
 
     private readonly record struct SortItem(CastHit Hit, float CentreDistanceSq, int Serial);

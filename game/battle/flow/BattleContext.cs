@@ -7,9 +7,10 @@ namespace VezaZideZedi;
 /// counter, and a hash of the state that matters, built from contributions the battle registers.
 /// </summary>
 /// <remarks>
-/// <para>The battle controller calls <see cref="Begin(BattleSetup)"/> first thing when it is created (before its
-/// set-up reads any static or draws anything), <see cref="BeginFrame"/> at the start of its per-frame hook (also
-/// while paused), and <see cref="End"/> when it is disabled.</para>
+/// <para><see cref="Begin(BattleSetup)"/> runs before any battle object wakes: first thing in the battle scene's
+/// builder, or in the controller's creation step when nothing else of the scene has woken yet (the camera set-up
+/// writes <see cref="Config.cameraView"/> after it). The controller calls <see cref="BeginFrame"/> at the start of
+/// its per-frame hook (also while paused) and <see cref="End"/> when it is disabled.</para>
 /// <para>Every draw that can change the fight (spawn slots, waves, drops in the order gold, bonus, food, critical
 /// hits, plan choice, talk, timer periods) comes from <see cref="Range(int, int)"/>, <see cref="Range(float, float)"/>,
 /// <see cref="Chance(int)"/> or <see cref="Logic"/>, in the order the rules give. Particles, idle variety and

@@ -39,6 +39,15 @@ public sealed class RandomSource : IRandomSource
 
     public int Seed { get; }
 
+    /// <summary>The generator's four state words: two sources with equal state give equal draws from here on.</summary>
+    public void GetState(out uint w0, out uint w1, out uint w2, out uint w3)
+    {
+        w0 = s0;
+        w1 = s1;
+        w2 = s2;
+        w3 = s3;
+    }
+
     public uint NextUInt()
     {
         uint result = RotateLeft(s1 * 5, 7) * 9;

@@ -17,7 +17,6 @@ public enum ObjectFlags
 /// </summary>
 public sealed class SceneObject
 {
-    private static int nextId;
     private readonly List<Component> components = new();
     private bool activeSelf = true;
     private bool activeInHierarchy;
@@ -26,9 +25,9 @@ public sealed class SceneObject
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         Name = name;
-        InstanceId = Interlocked.Increment(ref nextId);
-        Transform = new Transform(this);
         EngineRuntime rt = EngineRuntime.Require();
+        InstanceId = rt.NextInstanceId();
+        Transform = new Transform(this);
         Runtime = rt;
         if (parent != null)
         {
@@ -46,7 +45,7 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    /// <summary>Unique for the process; stable for the object's life.</summary>
+    /// <summary>Unique within its runtime (counted from 1 in each); stable for the object's life.</summary>
     public int InstanceId { get; }
 
     public Transform Transform { get; }

@@ -23,7 +23,8 @@ public sealed class BoxCollider2D : Behaviour
 
     public BoxCollider2D()
     {
-        Serial = Interlocked.Increment(ref nextSerial);
+        // Counted per runtime like object ids; a collider made with no engine running takes the process count.
+        Serial = EngineRuntime.Current is { } rt ? rt.NextColliderSerial() : Interlocked.Increment(ref nextSerial);
         onTransformChanged = MarkMoved;
     }
 

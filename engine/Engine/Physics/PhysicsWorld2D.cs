@@ -324,6 +324,7 @@ public sealed class PhysicsWorld2D
     private readonly List<BoxCollider2D> ownColliders = new();
     private readonly List<CastHit> contactHits = new();
     private readonly List<BoxCollider2D> contactScratch = new();
+    private readonly List<BoxCollider2D> beganScratch = new();
 
     /// <summary>Compares what the body's colliders touch now with the last step and raises the changes.</summary>
     private void UpdateContacts(Rigidbody2D body)
@@ -341,29 +342,54 @@ public sealed class PhysicsWorld2D
             for (int h = 0; h < contactHits.Count; h++)
             {
                 BoxCollider2D other = contactHits[h].Collider;
-                if (other.Owner != body.Owner && !contactScratch.Contains(other))
-                    contactScratch.Add(other);
+                if (other.Owner != body.Owner)
+                    InsertBySerial(contactScratch, other);
             }
         }
-        HashSet<BoxCollider2D> known = body.Contacts;
+        // Changes are raised in collider creation order (ended first, then began), never in a hash order,
+        // so listeners that change game state see the same sequence on every run. Both lists are in
+        // creation order, so one merge walk finds what ended and what began.
+        List<BoxCollider2D> known = body.Contacts;
         ownColliders.Clear();
-        foreach (BoxCollider2D old in known)
+        beganScratch.Clear();
+        int k = 0;
+        int n = 0;
+        while (k < known.Count || n < contactScratch.Count)
         {
-            if (!contactScratch.Contains(old))
-                ownColliders.Add(old);
+            if (n == contactScratch.Count || k < known.Count && known[k].Serial < contactScratch[n].Serial)
+            {
+                ownColliders.Add(known[k++]);
+            }
+            else if (k == known.Count || contactScratch[n].Serial < known[k].Serial)
+            {
+                beganScratch.Add(contactScratch[n++]);
+            }
+            else
+            {
+                k++;
+                n++;
+            }
         }
+        known.Clear();
+        known.AddRange(contactScratch);
         for (int i = 0; i < ownColliders.Count; i++)
-        {
-            known.Remove(ownColliders[i]);
             body.RaiseContact(ownColliders[i], began: false);
-        }
-        for (int i = 0; i < contactScratch.Count; i++)
-        {
-            if (known.Add(contactScratch[i]))
-                body.RaiseContact(contactScratch[i], began: true);
-        }
+        for (int i = 0; i < beganScratch.Count; i++)
+            body.RaiseContact(beganScratch[i], began: true);
         ownColliders.Clear();
+        beganScratch.Clear();
         contactScratch.Clear();
+    }
+
+    /// <summary>Adds a collider to a list kept in creation order, once.</summary>
+    private static void InsertBySerial(List<BoxCollider2D> list, BoxCollider2D c)
+    {
+        int i = list.Count;
+        while (i > 0 && list[i - 1].Serial > c.Serial)
+            i--;
+        if (i > 0 && ReferenceEquals(list[i - 1], c))
+            return;
+        list.Insert(i, c);
     }
 
     private readonly record struct SortItem(CastHit Hit, float CentreDistanceSq, int Serial);

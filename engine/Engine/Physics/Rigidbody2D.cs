@@ -76,7 +76,8 @@ public sealed class Rigidbody2D : Behaviour
 
     internal bool TracksContacts => ContactBegan != null || ContactEnded != null;
 
-    internal HashSet<BoxCollider2D> Contacts { get; } = new();
+    /// <summary>What this body's colliders touched after the last step, in collider creation order.</summary>
+    internal List<BoxCollider2D> Contacts { get; } = new();
 
     internal void RaiseContact(BoxCollider2D other, bool began)
     {

@@ -204,4 +204,7 @@ public static class Config
 
     /// <summary>A random subset of the indexes 0 .. length-1 in ascending order; null when length is 0 or less.</summary>
     public static List<int>? GetListRd(int length, int indexGet) => ConfigMethod.GetListRd(length, indexGet);
+
+    /// <summary>The mutable statics above as the process started (taken last, after every initialiser).</summary>
+    internal static readonly (System.Reflection.FieldInfo Field, object? Value)[] Shipped = StaticSnapshot.Of(typeof(Config));
 }

@@ -11,13 +11,22 @@ public static class ConfigMethod
     /// <summary>Reused by <see cref="GetTime"/> so the countdown labels do not allocate a builder per frame.</summary>
     public static StringBuilder strB = new();
 
+    /// <summary>
+    /// The logic random source of the battle now running, or null outside a battle. The battle's context sets it
+    /// when a battle begins and clears it when that battle ends; the random helpers here draw from it while it is
+    /// set, and from the engine's seeded source otherwise.
+    /// </summary>
+    public static IRandomSource? BattleRandom { get; set; }
+
+    private static IRandomSource LogicRandom => BattleRandom ?? EngineRuntime.Require().Random;
+
     /// <summary>True only for a null reference; a destroyed scene object that is still referenced is not null here.</summary>
     public static bool IsReallyNull(object? obj) => obj is null;
 
     /// <summary>A random point of the box, clipped to the playable lane.</summary>
     public static Vector2 GetRandomInBattle(float xMin, float xMax, float yMin, float yMax)
     {
-        IRandomSource random = EngineRuntime.Require().Random;
+        IRandomSource random = LogicRandom;
         float x = random.Range(Math.Max(xMin, Config.xMinMap), Math.Min(xMax, Config.xMaxMap));
         float y = random.Range(Math.Max(yMin, Config.yMinMap), Math.Min(yMax, Config.yMaxMap));
         return new Vector2(x, y);
@@ -82,7 +91,7 @@ public static class ConfigMethod
             list.Add(i);
         if (indexGet < length)
         {
-            IRandomSource random = EngineRuntime.Require().Random;
+            IRandomSource random = LogicRandom;
             int remove = (int)Math.Min(length, (long)length - indexGet);
             for (int i = 0; i < remove; i++)
                 list.RemoveAt(random.Range(0, list.Count));

@@ -16,4 +16,7 @@ public static class ConfigString
     public static string layerAttackAlly = "AttackAlly";
     public static string layerAttackEnemy = "AttackEnemy";
     public static string tagSurfaceArea = "SurfaceArea";
+
+    /// <summary>The tags above as the process started (taken last, after every initialiser).</summary>
+    internal static readonly (System.Reflection.FieldInfo Field, object? Value)[] Shipped = StaticSnapshot.Of(typeof(ConfigString));
 }

@@ -160,6 +160,26 @@ public sealed class UnitDefinitionCacheTests
     }
 
     [Fact]
+    public void Every_shipped_unit_definition_reads_and_is_filed_under_its_own_id()
+    {
+        using var host = Brakmoor.Engine.Hosting.HeadlessHost.Start(new Brakmoor.Engine.Hosting.HostOptions { ResourceRoot = ProgressFixture.ShippedResources });
+        string folder = Path.Combine(ProgressFixture.ShippedResources, "Datas", "DataInfoUnit");
+        string[] files = Directory.GetFiles(folder, "InfoUnit*.json");
+        Assert.NotEmpty(files);
+        foreach (string file in files)
+        {
+            string id = Path.GetFileNameWithoutExtension(file)["InfoUnit".Length..];
+            SetInfoUnitDatasheet? sheet = host.Runtime.Resources.LoadData<SetInfoUnitDatasheet>("Datas/DataInfoUnit/InfoUnit" + id);
+            Assert.NotNull(sheet);
+            Assert.Equal(id, sheet.idUnit);
+            Assert.Equal(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture), sheet.infoUnit.id);
+            InfoAttackUnit[] attacks = sheet.infoUnit.arrInfoAttackUnit ?? Array.Empty<InfoAttackUnit>();
+            foreach (InfoAttackUnit attack in attacks)
+                Assert.InRange(attack.indexAttackDPS, 0, attacks.Length); // a damage-over-time id names an attack of the unit
+        }
+    }
+
+    [Fact]
     public void A_newer_cache_replaces_the_older_one()
     {
         using var host = Brakmoor.Engine.Hosting.HeadlessHost.Start();

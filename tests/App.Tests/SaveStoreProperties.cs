@@ -72,14 +72,15 @@ public sealed class SaveStoreProperties
             File.WriteAllBytes(path, bytes[..Math.Min(cut, bytes.Length)]);
 
             var started = new PreferenceStore(path); // must not throw
-            string text = started.GetString("brakmoor4", "");
-            bool fromBackup = text.Contains("good", StringComparison.Ordinal);
-            bool fromFile = text.Length > 0 && !fromBackup;
-            if (File.Exists(path + ".corrupt"))
-                Assert.True(fromBackup, "a file set aside as corrupt must be replaced by the backup's progress");
-            Assert.True(fromBackup || fromFile || started.Keys.Count == 0 || started.HasKey("level"));
+            // Damage that still parses is a different but readable file: the store cannot tell it from the player's
+            // own. Damage that does not parse must bring back the backup's progress and never reach the backup.
+            bool refused = File.Exists(path + ".corrupt");
+            if (refused)
+                Assert.Contains("good", started.GetString("brakmoor4", ""), StringComparison.Ordinal);
             Assert.Equal(backup, File.ReadAllBytes(path + ".bak")); // a start never touches the backup
             Assert.True(started.Save());
+            if (refused)
+                Assert.Equal(backup, File.ReadAllBytes(path + ".bak")); // the torn file was never rotated into it
         }, iter: 300);
     }
 }

@@ -1,12 +1,4 @@
-using Brakmoor.Engine.Core;
-
 namespace Brakmoor.Engine.Animation;
-
-/// <summary>A component whose colour an animation clip may key (a sprite or text renderer).</summary>
-public interface IColorTarget
-{
-    Color Color { get; set; }
-}
 
 /// <summary>
 /// A component that shows a sprite chosen by key. The key is whatever the clip holds: a sprite id text from

@@ -292,7 +292,7 @@ public sealed class ParticleEmitter : Renderer, ITick
             return;
         Sprite sprite = Sprite ?? DefaultDot(EngineRuntime.Require());
         Texture tex = sprite.Texture;
-        RectF r = sprite.Rect;
+        Rect r = sprite.Rect;
         float u0 = r.X / tex.Width, u1 = r.XMax / tex.Width, v0 = r.Y / tex.Height, v1 = r.YMax / tex.Height;
         list.BeginMesh(count * 4, count * 6, out Span<MeshVertex> verts, out Span<int> idx);
         float aspect = r.Height > 0 ? r.Width / r.Height : 1f;

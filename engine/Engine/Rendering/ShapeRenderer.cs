@@ -85,10 +85,10 @@ public sealed class ShapeRenderer : Renderer
         switch (kind)
         {
             case ShapeKind.Rect:
-                ShapeOutlines.RoundedRect(outline, new RectF(-half.X, -half.Y, size.X, size.Y), 0f);
+                ShapeOutlines.RoundedRect(outline, new Rect(-half.X, -half.Y, size.X, size.Y), 0f);
                 break;
             case ShapeKind.RoundedRect:
-                ShapeOutlines.RoundedRect(outline, new RectF(-half.X, -half.Y, size.X, size.Y), radius);
+                ShapeOutlines.RoundedRect(outline, new Rect(-half.X, -half.Y, size.X, size.Y), radius);
                 break;
             case ShapeKind.Ellipse:
                 ShapeOutlines.Ellipse(outline, Vector2.Zero, half, 48);

@@ -87,7 +87,7 @@ public sealed class WorldText : Renderer
     public float PreferredHeight => Layout?.PreferredHeight ?? 0f;
 
     /// <summary>The laid-out block in the text's own units (x right, y down, around the object's position).</summary>
-    public RectF LocalBounds => Layout?.Bounds ?? default;
+    public Rect LocalBounds => Layout?.Bounds ?? default;
 
     /// <summary>The current layout, or null when no font ships.</summary>
     public TextLayout? Layout

@@ -174,7 +174,7 @@ public class Image : Graphic, ILayoutElement
     {
         Sprite sp = sprite!;
         Color c = Tint(Color, ctx);
-        RectF src = sp.Rect;
+        Rect src = sp.Rect;
         if (Type == ImageType.Filled && fillAmount < 1f && FillMethod == FillMethod.Radial360)
         {
             DrawRadial(ctx, r);
@@ -186,12 +186,12 @@ public class Image : Graphic, ILayoutElement
             if (FillMethod == FillMethod.Horizontal)
             {
                 float w = src.Width * fillAmount;
-                src = new RectF(FillFromEnd ? src.XMax - w : src.X, src.Y, w, src.Height);
+                src = new Rect(FillFromEnd ? src.XMax - w : src.X, src.Y, w, src.Height);
             }
             else
             {
                 float h = src.Height * fillAmount;
-                src = new RectF(src.X, FillFromEnd ? src.Y : src.YMax - h, src.Width, h);
+                src = new Rect(src.X, FillFromEnd ? src.Y : src.YMax - h, src.Width, h);
             }
             ctx.Picture(sp, src, r, c);
             return;
@@ -225,7 +225,7 @@ public class Image : Graphic, ILayoutElement
             for (int col = 0; col < 3; col++)
             {
                 var dst = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
-                var part = new RectF(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                var part = new Rect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
                 if (dst.Width > 0 && dst.Height > 0 && part.Width > 0 && part.Height > 0)
                     ctx.Picture(sp, part, dst, c);
             }
@@ -241,7 +241,7 @@ public class Image : Graphic, ILayoutElement
         int n = RadialOutline(r, fillAmount, pts);
         Span<MeshVertex> v = stackalloc MeshVertex[n + 1];
         Sprite? sp = sprite;
-        RectF src = sp?.Rect ?? default;
+        Rect src = sp?.Rect ?? default;
         float tw = sp?.Texture.Width ?? 1, th = sp?.Texture.Height ?? 1;
         Vector2 Uv(Vector2 p)
         {

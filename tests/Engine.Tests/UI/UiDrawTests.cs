@@ -48,7 +48,7 @@ public sealed class UiDrawTests
         Assert.Equal(2, cmds.Count);
         Assert.False(cmds[0].Clipped);
         Assert.True(cmds[1].Clipped);
-        Assert.Equal(new RectF(540, 310, 200, 100), cmds[1].Clip);
+        Assert.Equal(new Rect(540, 310, 200, 100), cmds[1].Clip);
         Assert.Equal(inside.Color, cmds[1].Color);
     }
 

@@ -17,7 +17,7 @@ public class AssetsCollectionTests
     private static AssetsCollection Small(HeadlessHost host)
     {
         Texture tex = TextureStore.For(host.Runtime).Create("test", 4, 4);
-        Sprite S(string name) => new(name, tex, new RectF(0, 0, 4, 4));
+        Sprite S(string name) => new(name, tex, new Rect(0, 0, 4, 4));
         var cat = new AssetsCollection();
         cat.commonSprites.AddRange(new Sprite?[] { null, S("iconCoin"), S("iconCoin1"), S("iconCoin2"), S("iconCoin3"), S("iconDiamond"), S("PrizeDiamond"), S("unitRandom"), S("iconRandomPowerUp") });
         cat.rankSprites.AddRange(Enumerable.Range(1, 5).Select(i => (Sprite?)S("rank_" + i)));

@@ -14,9 +14,10 @@ public enum ShapeKind : byte
 
 /// <summary>
 /// A vector shape drawn as a mesh: filled, with an outline, edges feathered by about one screen pixel so
-/// they stay crisp at any zoom. Sizes are in local units around the object's position.
+/// they stay crisp at any zoom. Sizes are in local units around the object's position. Animator colour
+/// tracks and colour tweens drive its <see cref="Tint"/>.
 /// </summary>
-public sealed class ShapeRenderer : Renderer
+public sealed class ShapeRenderer : Renderer, IColorTarget
 {
     private readonly MeshBuilder mesh = new();
     private readonly List<Vector2> outline = new();
@@ -56,6 +57,12 @@ public sealed class ShapeRenderer : Renderer
 
     /// <summary>Multiplies every colour (fades and flashes without rebuilding the mesh).</summary>
     public Color Tint { get; set; } = Color.White;
+
+    Color IColorTarget.Color
+    {
+        get => Tint;
+        set => Tint = value;
+    }
 
     public DrawSpace Space { get; set; } = DrawSpace.World;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Tweening;
 
 namespace Brakmoor.Engine.Rendering;
 
@@ -25,13 +27,39 @@ public enum FillOrigin : byte
 
 /// <summary>
 /// Draws a sprite at its object's transform: tint colour and alpha, flips, stretched or nine-sliced sizes,
-/// and a fill amount that crops it from one side (hp and progress bars).
+/// and a fill amount that crops it from one side (hp and progress bars). Animator colour and sprite tracks,
+/// colour tweens and fades drive it.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget, IAlphaTarget, ISpriteKeyTarget
 {
     private float fill = 1f;
+    private Sprite? sprite;
+    private object? spriteKey;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            spriteKey = value;
+        }
+    }
+
+    /// <summary>
+    /// The sprite as an animator key: a sprite, null, or a sprite's name (see <see cref="SpriteKeys"/>).
+    /// An unknown name keeps the current picture.
+    /// </summary>
+    public object? SpriteKey
+    {
+        get => spriteKey;
+        set
+        {
+            spriteKey = value;
+            if (SpriteKeys.TryResolve(value, Owner, out Sprite? s))
+                sprite = s;
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 

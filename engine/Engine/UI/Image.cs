@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 
@@ -28,7 +29,7 @@ public enum FillMethod
 /// A rectangle of colour on a canvas: rounded corners, an outline, and an optional darker lip under it
 /// (<see cref="Bevel"/>) that gives buttons their chunky, pressable look.
 /// </summary>
-public class Image : Graphic, ILayoutElement
+public class Image : Graphic, ILayoutElement, ISpriteKeyTarget
 {
     private float fillAmount = 1f;
 
@@ -68,6 +69,7 @@ public class Image : Graphic, ILayoutElement
 
     private Vector2 nativeSize;
     private Sprite? sprite;
+    private object? spriteKey;
 
     /// <summary>The picture shown; null draws a plain (rounded) colour box.</summary>
     public Sprite? Sprite
@@ -75,11 +77,32 @@ public class Image : Graphic, ILayoutElement
         get => sprite;
         set
         {
-            if (ReferenceEquals(sprite, value))
-                return;
-            sprite = value;
-            UISystem.Touch();
+            spriteKey = value;
+            SetSprite(value);
         }
+    }
+
+    /// <summary>
+    /// The picture as an animator key: a sprite, null, or a sprite's name (see <see cref="SpriteKeys"/>).
+    /// An unknown name keeps the current picture.
+    /// </summary>
+    public object? SpriteKey
+    {
+        get => spriteKey;
+        set
+        {
+            spriteKey = value;
+            if (SpriteKeys.TryResolve(value, Owner, out Sprite? s))
+                SetSprite(s);
+        }
+    }
+
+    private void SetSprite(Sprite? value)
+    {
+        if (ReferenceEquals(sprite, value))
+            return;
+        sprite = value;
+        UISystem.Touch();
     }
 
     /// <summary>Keeps the picture's proportions inside the rectangle (simple pictures).</summary>

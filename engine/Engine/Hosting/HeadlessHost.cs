@@ -3,7 +3,7 @@ using Brakmoor.Engine.Core;
 namespace Brakmoor.Engine.Hosting;
 
 /// <summary>Options of a host run.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public int Seed { get; init; }
 

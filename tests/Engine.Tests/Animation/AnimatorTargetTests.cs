@@ -5,7 +5,6 @@ using Brakmoor.Engine.Hosting;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Rendering.Art;
 using Brakmoor.Engine.Skeletal;
-using LogCapture = Brakmoor.Engine.Tests.Physics.LogCapture;
 using Brakmoor.Engine.Tests.Skeletal;
 using Brakmoor.Engine.Tweening;
 using Brakmoor.Engine.UI;

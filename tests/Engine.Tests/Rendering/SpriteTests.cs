@@ -112,47 +112,27 @@ public class SpriteTests
     [Fact]
     public void Textures_load_from_png_resources_and_broken_files_log_an_error()
     {
-        string root = Path.Combine(Path.GetTempPath(), "brakmoor-tex-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "Sprites"));
-        try
+        using var root = new TempFolder("tex");
+        Directory.CreateDirectory(root.File("Sprites"));
+        using (var ms = new MemoryStream())
         {
-            using (var ms = new MemoryStream())
-            {
-                var pixels = new byte[2 * 2 * 4];
-                pixels[0] = 255;
-                pixels[3] = 255;
-                new StbImageWriteSharp.ImageWriter().WritePng(pixels, 2, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
-                File.WriteAllBytes(Path.Combine(root, "Sprites", "dot.png"), ms.ToArray());
-            }
-            File.WriteAllBytes(Path.Combine(root, "Sprites", "broken.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
-            using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
-            var errors = new List<string>();
-            void OnLog(LogEntry e)
-            {
-                if (e.Level == LogLevel.Error)
-                    errors.Add(e.Message);
-            }
-            Log.EntryAdded += OnLog;
-            try
-            {
-                TextureStore store = TextureStore.For(host.Runtime);
-                Texture? dot = store.Load("Sprites/dot");
-                Assert.NotNull(dot);
-                Assert.Equal((2, 2), (dot!.Width, dot.Height));
-                Assert.Equal(Color.Red, dot.GetPixel(0, 0));
-                Assert.Same(dot, store.Load("Sprites/dot"));
-                Assert.Null(store.Load("Sprites/broken"));
-                Assert.Null(store.Load("Sprites/missing"));
-                Assert.Equal(2, errors.Count);
-            }
-            finally
-            {
-                Log.EntryAdded -= OnLog;
-            }
+            var pixels = new byte[2 * 2 * 4];
+            pixels[0] = 255;
+            pixels[3] = 255;
+            new StbImageWriteSharp.ImageWriter().WritePng(pixels, 2, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+            File.WriteAllBytes(root.File("Sprites/dot.png"), ms.ToArray());
         }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        File.WriteAllBytes(root.File("Sprites/broken.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
+        using var log = new LogCapture();
+        TextureStore store = TextureStore.For(host.Runtime);
+        Texture? dot = store.Load("Sprites/dot");
+        Assert.NotNull(dot);
+        Assert.Equal((2, 2), (dot!.Width, dot.Height));
+        Assert.Equal(Color.Red, dot.GetPixel(0, 0));
+        Assert.Same(dot, store.Load("Sprites/dot"));
+        Assert.Null(store.Load("Sprites/broken"));
+        Assert.Null(store.Load("Sprites/missing"));
+        Assert.Equal(2, log.Count(LogLevel.Error));
     }
 }

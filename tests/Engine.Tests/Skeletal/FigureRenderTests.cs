@@ -250,7 +250,8 @@ public class FigureRenderTests
     [Fact]
     public void A_figure_with_a_missing_rig_is_empty_draws_nothing_and_logs()
     {
-        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = Path.GetTempPath() });
+        using var empty = new TempFolder("norig");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = empty.Path });
         using var logged = new LogCapture();
         var o = new SceneObject("figure");
         SkeletonFigure f = o.AddComponent<SkeletonFigure>();

@@ -127,24 +127,11 @@ public sealed class BrokenGraphicTests
     public void A_throwing_graphic_is_logged_once_and_the_rest_still_draws()
     {
         using var kit = new UiKit();
-        int errors = 0;
-        void OnLog(LogEntry e)
-        {
-            if (e.Level >= LogLevel.Error)
-                errors++;
-        }
-        Log.EntryAdded += OnLog;
-        try
-        {
-            new SceneObject("Broken", kit.Root).AddComponent<Broken>();
-            UIFactory.Image("Fine", kit.Root, new Vector2(10, 10), Color.White);
-            kit.Step(5);
-            Assert.Equal(1, errors);
-            Assert.Equal(1, RenderSystem.For(kit.Host.Runtime).DrawList.Count);
-        }
-        finally
-        {
-            Log.EntryAdded -= OnLog;
-        }
+        using var log = new LogCapture();
+        new SceneObject("Broken", kit.Root).AddComponent<Broken>();
+        UIFactory.Image("Fine", kit.Root, new Vector2(10, 10), Color.White);
+        kit.Step(5);
+        Assert.Single(log.Errors);
+        Assert.Equal(1, RenderSystem.For(kit.Host.Runtime).DrawList.Count);
     }
 }

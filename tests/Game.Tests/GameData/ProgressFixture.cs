@@ -10,22 +10,22 @@ namespace Brakmoor.Game.Tests.GameData;
 /// </summary>
 internal sealed class ProgressFixture : IDisposable
 {
-    private readonly string? resourceCopy;
+    private readonly TempFolder? resourceCopy;
 
     public ProgressFixture(string? dataFolder = null, IReadOnlyDictionary<string, string>? tables = null, IClock? clock = null, int seed = 7)
     {
         if (tables != null)
         {
-            resourceCopy = Path.Combine(Path.GetTempPath(), "brakmoor-res-" + Guid.NewGuid().ToString("N"));
-            CopyDirectory(ShippedResources, resourceCopy);
+            resourceCopy = new TempFolder("res");
+            CopyDirectory(ShippedResources, resourceCopy.Path);
             foreach (KeyValuePair<string, string> table in tables)
-                File.WriteAllText(Path.Combine(resourceCopy, table.Key.Replace('/', Path.DirectorySeparatorChar) + ".json"), table.Value);
+                resourceCopy.Write(table.Key + ".json", table.Value);
         }
         Host = HeadlessHost.Start(new HostOptions
         {
             Seed = seed,
             DataFolder = dataFolder,
-            ResourceRoot = resourceCopy ?? ShippedResources,
+            ResourceRoot = resourceCopy?.Path ?? ShippedResources,
             Clock = clock,
         });
         Root = new SceneObject("GameData").AddComponent<VezaZideZedi.GameData>();
@@ -47,8 +47,7 @@ internal sealed class ProgressFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (resourceCopy != null)
-            Directory.Delete(resourceCopy, true);
+        resourceCopy?.Dispose();
     }
 
     private static void CopyDirectory(string from, string to)

@@ -231,7 +231,7 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
         {
             // One broken element must not blank the whole screen; say so once, not every frame.
             if (!drawFailed)
-                Log.Exception(e, "drawing " + GetType().Name + " on " + Owner.Name);
+                EngineRuntime.ReportHookException(e, "drawing " + GetType().Name + " on " + Owner.Name);
             drawFailed = true;
         }
     }

@@ -126,7 +126,7 @@ public sealed class BrokenGraphicTests
     [Fact]
     public void A_throwing_graphic_is_logged_once_and_the_rest_still_draws()
     {
-        using var kit = new UiKit();
+        using var kit = new UiKit(rethrowHookExceptions: false);
         using var log = new LogCapture();
         new SceneObject("Broken", kit.Root).AddComponent<Broken>();
         UIFactory.Image("Fine", kit.Root, new Vector2(10, 10), Color.White);

@@ -153,7 +153,7 @@ public sealed class MissionProgressTests
     public void Without_its_area_table_the_campaign_does_not_start()
     {
         using var log = new LogCapture();
-        using var f = new ProgressFixture(tables: new Dictionary<string, string> { ["Data/Areas"] = "not json" });
+        using var f = new ProgressFixture(tables: new Dictionary<string, string> { ["Data/Areas"] = "not json" }, rethrowHookExceptions: false);
         Assert.Null(VezaZideZedi.GameData.Instance);
         Assert.True(log.Has("Data/Areas is missing or unreadable"), log.ToString());
     }

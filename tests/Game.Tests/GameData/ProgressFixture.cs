@@ -6,13 +6,14 @@ namespace Brakmoor.Game.Tests.GameData;
 
 /// <summary>
 /// A headless run with the progress root loaded from a data folder (fresh by default), optionally over a copy of the
-/// shipped resources with some tables replaced.
+/// shipped resources with some tables replaced. A hook that throws fails the test unless
+/// <c>rethrowHookExceptions</c> is off (tests of the logged path).
 /// </summary>
 internal sealed class ProgressFixture : IDisposable
 {
     private readonly TempFolder? resourceCopy;
 
-    public ProgressFixture(string? dataFolder = null, IReadOnlyDictionary<string, string>? tables = null, IClock? clock = null, int seed = 7)
+    public ProgressFixture(string? dataFolder = null, IReadOnlyDictionary<string, string>? tables = null, IClock? clock = null, int seed = 7, bool rethrowHookExceptions = true)
     {
         if (tables != null)
         {
@@ -27,6 +28,7 @@ internal sealed class ProgressFixture : IDisposable
             DataFolder = dataFolder,
             ResourceRoot = resourceCopy?.Path ?? ShippedResources,
             Clock = clock,
+            RethrowHookExceptions = rethrowHookExceptions,
         });
         Root = new SceneObject("GameData").AddComponent<VezaZideZedi.GameData>();
     }

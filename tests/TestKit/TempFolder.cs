@@ -29,9 +29,12 @@ public sealed class TempFolder : IDisposable
         return file;
     }
 
-    /// <summary>A headless host whose data folder is this one (several hosts in turn make a restart).</summary>
+    /// <summary>
+    /// A headless host whose data folder is this one (several hosts in turn make a restart). Without
+    /// options, a hook that throws fails the test (<see cref="HostOptions.RethrowHookExceptions"/>).
+    /// </summary>
     public HeadlessHost StartHost(HostOptions? options = null)
-        => HeadlessHost.Start(options == null ? new HostOptions { DataFolder = Path } : options with { DataFolder = Path });
+        => HeadlessHost.Start(options == null ? new HostOptions { DataFolder = Path, RethrowHookExceptions = true } : options with { DataFolder = Path });
 
     public void Dispose()
     {

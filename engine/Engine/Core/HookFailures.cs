@@ -55,13 +55,15 @@ public sealed partial class EngineRuntime
                 rt.hookFailure = exception;
                 rt.hookFailureContext = context;
             }
-            rt.hookFailureCount++;
+            Volatile.Write(ref rt.hookFailureCount, rt.hookFailureCount + 1);
         }
     }
 
     /// <summary>Throws the first hook failure recorded since the last call, if any.</summary>
     private void ThrowHookFailure()
     {
+        if (Volatile.Read(ref hookFailureCount) == 0)
+            return; // the common case: nothing threw, no lock taken
         Exception? failure;
         string context;
         int count;

@@ -88,6 +88,7 @@ public sealed class HeadlessHost : IDisposable
     public int StepUntil(Func<bool> condition, int maxFrames, string because)
     {
         ArgumentNullException.ThrowIfNull(condition);
+        double start = Runtime.Time.RealTime;
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition())
@@ -97,7 +98,7 @@ public sealed class HeadlessHost : IDisposable
         if (condition())
             return Math.Max(0, maxFrames);
         throw new TimeoutException(because + " (still not so after " + maxFrames.ToString(CultureInfo.InvariantCulture)
-            + " frames, " + Runtime.Time.RealTime.ToString("0.###", CultureInfo.InvariantCulture) + " s of real time)");
+            + " frames, " + (Runtime.Time.RealTime - start).ToString("0.###", CultureInfo.InvariantCulture) + " s)");
     }
 
     // ---- pointer input, fed as the window feeds it ----

@@ -140,7 +140,7 @@ public sealed class HostDrivingTests
         int before = t.Ticks;
         var e = Assert.Throws<TimeoutException>(() => host.StepUntil(() => t.Ticks < 0, 25, "the gate must open before the wave"));
         Assert.StartsWith("the gate must open before the wave", e.Message, StringComparison.Ordinal);
-        Assert.Contains("25 frames", e.Message, StringComparison.Ordinal);
+        Assert.Contains("after 25 frames, 0.417 s", e.Message, StringComparison.Ordinal);
         Assert.Equal(before + 25, t.Ticks);
     }
 

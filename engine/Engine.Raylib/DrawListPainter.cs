@@ -17,7 +17,7 @@ internal sealed class DrawListPainter : IDisposable
     private readonly Dictionary<int, (Texture2D Gpu, int Version)> uploaded = new();
     private readonly Dictionary<(string, float, FontFace), TextLayout> looseText = new();
     private readonly ConditionalWeakTable<TextLayout, StrongBox<(int, int)>> prepared = new();
-    private RectF? scissor;
+    private Rect? scissor;
     private Rendering.BlendMode blend;
     private bool blendSet;
     private bool open;
@@ -156,7 +156,7 @@ internal sealed class DrawListPainter : IDisposable
         blendSet = false;
     }
 
-    private void SetClip(RectF? clip)
+    private void SetClip(Rect? clip)
     {
         if (clip == scissor)
             return;
@@ -164,7 +164,7 @@ internal sealed class DrawListPainter : IDisposable
         if (scissor != null)
             Raylib_cs.Raylib.EndScissorMode();
         scissor = clip;
-        if (clip is RectF r)
+        if (clip is Rect r)
         {
             int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
             int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
@@ -224,9 +224,9 @@ internal sealed class DrawListPainter : IDisposable
     private void DrawSprite(in DrawCommand c, Matrix3x2 m, TextureStore store)
     {
         Vector2 texSize = GpuSize(c.Texture);
-        RectF src = c.Source;
+        Rect src = c.Source;
         if (src.IsEmpty && store.Get(c.Texture) is { } t)
-            src = new RectF(0, 0, t.Width, t.Height);
+            src = new Rect(0, 0, t.Width, t.Height);
         float u0 = src.X / texSize.X, u1 = src.XMax / texSize.X;
         float v0 = src.Y / texSize.Y, v1 = src.YMax / texSize.Y;
         if (c.FlipX)
@@ -340,7 +340,7 @@ internal sealed class DrawListPainter : IDisposable
     private void DrawGlyphs(in DrawCommand c, TextLayout layout, Matrix3x2 m, GlyphAtlas glyphs, int px, int outline)
     {
         float k = layout.Size / px;
-        RectF block = layout.Bounds;
+        Rect block = layout.Bounds;
         float lineHeight = layout.Font.LineHeight(layout.Size);
         Core.Color outlineColor = c.OutlineColor.WithAlpha(c.OutlineColor.A * c.Color.A);
         foreach (PlacedGlyph g in layout.Glyphs)
@@ -370,7 +370,7 @@ internal sealed class DrawListPainter : IDisposable
             {
                 // Per glyph the gradient spans the line box, so every letter of a line shades alike.
                 float top = g.Baseline - layout.Font.AscentAt(layout.Size);
-                var box = new RectF(x0, top, MathF.Max(1e-3f, x1 - x0), lineHeight);
+                var box = new Rect(x0, top, MathF.Max(1e-3f, x1 - x0), lineHeight);
                 ctl = Corner(c, box, x0, y0);
                 ctr = Corner(c, box, x1, y0);
                 cbl = Corner(c, box, x0, y1);
@@ -390,7 +390,7 @@ internal sealed class DrawListPainter : IDisposable
         }
     }
 
-    private static Core.Color Corner(in DrawCommand c, RectF box, float x, float y)
+    private static Core.Color Corner(in DrawCommand c, Rect box, float x, float y)
     {
         float u = box.Width > 0 ? (x - box.X) / box.Width : 0f;
         float v = box.Height > 0 ? (y - box.Y) / box.Height : 0f;

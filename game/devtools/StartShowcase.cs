@@ -215,15 +215,15 @@ public static class StartShowcase
         atlas.Add("sky", 8, 256, c => c.Fill(ArtPath.Rect(c.Bounds), new LinearGradient(Vector2.Zero, new Vector2(0, 256), (0f, new Color(0.16f, 0.2f, 0.38f)), (0.55f, new Color(0.38f, 0.4f, 0.62f)), (1f, new Color(0.85f, 0.55f, 0.45f)))));
         atlas.Add("bar-frame", 260, 44, c =>
         {
-            var r = new RectF(3, 3, 254, 38);
+            var r = new Rect(3, 3, 254, 38);
             c.Shape(ArtPath.RoundedRect(r, 14), new Color(0.12f, 0.1f, 0.16f), 4f, ArtStyle.Outline, new Shadow(new Vector2(0, 2), 3, new Color(0, 0, 0, 0.4f)));
         });
         // The fill's pivot is its left edge, so a shrinking fill amount drains toward the left.
         atlas.Add("bar-fill", 240, 28, c =>
         {
-            var r = new RectF(0, 0, 240, 28);
+            var r = new Rect(0, 0, 240, 28);
             c.Fill(ArtPath.RoundedRect(r, 12), LinearGradient.Vertical(r, new Color(0.55f, 0.95f, 0.45f), new Color(0.15f, 0.6f, 0.2f)));
-            c.Fill(ArtPath.RoundedRect(new RectF(6, 3, 228, 8), 4), new Color(1, 1, 1, 0.35f));
+            c.Fill(ArtPath.RoundedRect(new Rect(6, 3, 228, 8), 4), new Color(1, 1, 1, 0.35f));
         }, pivot: new Vector2(0f, 0.5f));
         return atlas.Build(TextureStore.For(EngineRuntime.Require()));
     }

@@ -41,12 +41,12 @@ public sealed class SaveKillTests
             p.WaitForExit();
             lastAcknowledged = Math.Max(lastAcknowledged, Volatile.Read(ref acknowledged));
 
-            var errors = new List<string>();
-            void Grab(LogEntry e) { if (e.Level >= LogLevel.Error) errors.Add(e.Message); }
-            Log.EntryAdded += Grab;
-            var store = new PreferenceStore(temp.File(PreferenceStore.FileName));
-            Log.EntryAdded -= Grab;
-            if (errors.Count > 0) unloadable++;
+            PreferenceStore store;
+            using (var log = new LogCapture())
+            {
+                store = new PreferenceStore(temp.File(PreferenceStore.FileName));
+                if (log.Errors.Count > 0) unloadable++;
+            }
             int counter = store.GetInt("counter");
             if (counter < lastAcknowledged || !store.GetString("progress").StartsWith(counter.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal))
                 lost++;

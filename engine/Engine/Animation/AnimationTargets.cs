@@ -1,16 +1,9 @@
-using Brakmoor.Engine.Core;
-
 namespace Brakmoor.Engine.Animation;
-
-/// <summary>A component whose colour an animation clip may key (a sprite or text renderer).</summary>
-public interface IColorTarget
-{
-    Color Color { get; set; }
-}
 
 /// <summary>
 /// A component that shows a sprite chosen by key. The key is whatever the clip holds: a sprite id text from
-/// data, or a sprite object set up in code; the renderer decides how to read it.
+/// data, or a sprite object set up in code. The engine's renderers read it through
+/// <see cref="Rendering.SpriteKeys"/>; a game component may read it its own way.
 /// </summary>
 public interface ISpriteKeyTarget
 {

@@ -295,7 +295,7 @@ public sealed class Animator : Behaviour
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, "animator event '" + e.Function + "' listener");
+            EngineRuntime.ReportHookException(ex, "animator event '" + e.Function + "' listener");
         }
         if (string.IsNullOrEmpty(e.Function) || IsDestroyed)
             return;
@@ -321,7 +321,7 @@ public sealed class Animator : Behaviour
             }
             catch (TargetInvocationException ex) when (ex.InnerException != null)
             {
-                Log.Exception(ex.InnerException, "animator event '" + e.Function + "' on " + c.GetType().Name);
+                EngineRuntime.ReportHookException(ex.InnerException, "animator event '" + e.Function + "' on " + c.GetType().Name);
             }
         }
         receivers.Clear();
@@ -522,7 +522,7 @@ public sealed class AnimatorSystem
             }
             catch (Exception e)
             {
-                Log.Exception(e, "animator on " + a.Owner.Name);
+                EngineRuntime.ReportHookException(e, "animator on " + a.Owner.Name);
             }
         }
         scratch.Clear();

@@ -146,7 +146,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "action posted to the main thread");
+                ReportHookException(e, "action posted to the main thread");
             }
         }
     }
@@ -156,6 +156,7 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (InFrame)
             throw new InvalidOperationException("Frame called from inside a frame");
+        ThrowHookFailure(); // one reported from another thread between frames
         InFrame = true;
         try
         {
@@ -179,6 +180,7 @@ public sealed partial class EngineRuntime : IDisposable
         {
             InFrame = false;
         }
+        ThrowHookFailure();
     }
 
     private void RunSystems(FramePhase phase)
@@ -192,7 +194,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "engine system in " + phase);
+                ReportHookException(e, "engine system in " + phase);
             }
         }
     }
@@ -218,7 +220,7 @@ public sealed partial class EngineRuntime : IDisposable
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, "start of " + b.GetType().Name + " on " + b.Owner.Name);
+                    ReportHookException(e, "start of " + b.GetType().Name + " on " + b.Owner.Name);
                 }
                 if (b.IsActiveAndEnabled)
                     Register(b);
@@ -241,7 +243,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "tick of " + t.GetType().Name);
+                ReportHookException(e, "tick of " + t.GetType().Name);
             }
         }
         if (ticksDirty)
@@ -262,7 +264,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "late tick of " + t.GetType().Name);
+                ReportHookException(e, "late tick of " + t.GetType().Name);
             }
         }
         if (lateDirty)
@@ -333,7 +335,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "awake of " + b.GetType().Name + " on " + b.Owner.Name);
+                ReportHookException(e, "awake of " + b.GetType().Name + " on " + b.Owner.Name);
             }
         }
         if (b.IsActiveAndEnabled)
@@ -351,7 +353,7 @@ public sealed partial class EngineRuntime : IDisposable
         }
         catch (Exception e)
         {
-            Log.Exception(e, "enable of " + b.GetType().Name + " on " + b.Owner.Name);
+            ReportHookException(e, "enable of " + b.GetType().Name + " on " + b.Owner.Name);
         }
         if (!b.IsActiveAndEnabled)
             return;
@@ -381,7 +383,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "disable of " + b.GetType().Name + " on " + b.Owner.Name);
+                ReportHookException(e, "disable of " + b.GetType().Name + " on " + b.Owner.Name);
             }
         }
         if (destroying)
@@ -396,7 +398,7 @@ public sealed partial class EngineRuntime : IDisposable
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, "destroy of " + b.GetType().Name + " on " + b.Owner.Name);
+                    ReportHookException(e, "destroy of " + b.GetType().Name + " on " + b.Owner.Name);
                 }
             }
         }
@@ -533,7 +535,7 @@ public sealed partial class EngineRuntime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, "application notice to " + b.GetType().Name);
+                ReportHookException(e, "application notice to " + b.GetType().Name);
             }
         }
     }
@@ -631,4 +633,10 @@ public sealed class EngineOptions
 
     /// <summary>True when no window exists (headless host, tests).</summary>
     public bool Headless { get; init; } = true;
+
+    /// <summary>
+    /// Tests: an exception thrown by a hook or callback is rethrown (see <see cref="EngineRuntime.ReportHookException"/>)
+    /// instead of only logged, so a test fails when a tick throws. The game leaves it off and goes on.
+    /// </summary>
+    public bool RethrowHookExceptions { get; init; }
 }

@@ -209,7 +209,7 @@ public sealed class RoutineRunner
             }
             catch (Exception e)
             {
-                Log.Exception(e, "delayed call on " + (d.Owner?.Owner.Name ?? "(none)"));
+                EngineRuntime.ReportHookException(e, "delayed call on " + (d.Owner?.Owner.Name ?? "(none)"));
             }
         }
         delayed.RemoveAll(static d => d.Cancelled);
@@ -269,7 +269,7 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            Log.Exception(e, "routine wait condition on " + r.Owner.Owner.Name);
+            EngineRuntime.ReportHookException(e, "routine wait condition on " + r.Owner.Owner.Name);
             r.IsDone = true;
             return false;
         }
@@ -288,7 +288,7 @@ public sealed class RoutineRunner
             }
             catch (Exception e)
             {
-                Log.Exception(e, "routine on " + r.Owner.Owner.Name);
+                EngineRuntime.ReportHookException(e, "routine on " + r.Owner.Owner.Name);
                 r.IsDone = true;
                 return;
             }

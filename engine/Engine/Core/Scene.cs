@@ -237,7 +237,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Exception(e, "building scene '" + name + "'");
+            EngineRuntime.ReportHookException(e, "building scene '" + name + "'");
         }
         finally
         {

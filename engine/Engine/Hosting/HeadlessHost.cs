@@ -1,9 +1,14 @@
+using System.Globalization;
+using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Input;
+using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.UI;
 
 namespace Brakmoor.Engine.Hosting;
 
 /// <summary>Options of a host run.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public int Seed { get; init; }
 
@@ -16,6 +21,12 @@ public sealed class HostOptions
     public string? ResourceRoot { get; init; }
 
     public IClock? Clock { get; init; }
+
+    /// <summary>
+    /// A hook or callback that throws fails the step (a <see cref="HookException"/>) instead of only being
+    /// logged, so a test fails when a tick throws. Off by default, as in the game.
+    /// </summary>
+    public bool RethrowHookExceptions { get; init; }
 }
 
 /// <summary>
@@ -38,6 +49,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = folder,
             ResourceRoot = options.ResourceRoot,
             Headless = true,
+            RethrowHookExceptions = options.RethrowHookExceptions,
         });
         Delta = options.Delta;
     }
@@ -68,9 +80,15 @@ public sealed class HeadlessHost : IDisposable
             Step();
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds; throws with <paramref name="because"/> after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds and returns the frames it took (0 when it already held).
+    /// After <paramref name="maxFrames"/> frames without it, throws a <see cref="TimeoutException"/> whose
+    /// message starts with <paramref name="because"/>.
+    /// </summary>
     public int StepUntil(Func<bool> condition, int maxFrames, string because)
     {
+        ArgumentNullException.ThrowIfNull(condition);
+        double start = Runtime.Time.RealTime;
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition())
@@ -78,8 +96,105 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         if (condition())
-            return maxFrames;
-        throw new TimeoutException("condition not met after " + maxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames: " + because);
+            return Math.Max(0, maxFrames);
+        throw new TimeoutException(because + " (still not so after " + maxFrames.ToString(CultureInfo.InvariantCulture)
+            + " frames, " + (Runtime.Time.RealTime - start).ToString("0.###", CultureInfo.InvariantCulture) + " s)");
+    }
+
+    // ---- pointer input, fed as the window feeds it ----
+
+    /// <summary>The input the host feeds.</summary>
+    public InputSystem Input => InputSystem.For(Runtime);
+
+    /// <summary>
+    /// Taps a screen point (reference pixels, y down). With the mouse (pointer 0) it moves there for a frame,
+    /// presses for a frame and lets go for a frame, as a hand on a mouse does; a finger (1 and up) goes down
+    /// for a frame and lifts the next. A click handler under the point hears its click.
+    /// </summary>
+    public void Tap(Vector2 screen, int pointer = 0)
+    {
+        Hover(screen, pointer);
+        Press(screen, pointer, true);
+        Step();
+        Press(screen, pointer, false);
+        Step();
+    }
+
+    /// <summary>Taps where a world point shows on the screen (through the main camera).</summary>
+    public void TapWorld(Vector2 world, int pointer = 0) => Tap(WorldToScreen(world), pointer);
+
+    /// <summary>
+    /// Taps the middle of a UI element (laid out first), or where a world object's position shows on the
+    /// screen when it has no UI rectangle.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The element is inactive or on no canvas.</exception>
+    public void Tap(SceneObject target, int pointer = 0) => Tap(ScreenPointOf(target), pointer);
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps over
+    /// <paramref name="frames"/> frames (one step a frame, pressed throughout) and lets go there. Screen points,
+    /// reference pixels, y down. UI drags (begin, drag, end) and gestures see it as a real drag.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, int pointer = 0)
+    {
+        if (frames < 1)
+            throw new ArgumentOutOfRangeException(nameof(frames), frames, "a drag takes at least one frame of movement");
+        Hover(from, pointer);
+        Press(from, pointer, true);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Press(Vector2.Lerp(from, to, i / (float)frames), pointer, true);
+            Step();
+        }
+        Press(to, pointer, false);
+        Step();
+    }
+
+    /// <summary>A <see cref="Drag"/> between two world points (through the main camera).</summary>
+    public void DragWorld(Vector2 from, Vector2 to, int frames, int pointer = 0)
+        => Drag(WorldToScreen(from), WorldToScreen(to), frames, pointer);
+
+    /// <summary>Where a world point shows on the screen: through the main camera, or the default view without one.</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        Camera? main = Camera.Main;
+        return main != null ? main.WorldToScreenPoint(world) : Vector2.Transform(world, RenderSystem.For(Runtime).WorldToScreen);
+    }
+
+    /// <summary>The screen point a tap on <paramref name="target"/> goes to (see <see cref="Tap(SceneObject, int)"/>).</summary>
+    public Vector2 ScreenPointOf(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!SceneObject.IsAlive(target) || !target.ActiveInHierarchy)
+            throw new InvalidOperationException("'" + target.Name + "' is destroyed or inactive; nothing there takes a tap");
+        RectTransform? rt = target.GetComponent<RectTransform>();
+        if (rt == null)
+            return WorldToScreen(new Vector2(target.Transform.Position.X, target.Transform.Position.Y));
+        Canvas? canvas = Canvas.RootOf(rt);
+        if (canvas == null)
+            throw new InvalidOperationException("'" + target.Name + "' is on no canvas");
+        canvas.EnsureLayout();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetScreenCorners(corners);
+        return (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+    }
+
+    private void Hover(Vector2 screen, int pointer)
+    {
+        // A mouse arrives before it presses; a finger has no hover.
+        if (pointer != 0)
+            return;
+        Input.FeedMouse(screen, false);
+        Step();
+    }
+
+    private void Press(Vector2 screen, int pointer, bool down)
+    {
+        if (pointer == 0)
+            Input.FeedMouse(screen, down);
+        else
+            Input.FeedFinger(pointer, screen, down);
     }
 
     /// <summary>Sends the quit notice exactly as closing the window does.</summary>

@@ -188,7 +188,7 @@ public sealed class GestureSystem
             }
             catch (Exception e)
             {
-                Log.Exception(e, "gesture handler");
+                EngineRuntime.ReportHookException(e, "gesture handler");
             }
         }
     }

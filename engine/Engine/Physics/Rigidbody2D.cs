@@ -87,7 +87,7 @@ public sealed class Rigidbody2D : Behaviour
         }
         catch (Exception e)
         {
-            Log.Exception(e, "contact listener of " + Owner.Name);
+            EngineRuntime.ReportHookException(e, "contact listener of " + Owner.Name);
         }
     }
 

@@ -45,26 +45,26 @@ public sealed class Viewport
     }
 
     /// <summary>The largest rectangle of the reference aspect centred in the window (black bars outside).</summary>
-    public RectF Letterbox
+    public Rect Letterbox
     {
         get
         {
             float scale = MathF.Min(WindowWidth / (float)Width, WindowHeight / (float)Height);
             float w = Width * scale, h = Height * scale;
-            return new RectF((WindowWidth - w) / 2f, (WindowHeight - h) / 2f, w, h);
+            return new Rect((WindowWidth - w) / 2f, (WindowHeight - h) / 2f, w, h);
         }
     }
 
     /// <summary>Window pixel to reference pixel (may fall outside the canvas over the bars).</summary>
     public Vector2 WindowToReference(Vector2 window)
     {
-        RectF box = Letterbox;
+        Rect box = Letterbox;
         return new Vector2((window.X - box.X) * Width / box.Width, (window.Y - box.Y) * Height / box.Height);
     }
 
     public Vector2 ReferenceToWindow(Vector2 reference)
     {
-        RectF box = Letterbox;
+        Rect box = Letterbox;
         return new Vector2(box.X + reference.X * box.Width / Width, box.Y + reference.Y * box.Height / Height);
     }
 
@@ -125,13 +125,13 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The visible world rectangle.</summary>
-    public RectF WorldBounds
+    public Rect WorldBounds
     {
         get
         {
             Vector2 size = ViewSize;
             Vector2 c = Center;
-            return new RectF(c.X - size.X / 2f, c.Y - size.Y / 2f, size.X, size.Y);
+            return new Rect(c.X - size.X / 2f, c.Y - size.Y / 2f, size.X, size.Y);
         }
     }
 
@@ -153,20 +153,20 @@ public sealed class Camera : Behaviour
     /// <summary>World to viewport coordinates: (0, 0) bottom-left, (1, 1) top-right of the view.</summary>
     public Vector2 WorldToViewportPoint(Vector2 world)
     {
-        RectF b = WorldBounds;
+        Rect b = WorldBounds;
         return new Vector2((world.X - b.X) / b.Width, (world.Y - b.Y) / b.Height);
     }
 
     public Vector2 ViewportToWorldPoint(Vector2 viewport)
     {
-        RectF b = WorldBounds;
+        Rect b = WorldBounds;
         return new Vector2(b.X + viewport.X * b.Width, b.Y + viewport.Y * b.Height);
     }
 
     /// <summary>Whether a world rectangle can be seen (used to skip off-screen work).</summary>
-    public bool Sees(RectF world)
+    public bool Sees(Rect world)
     {
-        RectF b = WorldBounds;
+        Rect b = WorldBounds;
         return world.X <= b.XMax && world.XMax >= b.X && world.Y <= b.YMax && world.YMax >= b.Y;
     }
 

@@ -47,36 +47,6 @@ public enum DrawSpace : byte
     World,
 }
 
-/// <summary>An axis-aligned rectangle (X, Y is the minimum corner).</summary>
-public readonly record struct RectF(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-
-    public float YMax => Y + Height;
-
-    public Vector2 Min => new(X, Y);
-
-    public Vector2 Max => new(X + Width, Y + Height);
-
-    public Vector2 Size => new(Width, Height);
-
-    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
-
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
-
-    public bool IsEmpty => Width <= 0 || Height <= 0;
-
-    /// <summary>The overlap of two rectangles (empty when they do not meet).</summary>
-    public static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
-
-    public static RectF FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-}
-
 /// <summary>Four corner colours of a text gradient.</summary>
 public readonly record struct ColorQuad(Color TopLeft, Color TopRight, Color BottomLeft, Color BottomRight)
 {
@@ -151,7 +121,7 @@ public struct DrawCommand
     /// <summary>Texture id from <see cref="TextureStore"/>; 0 means untextured (plain colour).</summary>
     public int Texture;
     /// <summary>Source region of the texture in pixels (y down from the texture's top-left).</summary>
-    public RectF Source;
+    public Rect Source;
     public bool FlipX;
     public bool FlipY;
     public int VertexStart;
@@ -166,7 +136,7 @@ public struct DrawCommand
     public GradientSpan GradientSpan;
     /// <summary>With <see cref="Clipped"/>, only the part inside <see cref="Clip"/> (reference screen pixels, y down) is drawn.</summary>
     public bool Clipped;
-    public RectF Clip;
+    public Rect Clip;
     public BlendMode Blend;
 
     /// <summary>The transform, with the default zero matrix read as identity.</summary>
@@ -186,7 +156,7 @@ public sealed class DrawList
     private int indexCount;
     private SortKey[] keys = new SortKey[256];
     private DrawCommand[] scratch = new DrawCommand[256];
-    private readonly Stack<RectF> clips = new();
+    private readonly Stack<Rect> clips = new();
 
     public int Count => count;
 
@@ -207,7 +177,7 @@ public sealed class DrawList
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
 
     /// <summary>The clip rectangle currently applied to added commands, if any.</summary>
-    public RectF? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
+    public Rect? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
 
     public void Clear()
     {
@@ -226,8 +196,8 @@ public sealed class DrawList
         c.Sequence = count;
         if (clips.Count > 0)
         {
-            RectF clip = clips.Peek();
-            c.Clip = c.Clipped ? RectF.Intersect(c.Clip, clip) : clip;
+            Rect clip = clips.Peek();
+            c.Clip = c.Clipped ? c.Clip.Intersect(clip) : clip;
             c.Clipped = true;
         }
         count++;
@@ -281,8 +251,8 @@ public sealed class DrawList
     }
 
     /// <summary>Commands added until the matching <see cref="PopClip"/> are clipped to <paramref name="screenRect"/> (nested clips intersect).</summary>
-    public void PushClip(RectF screenRect)
-        => clips.Push(clips.Count > 0 ? RectF.Intersect(clips.Peek(), screenRect) : screenRect);
+    public void PushClip(Rect screenRect)
+        => clips.Push(clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect);
 
     public void PopClip()
     {

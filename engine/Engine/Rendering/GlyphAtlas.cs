@@ -1,10 +1,11 @@
 using System.Numerics;
+using Brakmoor.Engine.Core;
 using StbTrueTypeSharp;
 
 namespace Brakmoor.Engine.Rendering;
 
 /// <summary>A rasterised glyph: where it sits in an atlas page and its box relative to the pen on the baseline, in pixels of its raster size.</summary>
-public readonly record struct GlyphImage(int Texture, RectF Source, Vector2 Offset, int PixelSize);
+public readonly record struct GlyphImage(int Texture, Rect Source, Vector2 Offset, int PixelSize);
 
 /// <summary>
 /// Glyphs rasterised on demand into atlas textures (white with coverage in alpha, so any tint applies).
@@ -105,7 +106,7 @@ public sealed class GlyphAtlas
             }
         }
         page.MarkChanged();
-        var image = new GlyphImage(page.Id, new RectF(cursorX, cursorY, w, h), new Vector2(x0, y0), pixelSize);
+        var image = new GlyphImage(page.Id, new Rect(cursorX, cursorY, w, h), new Vector2(x0, y0), pixelSize);
         cursorX += w + Padding;
         rowHeight = Math.Max(rowHeight, h);
         return image;

@@ -253,7 +253,7 @@ public static class ShapeOutlines
     }
 
     /// <summary>A rectangle with rounded corners (radius clamped to half the shorter side).</summary>
-    public static void RoundedRect(List<Vector2> into, RectF rect, float radius, int cornerSegments = 8)
+    public static void RoundedRect(List<Vector2> into, Rect rect, float radius, int cornerSegments = 8)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
         if (r <= 0f)

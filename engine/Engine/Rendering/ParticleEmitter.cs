@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering.Art;
 
@@ -20,8 +21,10 @@ public readonly record struct ParticleBurst(float Time, int Count);
 /// speed in a cone, gravity and drag, size and colour over life, spin. Enough for blood, sparks, smoke,
 /// dust and flames. Particles use their own random numbers, so effects never disturb the game's sequence.
 /// </summary>
-public sealed class ParticleEmitter : Renderer, ITick
+public sealed class ParticleEmitter : Renderer, ITick, ISpriteKeyTarget
 {
+    private Sprite? sprite;
+    private object? spriteKey;
     private struct Particle
     {
         public Vector2 Position;
@@ -112,7 +115,27 @@ public sealed class ParticleEmitter : Renderer, ITick
     public bool Additive { get; set; }
 
     /// <summary>Drawn image; null uses a soft round dot.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            spriteKey = value;
+        }
+    }
+
+    /// <summary>The drawn image as an animator key: a sprite, null, or a sprite's name (see <see cref="SpriteKeys"/>).</summary>
+    public object? SpriteKey
+    {
+        get => spriteKey;
+        set
+        {
+            spriteKey = value;
+            if (SpriteKeys.TryResolve(value, Owner, out Sprite? s))
+                sprite = s;
+        }
+    }
 
     /// <summary>Seed of the emitter's own random numbers (set before play for a repeatable effect).</summary>
     public int Seed { get; set; }
@@ -292,7 +315,7 @@ public sealed class ParticleEmitter : Renderer, ITick
             return;
         Sprite sprite = Sprite ?? DefaultDot(EngineRuntime.Require());
         Texture tex = sprite.Texture;
-        RectF r = sprite.Rect;
+        Rect r = sprite.Rect;
         float u0 = r.X / tex.Width, u1 = r.XMax / tex.Width, v0 = r.Y / tex.Height, v1 = r.YMax / tex.Height;
         list.BeginMesh(count * 4, count * 6, out Span<MeshVertex> verts, out Span<int> idx);
         float aspect = r.Height > 0 ? r.Width / r.Height : 1f;

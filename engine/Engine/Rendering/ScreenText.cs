@@ -4,7 +4,7 @@ using Brakmoor.Engine.Core;
 namespace Brakmoor.Engine.Rendering;
 
 /// <summary>A line of text at a fixed place of the reference screen (1280x720 pixels, y down).</summary>
-public sealed class ScreenText : Renderer
+public sealed class ScreenText : Renderer, IColorTarget
 {
     private TextLayout? layout;
     private string? laidOut;
@@ -55,7 +55,7 @@ public sealed class ScreenText : Renderer
 }
 
 /// <summary>A filled, optionally rounded and outlined rectangle on the reference screen.</summary>
-public sealed class ScreenRect : Renderer
+public sealed class ScreenRect : Renderer, IColorTarget
 {
     public Vector2 Size { get; set; } = new(100, 100);
 

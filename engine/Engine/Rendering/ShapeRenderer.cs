@@ -14,9 +14,10 @@ public enum ShapeKind : byte
 
 /// <summary>
 /// A vector shape drawn as a mesh: filled, with an outline, edges feathered by about one screen pixel so
-/// they stay crisp at any zoom. Sizes are in local units around the object's position.
+/// they stay crisp at any zoom. Sizes are in local units around the object's position. Animator colour
+/// tracks and colour tweens drive its <see cref="Tint"/>.
 /// </summary>
-public sealed class ShapeRenderer : Renderer
+public sealed class ShapeRenderer : Renderer, IColorTarget
 {
     private readonly MeshBuilder mesh = new();
     private readonly List<Vector2> outline = new();
@@ -57,6 +58,12 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>Multiplies every colour (fades and flashes without rebuilding the mesh).</summary>
     public Color Tint { get; set; } = Color.White;
 
+    Color IColorTarget.Color
+    {
+        get => Tint;
+        set => Tint = value;
+    }
+
     public DrawSpace Space { get; set; } = DrawSpace.World;
 
     private void Set<T>(ref T field, T value)
@@ -85,10 +92,10 @@ public sealed class ShapeRenderer : Renderer
         switch (kind)
         {
             case ShapeKind.Rect:
-                ShapeOutlines.RoundedRect(outline, new RectF(-half.X, -half.Y, size.X, size.Y), 0f);
+                ShapeOutlines.RoundedRect(outline, new Rect(-half.X, -half.Y, size.X, size.Y), 0f);
                 break;
             case ShapeKind.RoundedRect:
-                ShapeOutlines.RoundedRect(outline, new RectF(-half.X, -half.Y, size.X, size.Y), radius);
+                ShapeOutlines.RoundedRect(outline, new Rect(-half.X, -half.Y, size.X, size.Y), radius);
                 break;
             case ShapeKind.Ellipse:
                 ShapeOutlines.Ellipse(outline, Vector2.Zero, half, 48);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Tweening;
 
 namespace Brakmoor.Engine.Rendering;
 
@@ -25,13 +27,39 @@ public enum FillOrigin : byte
 
 /// <summary>
 /// Draws a sprite at its object's transform: tint colour and alpha, flips, stretched or nine-sliced sizes,
-/// and a fill amount that crops it from one side (hp and progress bars).
+/// and a fill amount that crops it from one side (hp and progress bars). Animator colour and sprite tracks,
+/// colour tweens and fades drive it.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget, IAlphaTarget, ISpriteKeyTarget
 {
     private float fill = 1f;
+    private Sprite? sprite;
+    private object? spriteKey;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            spriteKey = value;
+        }
+    }
+
+    /// <summary>
+    /// The sprite as an animator key: a sprite, null, or a sprite's name (see <see cref="SpriteKeys"/>).
+    /// An unknown name keeps the current picture.
+    /// </summary>
+    public object? SpriteKey
+    {
+        get => spriteKey;
+        set
+        {
+            spriteKey = value;
+            if (SpriteKeys.TryResolve(value, Owner, out Sprite? s))
+                sprite = s;
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
@@ -67,7 +95,7 @@ public sealed class SpriteRenderer : Renderer
     public Vector2 LocalSize => Sprite == null ? Vector2.Zero : DrawMode == SpriteDrawMode.Simple ? Sprite.Size : Size;
 
     /// <summary>The drawn rectangle in local units (pivot at the origin, fill applied).</summary>
-    public RectF LocalRect
+    public Rect LocalRect
     {
         get
         {
@@ -77,25 +105,25 @@ public sealed class SpriteRenderer : Renderer
             Vector2 pivot = Sprite.Pivot;
             float x = -pivot.X * size.X;
             float y = Space == DrawSpace.World ? -pivot.Y * size.Y : -(1f - pivot.Y) * size.Y;
-            var full = new RectF(x, y, size.X, size.Y);
+            var full = new Rect(x, y, size.X, size.Y);
             return Crop(full, fill, FillOrigin, Space == DrawSpace.World);
         }
     }
 
     /// <summary>World-space bounding box of what is drawn.</summary>
-    public RectF Bounds
+    public Rect Bounds
     {
         get
         {
-            RectF r = LocalRect;
+            Rect r = LocalRect;
             Matrix3x2 m = Transform.WorldMatrix;
             Vector2 a = Vector2.Transform(r.Min, m), b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
             Vector2 c = Vector2.Transform(r.Max, m), d = Vector2.Transform(new Vector2(r.X, r.YMax), m);
-            return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         }
     }
 
-    private static RectF Crop(RectF r, float amount, FillOrigin origin, bool yUp)
+    private static Rect Crop(Rect r, float amount, FillOrigin origin, bool yUp)
     {
         if (amount >= 1f)
             return r;
@@ -104,9 +132,9 @@ public sealed class SpriteRenderer : Renderer
         return origin switch
         {
             FillOrigin.Left => r with { Width = r.Width * amount },
-            FillOrigin.Right => new RectF(r.XMax - r.Width * amount, r.Y, r.Width * amount, r.Height),
+            FillOrigin.Right => new Rect(r.XMax - r.Width * amount, r.Y, r.Width * amount, r.Height),
             _ when fromLowY => r with { Height = r.Height * amount },
-            _ => new RectF(r.X, r.YMax - r.Height * amount, r.Width, r.Height * amount),
+            _ => new Rect(r.X, r.YMax - r.Height * amount, r.Width, r.Height * amount),
         };
     }
 
@@ -134,7 +162,7 @@ public sealed class SpriteRenderer : Renderer
             EmitSliced(list, cmd, sprite);
             return;
         }
-        RectF quad = LocalRect;
+        Rect quad = LocalRect;
         cmd.Position = quad.Min;
         cmd.Size = quad.Size;
         cmd.Source = CropSource(sprite.Rect);
@@ -142,7 +170,7 @@ public sealed class SpriteRenderer : Renderer
     }
 
     /// <summary>The texture region matching the cropped quad (texture rows run top-down).</summary>
-    private RectF CropSource(RectF src)
+    private Rect CropSource(Rect src)
     {
         if (fill >= 1f)
             return src;
@@ -151,8 +179,8 @@ public sealed class SpriteRenderer : Renderer
         return FillOrigin switch
         {
             FillOrigin.Left or FillOrigin.Right when left => src with { Width = src.Width * fill },
-            FillOrigin.Left or FillOrigin.Right => new RectF(src.XMax - src.Width * fill, src.Y, src.Width * fill, src.Height),
-            _ when bottom => new RectF(src.X, src.YMax - src.Height * fill, src.Width, src.Height * fill),
+            FillOrigin.Left or FillOrigin.Right => new Rect(src.XMax - src.Width * fill, src.Y, src.Width * fill, src.Height),
+            _ when bottom => new Rect(src.X, src.YMax - src.Height * fill, src.Width, src.Height * fill),
             _ => src with { Height = src.Height * fill },
         };
     }
@@ -161,13 +189,13 @@ public sealed class SpriteRenderer : Renderer
     {
         // Border is (left, bottom, right, top) in pixels; in local units it keeps the sprite's scale.
         Vector4 b = sprite.Border / sprite.PixelsPerUnit;
-        RectF r = LocalRect;
+        Rect r = LocalRect;
         bool yUp = Space == DrawSpace.World;
         float lw = MathF.Min(b.X, r.Width / 2f), rw = MathF.Min(b.Z, r.Width / 2f);
         float lowH = MathF.Min(yUp ? b.Y : b.W, r.Height / 2f), highH = MathF.Min(yUp ? b.W : b.Y, r.Height / 2f);
         float[] xs = { r.X, r.X + lw, r.XMax - rw, r.XMax };
         float[] ys = { r.Y, r.Y + lowH, r.YMax - highH, r.YMax };
-        RectF s = sprite.Rect;
+        Rect s = sprite.Rect;
         Vector4 pb = sprite.Border;
         float[] us = { s.X, s.X + pb.X, s.XMax - pb.Z, s.XMax };
         // Texture rows run down: the quad's low-y row maps to the region's bottom in the world, its top on screen.
@@ -181,7 +209,7 @@ public sealed class SpriteRenderer : Renderer
                 cmd.Position = new Vector2(xs[i], ys[j]);
                 cmd.Size = new Vector2(xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
                 float v0 = MathF.Min(vs[j], vs[j + 1]), v1 = MathF.Max(vs[j], vs[j + 1]);
-                cmd.Source = new RectF(us[i], v0, us[i + 1] - us[i], v1 - v0);
+                cmd.Source = new Rect(us[i], v0, us[i + 1] - us[i], v1 - v0);
                 cmd.FlipX = false;
                 cmd.FlipY = false;
                 list.Add(cmd);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Rendering;
 
@@ -67,7 +68,7 @@ public sealed class TextLayout
     public float Height { get; private set; }
 
     /// <summary>The block in text space (its width is the wrap width when one is set).</summary>
-    public RectF Bounds { get; private set; }
+    public Rect Bounds { get; private set; }
 
     /// <summary>Width the text wants on one line per paragraph (ignores the wrap width).</summary>
     public float PreferredWidth { get; private set; }
@@ -204,7 +205,7 @@ public sealed class TextLayout
             VerticalAlign.Bottom => -Height,
             _ => 0f,
         };
-        Bounds = new RectF(left, top, blockWidth, Height);
+        Bounds = new Rect(left, top, blockWidth, Height);
         for (int l = 0; l < breaks.Count; l++)
         {
             var (s, e) = breaks[l];

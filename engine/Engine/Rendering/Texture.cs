@@ -140,7 +140,7 @@ public sealed class TextureStore
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, Texture texture, RectF rect, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    public Sprite(string name, Texture texture, Rect rect, Vector2? pivot = null, float pixelsPerUnit = 100f)
     {
         Name = name;
         Texture = texture;
@@ -151,14 +151,14 @@ public sealed class Sprite
 
     /// <summary>A sprite showing the whole texture.</summary>
     public static Sprite FromTexture(Texture texture, Vector2? pivot = null, float pixelsPerUnit = 100f)
-        => new(texture.Name, texture, new RectF(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit);
+        => new(texture.Name, texture, new Rect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit);
 
     public string Name { get; }
 
     public Texture Texture { get; }
 
     /// <summary>Region of the texture in pixels (y down from the top-left).</summary>
-    public RectF Rect { get; }
+    public Rect Rect { get; }
 
     /// <summary>Anchor in the region, (0, 0) bottom-left to (1, 1) top-right.</summary>
     public Vector2 Pivot { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Tweening;
 
 namespace Brakmoor.Engine.Rendering;
 
@@ -7,9 +8,9 @@ namespace Brakmoor.Engine.Rendering;
 /// A text drawn at its object's transform: size, style, alignment around the object's position, wrap width,
 /// colour, alpha and an optional four-corner gradient. In the world the size is in world units (y up);
 /// on the screen in reference pixels (y down). Layout uses the headless font metrics, so preferred sizes
-/// are the same with and without a window.
+/// are the same with and without a window. Animator colour tracks, colour tweens and fades drive it.
 /// </summary>
-public sealed class WorldText : Renderer
+public sealed class WorldText : Renderer, IColorTarget, IAlphaTarget
 {
     private string text = string.Empty;
     private float fontSize = 0.4f;
@@ -87,7 +88,7 @@ public sealed class WorldText : Renderer
     public float PreferredHeight => Layout?.PreferredHeight ?? 0f;
 
     /// <summary>The laid-out block in the text's own units (x right, y down, around the object's position).</summary>
-    public RectF LocalBounds => Layout?.Bounds ?? default;
+    public Rect LocalBounds => Layout?.Bounds ?? default;
 
     /// <summary>The current layout, or null when no font ships.</summary>
     public TextLayout? Layout

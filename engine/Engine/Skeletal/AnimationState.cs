@@ -284,7 +284,7 @@ public sealed class AnimationState
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, "animation listener for '" + entry.Animation.Name + "'");
+                EngineRuntime.ReportHookException(ex, "animation listener for '" + entry.Animation.Name + "'");
             }
         }
     }
@@ -300,7 +300,7 @@ public sealed class AnimationState
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, "animation event listener for '" + e.Name + "' in '" + entry.Animation.Name + "'");
+                EngineRuntime.ReportHookException(ex, "animation event listener for '" + e.Name + "' in '" + entry.Animation.Name + "'");
             }
         }
     }

@@ -168,9 +168,9 @@ public static class FigureMesher
         c.Kind = DrawKind.Sprite;
         c.Texture = tex.Id;
         Vector4 r = sprite.Region;
-        RectF whole = picture?.Rect ?? default;
+        Rect whole = picture?.Rect ?? default;
         // A region is counted from the picture's own corner when the picture sits in an atlas page.
-        c.Source = r.Z > 0 && r.W > 0 ? new RectF(whole.X + r.X, whole.Y + r.Y, r.Z, r.W) : whole;
+        c.Source = r.Z > 0 && r.W > 0 ? new Rect(whole.X + r.X, whole.Y + r.Y, r.Z, r.W) : whole;
         c.Position = -sprite.Size * 0.5f;
         c.Size = sprite.Size;
         c.Transform = local * bone * toSpace;

@@ -9,7 +9,7 @@ namespace Brakmoor.Engine.Skeletal;
 /// the engine each frame (<see cref="AutoUpdate"/>, for decorative figures) or by its owner through
 /// <see cref="Update"/> (the battle steps its figures itself, so that events fire at a known point).
 /// </summary>
-public abstract class SkeletonFigureBase : Renderer, ITick
+public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweening.IAlphaTarget
 {
     private SkeletonData? data;
 

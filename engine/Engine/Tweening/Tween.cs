@@ -281,7 +281,7 @@ public abstract class Tween
         catch (Exception e)
         {
             // A broken callback stops its own tween; the other tweens of the frame go on.
-            Log.Exception(e, "tween" + (Id != 0 ? " " + Id.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty));
+            EngineRuntime.ReportHookException(e, "tween" + (Id != 0 ? " " + Id.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty));
             if (!alreadyEnded)
                 End();
             return false;

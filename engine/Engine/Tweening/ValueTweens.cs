@@ -9,12 +9,6 @@ public interface IAlphaTarget
     float Alpha { get; set; }
 }
 
-/// <summary>Something with a colour a colour tween can drive.</summary>
-public interface IColorTarget
-{
-    Color Color { get; set; }
-}
-
 /// <summary>Tweens a float from a start value (given, or read when the tween begins) to an end value.</summary>
 public sealed class FloatTween : Tween
 {

@@ -399,7 +399,7 @@ public sealed class Canvas : Renderer
             hasClip = true;
             if (clip.Width <= 0 || clip.Height <= 0)
                 return;
-            list.PushClip(new RectF(clip.X, clip.Y, clip.Width, clip.Height));
+            list.PushClip(new Rect(clip.X, clip.Y, clip.Width, clip.Height));
         }
         for (int i = 0; i < t.ChildCount; i++)
             EmitNode(list, t.GetChild(i), m, alpha, hasClip, clip, isRoot: false);

@@ -370,7 +370,7 @@ public sealed class EventSystem : IUiPicker
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, "UI event handler");
+            EngineRuntime.ReportHookException(ex, "UI event handler");
         }
     }
 }

@@ -151,7 +151,7 @@ public sealed class UIDrawContext
     }
 
     /// <summary>Adds a picture region (a sprite's source rectangle) stretched over a screen rectangle.</summary>
-    public void Picture(Sprite sprite, RectF source, Rect screen, Color color)
+    public void Picture(Sprite sprite, Rect source, Rect screen, Color color)
     {
         if (!Visible(screen) || color.A <= 0)
             return;
@@ -231,7 +231,7 @@ public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
         {
             // One broken element must not blank the whole screen; say so once, not every frame.
             if (!drawFailed)
-                Log.Exception(e, "drawing " + GetType().Name + " on " + Owner.Name);
+                EngineRuntime.ReportHookException(e, "drawing " + GetType().Name + " on " + Owner.Name);
             drawFailed = true;
         }
     }

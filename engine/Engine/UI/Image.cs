@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 
@@ -28,7 +29,7 @@ public enum FillMethod
 /// A rectangle of colour on a canvas: rounded corners, an outline, and an optional darker lip under it
 /// (<see cref="Bevel"/>) that gives buttons their chunky, pressable look.
 /// </summary>
-public class Image : Graphic, ILayoutElement
+public class Image : Graphic, ILayoutElement, ISpriteKeyTarget
 {
     private float fillAmount = 1f;
 
@@ -68,6 +69,7 @@ public class Image : Graphic, ILayoutElement
 
     private Vector2 nativeSize;
     private Sprite? sprite;
+    private object? spriteKey;
 
     /// <summary>The picture shown; null draws a plain (rounded) colour box.</summary>
     public Sprite? Sprite
@@ -75,11 +77,32 @@ public class Image : Graphic, ILayoutElement
         get => sprite;
         set
         {
-            if (ReferenceEquals(sprite, value))
-                return;
-            sprite = value;
-            UISystem.Touch();
+            spriteKey = value;
+            SetSprite(value);
         }
+    }
+
+    /// <summary>
+    /// The picture as an animator key: a sprite, null, or a sprite's name (see <see cref="SpriteKeys"/>).
+    /// An unknown name keeps the current picture.
+    /// </summary>
+    public object? SpriteKey
+    {
+        get => spriteKey;
+        set
+        {
+            spriteKey = value;
+            if (SpriteKeys.TryResolve(value, Owner, out Sprite? s))
+                SetSprite(s);
+        }
+    }
+
+    private void SetSprite(Sprite? value)
+    {
+        if (ReferenceEquals(sprite, value))
+            return;
+        sprite = value;
+        UISystem.Touch();
     }
 
     /// <summary>Keeps the picture's proportions inside the rectangle (simple pictures).</summary>
@@ -174,7 +197,7 @@ public class Image : Graphic, ILayoutElement
     {
         Sprite sp = sprite!;
         Color c = Tint(Color, ctx);
-        RectF src = sp.Rect;
+        Rect src = sp.Rect;
         if (Type == ImageType.Filled && fillAmount < 1f && FillMethod == FillMethod.Radial360)
         {
             DrawRadial(ctx, r);
@@ -186,12 +209,12 @@ public class Image : Graphic, ILayoutElement
             if (FillMethod == FillMethod.Horizontal)
             {
                 float w = src.Width * fillAmount;
-                src = new RectF(FillFromEnd ? src.XMax - w : src.X, src.Y, w, src.Height);
+                src = new Rect(FillFromEnd ? src.XMax - w : src.X, src.Y, w, src.Height);
             }
             else
             {
                 float h = src.Height * fillAmount;
-                src = new RectF(src.X, FillFromEnd ? src.Y : src.YMax - h, src.Width, h);
+                src = new Rect(src.X, FillFromEnd ? src.Y : src.YMax - h, src.Width, h);
             }
             ctx.Picture(sp, src, r, c);
             return;
@@ -225,7 +248,7 @@ public class Image : Graphic, ILayoutElement
             for (int col = 0; col < 3; col++)
             {
                 var dst = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
-                var part = new RectF(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                var part = new Rect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
                 if (dst.Width > 0 && dst.Height > 0 && part.Width > 0 && part.Height > 0)
                     ctx.Picture(sp, part, dst, c);
             }
@@ -241,7 +264,7 @@ public class Image : Graphic, ILayoutElement
         int n = RadialOutline(r, fillAmount, pts);
         Span<MeshVertex> v = stackalloc MeshVertex[n + 1];
         Sprite? sp = sprite;
-        RectF src = sp?.Rect ?? default;
+        Rect src = sp?.Rect ?? default;
         float tw = sp?.Texture.Width ?? 1, th = sp?.Texture.Height ?? 1;
         Vector2 Uv(Vector2 p)
         {

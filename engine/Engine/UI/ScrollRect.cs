@@ -157,7 +157,7 @@ public class ScrollRect : Behaviour, ILateTick, IBeginDragHandler, IDragHandler,
             min.Y -= excess * pivot.Y;
             max.Y += excess * (1 - pivot.Y);
         }
-        content = Rect.MinMax(min, max);
+        content = Rect.FromMinMax(min, max);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.UI;
 

@@ -29,7 +29,7 @@ public sealed class UIEvent
             }
             catch (Exception e)
             {
-                Log.Exception(e, "UI listener");
+                EngineRuntime.ReportHookException(e, "UI listener");
             }
         }
     }
@@ -61,7 +61,7 @@ public sealed class UIEvent<T>
             }
             catch (Exception e)
             {
-                Log.Exception(e, "UI listener");
+                EngineRuntime.ReportHookException(e, "UI listener");
             }
         }
     }

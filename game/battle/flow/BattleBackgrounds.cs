@@ -116,28 +116,28 @@ public static class BattleBackgrounds
         {
             float w = random.Range(40f, 110f);
             float h = random.Range(c.Height * 0.3f, c.Height * (map >= 3 ? 0.95f : 0.7f));
-            c.Fill(ArtPath.Rect(new RectF(x, c.Height - h, w - 6f, h)), ArtStyle.Darker(p.Mid, 0.1f * (road + (int)(x / 200f) % 2)));
+            c.Fill(ArtPath.Rect(new Rect(x, c.Height - h, w - 6f, h)), ArtStyle.Darker(p.Mid, 0.1f * (road + (int)(x / 200f) % 2)));
             x += w;
         }
     }
 
     private static void Road(ArtCanvas c, Palette p, int road)
     {
-        c.Fill(ArtPath.Rect(new RectF(0, 0, c.Width, c.Height * 0.18f)), p.Verge);
-        var lane = new RectF(0, c.Height * 0.18f, c.Width, c.Height * 0.82f);
+        c.Fill(ArtPath.Rect(new Rect(0, 0, c.Width, c.Height * 0.18f)), p.Verge);
+        var lane = new Rect(0, c.Height * 0.18f, c.Width, c.Height * 0.82f);
         c.Fill(ArtPath.Rect(lane), LinearGradient.Vertical(lane, ArtStyle.Darker(p.Road, 0.15f), p.Road));
         if (road == 1)
         {
             // a broken centre line
             for (float x = 12f; x < c.Width; x += 96f)
-                c.Fill(ArtPath.Rect(new RectF(x, c.Height * 0.56f, 48f, 5f)), new Color(0.9f, 0.86f, 0.7f, 0.7f));
+                c.Fill(ArtPath.Rect(new Rect(x, c.Height * 0.56f, 48f, 5f)), new Color(0.9f, 0.86f, 0.7f, 0.7f));
         }
         else if (road == 2)
         {
             // cobbles
             for (float y = lane.Y + 6f; y < c.Height; y += 22f)
                 for (float x = (int)(y / 22f) % 2 * 14f; x < c.Width; x += 28f)
-                    c.Fill(ArtPath.Rect(new RectF(x, y, 24f, 18f)), ArtStyle.Lighter(p.Road, 0.08f));
+                    c.Fill(ArtPath.Rect(new Rect(x, y, 24f, 18f)), ArtStyle.Lighter(p.Road, 0.08f));
         }
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brakmoor.Engine.UI;
+using Brakmoor.Engine.Core;
 
 namespace Utilities.Common;
 

@@ -109,7 +109,7 @@ public static partial class GameArt
 
     private static ArtPath Circle(float x, float y, float r) => ArtPath.Circle(new Vector2(x, y), r);
 
-    private static ArtPath Box(float x, float y, float w, float h, float r) => ArtPath.RoundedRect(new RectF(x, y, w, h), r);
+    private static ArtPath Box(float x, float y, float w, float h, float r) => ArtPath.RoundedRect(new Rect(x, y, w, h), r);
 
     private static ArtPath Poly(params float[] xy)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
-using Brakmoor.Engine.Tests.Physics;
 
 namespace Brakmoor.Engine.Tests.Animation;
 
@@ -95,29 +94,21 @@ public sealed class AnimatorJsonTests
     [Fact]
     public void Loading_is_shared_per_path_and_a_bad_resource_gives_an_empty_controller()
     {
-        string root = Path.Combine(Path.GetTempPath(), "anim-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        File.WriteAllText(Path.Combine(root, "Drop.json"), Drop);
-        File.WriteAllText(Path.Combine(root, "Bad.json"), "{\"states\": 4}");
-        try
-        {
-            using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
-            using var log = new LogCapture();
-            Assert.Same(AnimatorControllerJson.Load("Drop"), AnimatorControllerJson.Load("Drop"));
-            AnimatorController bad = AnimatorControllerJson.Load("Bad");
-            Assert.Empty(bad.States);
-            Assert.True(log.Has(LogLevel.Error, "animator 'Bad'"));
+        using var root = new TempFolder("anim");
+        root.Write("Drop.json", Drop);
+        root.Write("Bad.json", "{\"states\": 4}");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
+        using var log = new LogCapture();
+        Assert.Same(AnimatorControllerJson.Load("Drop"), AnimatorControllerJson.Load("Drop"));
+        AnimatorController bad = AnimatorControllerJson.Load("Bad");
+        Assert.Empty(bad.States);
+        Assert.True(log.Has(LogLevel.Error, "animator 'Bad'"));
 
-            // An animator with an empty controller does nothing and does not fail.
-            var o = new SceneObject("x");
-            o.Transform.LocalPosition = new Vector3(1, 2, 3);
-            o.AddComponent<Animator>().Controller = bad;
-            host.Step(3);
-            Assert.Equal(new Vector3(1, 2, 3), o.Transform.LocalPosition);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        // An animator with an empty controller does nothing and does not fail.
+        var o = new SceneObject("x");
+        o.Transform.LocalPosition = new Vector3(1, 2, 3);
+        o.AddComponent<Animator>().Controller = bad;
+        host.Step(3);
+        Assert.Equal(new Vector3(1, 2, 3), o.Transform.LocalPosition);
     }
 }

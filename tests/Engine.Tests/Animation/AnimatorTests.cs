@@ -2,7 +2,6 @@ using System.Numerics;
 using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
-using Brakmoor.Engine.Tests.Physics;
 
 namespace Brakmoor.Engine.Tests.Animation;
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
-using Brakmoor.Engine.Tests.Physics;
 
 namespace Brakmoor.Engine.Tests.Animation;
 
@@ -82,24 +81,16 @@ public sealed class CurveTests
     [Fact]
     public void Loading_a_missing_or_broken_resource_logs_and_gives_the_fallback()
     {
-        string root = Path.Combine(Path.GetTempPath(), "curves-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "Curves"));
-        File.WriteAllText(Path.Combine(root, "Curves", "Rise.json"), "[[0,0],[1,0.8]]");
-        File.WriteAllText(Path.Combine(root, "Curves", "Bad.json"), "{\"keys\": 3}");
-        try
-        {
-            using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
-            using var log = new LogCapture();
-            Assert.Equal(0.8f, Curve.Load("Curves/Rise").Evaluate(1f), 5);
-            Assert.Equal(7f, Curve.Load("Curves/Bad", Curve.Constant(7)).Evaluate(0.5f));
-            Assert.Equal(0f, Curve.Load("Curves/Nowhere").Evaluate(0.5f));
-            Assert.True(log.Has(LogLevel.Error, "Curves/Bad"));
-            Assert.True(log.Has(LogLevel.Error, "Curves/Nowhere"));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        using var root = new TempFolder("curves");
+        root.Write("Curves/Rise.json", "[[0,0],[1,0.8]]");
+        root.Write("Curves/Bad.json", "{\"keys\": 3}");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
+        using var log = new LogCapture();
+        Assert.Equal(0.8f, Curve.Load("Curves/Rise").Evaluate(1f), 5);
+        Assert.Equal(7f, Curve.Load("Curves/Bad", Curve.Constant(7)).Evaluate(0.5f));
+        Assert.Equal(0f, Curve.Load("Curves/Nowhere").Evaluate(0.5f));
+        Assert.True(log.Has(LogLevel.Error, "Curves/Bad"));
+        Assert.True(log.Has(LogLevel.Error, "Curves/Nowhere"));
     }
 
     private sealed class Holder

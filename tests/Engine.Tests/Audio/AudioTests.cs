@@ -125,26 +125,13 @@ public class AudioTests
         byte[] truncated = wav[..^4];
         Assert.Equal(2L, AudioClip.Decode("short", truncated)!.Frames);
 
-        var errors = new List<string>();
-        void OnLog(LogEntry e)
-        {
-            if (e.Level == LogLevel.Error)
-                errors.Add(e.Message);
-        }
-        Log.EntryAdded += OnLog;
-        try
-        {
-            byte[] badFormat = (byte[])wav.Clone();
-            BinaryPrimitives.WriteInt16LittleEndian(badFormat.AsSpan(20), 85); // compressed, not PCM
-            Assert.Null(AudioClip.Decode("mp3ish", badFormat));
-            Assert.Null(AudioClip.Decode("noise", new byte[] { 1, 2, 3, 4, 5 }));
-            Assert.Null(AudioClip.Decode("headless", "RIFF\0\0\0\0WAVE"u8.ToArray()));
-            Assert.Equal(3, errors.Count);
-        }
-        finally
-        {
-            Log.EntryAdded -= OnLog;
-        }
+        using var log = new LogCapture();
+        byte[] badFormat = (byte[])wav.Clone();
+        BinaryPrimitives.WriteInt16LittleEndian(badFormat.AsSpan(20), 85); // compressed, not PCM
+        Assert.Null(AudioClip.Decode("mp3ish", badFormat));
+        Assert.Null(AudioClip.Decode("noise", new byte[] { 1, 2, 3, 4, 5 }));
+        Assert.Null(AudioClip.Decode("headless", "RIFF\0\0\0\0WAVE"u8.ToArray()));
+        Assert.Equal(3, log.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -163,23 +150,16 @@ public class AudioTests
     [Fact]
     public void Clips_load_from_resources_once_per_path()
     {
-        string root = Path.Combine(Path.GetTempPath(), "brakmoor-snd-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "Sounds"));
-        try
-        {
-            File.WriteAllBytes(Path.Combine(root, "Sounds", "click.wav"), AudioClip.EncodeWav(new float[441], 1, 44100));
-            using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
-            AudioSystem audio = AudioSystem.For(host.Runtime);
-            AudioClip? click = audio.Load("Sounds/click");
-            Assert.NotNull(click);
-            Assert.Equal(0.01f, click!.Length, 4);
-            Assert.Same(click, audio.Load("Sounds/click"));
-            Assert.Null(audio.Load("Sounds/missing"));
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        using var root = new TempFolder("snd");
+        Directory.CreateDirectory(root.File("Sounds"));
+        File.WriteAllBytes(root.File("Sounds/click.wav"), AudioClip.EncodeWav(new float[441], 1, 44100));
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
+        AudioSystem audio = AudioSystem.For(host.Runtime);
+        AudioClip? click = audio.Load("Sounds/click");
+        Assert.NotNull(click);
+        Assert.Equal(0.01f, click!.Length, 4);
+        Assert.Same(click, audio.Load("Sounds/click"));
+        Assert.Null(audio.Load("Sounds/missing"));
     }
 
     private static byte[] Identification(int channels, int rate)

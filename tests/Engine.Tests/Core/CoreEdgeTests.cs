@@ -7,16 +7,14 @@ namespace Brakmoor.Engine.Tests.Core;
 
 public sealed class CoreEdgeTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "core-edge-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("core-edge");
 
-    public CoreEdgeTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void A_recovered_backup_survives_the_next_save_and_a_second_corruption()
     {
-        string path = Path.Combine(dir, PreferenceStore.FileName);
+        string path = dir.File(PreferenceStore.FileName);
         var store = new PreferenceStore(path);
         store.SetString("save", "good");
         store.Save();
@@ -94,7 +92,7 @@ public sealed class CoreEdgeTests : IDisposable
     [InlineData("lone-surrogate")]
     public void One_unwritable_value_does_not_stop_the_rest_of_the_preferences_from_saving(string bad)
     {
-        string path = Path.Combine(dir, PreferenceStore.FileName);
+        string path = dir.File(PreferenceStore.FileName);
         var store = new PreferenceStore(path);
         store.SetInt("gold", 120);
         switch (bad)

@@ -1,7 +1,6 @@
 using System.Collections;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
-using Brakmoor.Engine.Tests.Physics;
 
 namespace Brakmoor.Engine.Tests.Core;
 

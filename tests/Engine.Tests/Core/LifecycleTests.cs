@@ -146,22 +146,13 @@ public class LifecycleTests
     public void A_throwing_hook_is_logged_and_the_frame_goes_on()
     {
         using var host = HeadlessHost.Start();
-        var errors = new List<LogEntry>();
-        void Grab(LogEntry e) => errors.Add(e);
-        Log.EntryAdded += Grab;
-        try
-        {
-            var journal = new List<string>();
-            new SceneObject("bad").AddComponent(new Recorder { Journal = journal, Label = "bad", OnTickDo = _ => throw new InvalidOperationException("boom") });
-            new SceneObject("good").AddComponent(new Recorder { Journal = journal, Label = "good" });
-            host.Step(2);
-            Assert.Equal(2, journal.Count(j => j == "good.tick"));
-            Assert.Contains(errors, e => e.Level == LogLevel.Exception && e.Message.Contains("boom", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.EntryAdded -= Grab;
-        }
+        using var log = new LogCapture();
+        var journal = new List<string>();
+        new SceneObject("bad").AddComponent(new Recorder { Journal = journal, Label = "bad", OnTickDo = _ => throw new InvalidOperationException("boom") });
+        new SceneObject("good").AddComponent(new Recorder { Journal = journal, Label = "good" });
+        host.Step(2);
+        Assert.Equal(2, journal.Count(j => j == "good.tick"));
+        Assert.True(log.Has(LogLevel.Exception, "boom"), log.ToString());
     }
 
     [Fact]

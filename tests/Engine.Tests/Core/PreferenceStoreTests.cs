@@ -5,13 +5,11 @@ namespace Brakmoor.Engine.Tests.Core;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("prefs");
 
-    public PreferenceStoreTests() => Directory.CreateDirectory(dir);
+    public void Dispose() => dir.Dispose();
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    private string FilePath => Path.Combine(dir, PreferenceStore.FileName);
+    private string FilePath => dir.File(PreferenceStore.FileName);
 
     [Fact]
     public void Values_round_trip_by_kind_and_defaults_apply()
@@ -68,20 +66,11 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save(); // the backup now holds "good"
 
         File.WriteAllText(FilePath, corrupt, Encoding.UTF8);
-        var errors = new List<LogEntry>();
-        void Grab(LogEntry e) => errors.Add(e);
-        Log.EntryAdded += Grab;
-        try
-        {
-            var recovered = new PreferenceStore(FilePath);
-            Assert.Equal("good", recovered.GetString("save"));
-            Assert.Contains(errors, e => e.Level == LogLevel.Error);
-            Assert.True(File.Exists(FilePath + ".corrupt"));
-        }
-        finally
-        {
-            Log.EntryAdded -= Grab;
-        }
+        using var log = new LogCapture();
+        var recovered = new PreferenceStore(FilePath);
+        Assert.Equal("good", recovered.GetString("save"));
+        Assert.True(log.Count(LogLevel.Error) > 0, log.ToString());
+        Assert.True(File.Exists(FilePath + ".corrupt"));
     }
 
     [Fact]
@@ -98,18 +87,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private static List<LogEntry> Capture(Action run)
     {
-        var entries = new List<LogEntry>();
-        void Grab(LogEntry e) => entries.Add(e);
-        Log.EntryAdded += Grab;
-        try
-        {
-            run();
-        }
-        finally
-        {
-            Log.EntryAdded -= Grab;
-        }
-        return entries;
+        using var log = new LogCapture();
+        run();
+        return log.Entries.ToList();
     }
 
     private PreferenceStore GoodThenBetter()

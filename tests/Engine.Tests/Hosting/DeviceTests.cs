@@ -1,6 +1,5 @@
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
-using Brakmoor.Engine.Tests.Physics;
 
 namespace Brakmoor.Engine.Tests.Hosting;
 
@@ -9,31 +8,24 @@ public sealed class DeviceTests
     [Fact]
     public void The_device_id_is_made_once_and_kept_across_runs_and_a_spoilt_id_file_is_replaced()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "brakmoor-device-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string first;
-            using (var host = HeadlessHost.Start(new HostOptions { DataFolder = folder }))
-                first = Device.For(host.Runtime).UniqueId;
-            Assert.Equal(32, first.Length);
-            using (var host = HeadlessHost.Start(new HostOptions { DataFolder = folder }))
-                Assert.Equal(first, Device.For(host.Runtime).UniqueId);
+        using var folder = new TempFolder("device");
+        string first;
+        using (var host = folder.StartHost())
+            first = Device.For(host.Runtime).UniqueId;
+        Assert.Equal(32, first.Length);
+        using (var host = folder.StartHost())
+            Assert.Equal(first, Device.For(host.Runtime).UniqueId);
 
-            File.WriteAllText(Path.Combine(folder, Device.IdFileName), "not an id");
-            using var log = new LogCapture();
-            using (var host = HeadlessHost.Start(new HostOptions { DataFolder = folder }))
-            {
-                string fresh = Device.For(host.Runtime).UniqueId;
-                Assert.NotEqual(first, fresh);
-                Assert.True(Guid.TryParseExact(fresh, "N", out _));
-                Assert.Equal(fresh, File.ReadAllText(Path.Combine(folder, Device.IdFileName)));
-            }
-            Assert.True(log.Has(LogLevel.Warning, "device id file held no id"));
-        }
-        finally
+        File.WriteAllText(folder.File(Device.IdFileName), "not an id");
+        using var log = new LogCapture();
+        using (var host = folder.StartHost())
         {
-            Directory.Delete(folder, recursive: true);
+            string fresh = Device.For(host.Runtime).UniqueId;
+            Assert.NotEqual(first, fresh);
+            Assert.True(Guid.TryParseExact(fresh, "N", out _));
+            Assert.Equal(fresh, File.ReadAllText(folder.File(Device.IdFileName)));
         }
+        Assert.True(log.Has(LogLevel.Warning, "device id file held no id"));
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public class ArtTests
 
         // A stroke made of overlapping pieces covers its band once: no doubled coverage where joins overlap.
         var stroke = new ArtCanvas(64, 64);
-        stroke.Stroke(ArtPath.Rect(new RectF(10, 10, 40, 40)), 4f, new Color(0, 0, 1, 0.5f));
+        stroke.Stroke(ArtPath.Rect(new Rect(10, 10, 40, 40)), 4f, new Color(0, 0, 1, 0.5f));
         Assert.Equal(0.5f, stroke.GetPixel(10, 30).A, 2);
         Assert.Equal(0.5f, stroke.GetPixel(10, 10).A, 2);
         Assert.Equal(0f, stroke.GetPixel(30, 30).A);
@@ -69,7 +69,7 @@ public class ArtTests
         Assert.Equal(0.5f, c.GetPixel(5, 50).R, 1);
 
         var s = new ArtCanvas(64, 64);
-        s.DropShadow(ArtPath.Rect(new RectF(16, 16, 24, 24)), new Shadow(new Vector2(6, 6), 8, new Color(0, 0, 0, 0.5f)));
+        s.DropShadow(ArtPath.Rect(new Rect(16, 16, 24, 24)), new Shadow(new Vector2(6, 6), 8, new Color(0, 0, 0, 0.5f)));
         Assert.True(s.GetPixel(34, 34).A > 0.3f); // under the shifted square
         Assert.True(s.GetPixel(48, 48).A is > 0f and < 0.3f); // the soft fringe
         Assert.Equal(0f, s.GetPixel(2, 2).A);
@@ -99,7 +99,7 @@ public class ArtTests
             foreach (Sprite b in all)
             {
                 if (a != b && a.Texture == b.Texture)
-                    Assert.True(RectF.Intersect(a.Rect, b.Rect).IsEmpty, a.Name + " overlaps " + b.Name);
+                    Assert.True(a.Rect.Intersect(b.Rect).IsEmpty, a.Name + " overlaps " + b.Name);
             }
             if (colours.TryGetValue(a.Name, out Color expected))
             {

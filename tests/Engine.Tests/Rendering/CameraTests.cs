@@ -33,7 +33,7 @@ public class CameraTests
         Assert.Equal(2 * size * aspect, cam.ViewSize.X, 3);
         Vector2 centre = new Vector2(x, y) + cam.ShakeOffset;
         AssertNear(new Vector2(width / 2f, height / 2f), cam.WorldToScreenPoint(centre));
-        RectF view = cam.WorldBounds;
+        Rect view = cam.WorldBounds;
         // Top-left of the view is screen (0, 0): y up in the world, down on the screen.
         AssertNear(Vector2.Zero, cam.WorldToScreenPoint(new Vector2(view.X, view.YMax)));
         AssertNear(new Vector2(width, height), cam.WorldToScreenPoint(new Vector2(view.XMax, view.Y)));
@@ -71,7 +71,7 @@ public class CameraTests
         using var host = HeadlessHost.Start();
         Viewport v = Viewport.For(host.Runtime);
         v.SetWindowSize(ww, wh);
-        Assert.Equal(new RectF(bx, by, bw, bh), v.Letterbox);
+        Assert.Equal(new Rect(bx, by, bw, bh), v.Letterbox);
         AssertNear(new Vector2(640, 360), v.WindowToReference(new Vector2(ww / 2f, wh / 2f)));
         AssertNear(new Vector2(100, 50), v.WindowToReference(v.ReferenceToWindow(new Vector2(100, 50))));
         Assert.Equal(by == 0 || wh / 2f > by, v.IsOnCanvas(new Vector2(ww / 2f, wh / 2f)));

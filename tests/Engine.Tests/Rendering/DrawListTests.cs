@@ -77,16 +77,16 @@ public class DrawListTests
     public void Clips_nest_by_intersection_and_end_at_pop()
     {
         var list = new DrawList();
-        list.PushClip(new RectF(0, 0, 100, 100));
+        list.PushClip(new Rect(0, 0, 100, 100));
         list.Add(new DrawCommand { Kind = DrawKind.Rect });
-        list.PushClip(new RectF(50, 20, 100, 10));
+        list.PushClip(new Rect(50, 20, 100, 10));
         list.Add(new DrawCommand { Kind = DrawKind.Rect });
         list.PopClip();
         list.PopClip();
         list.Add(new DrawCommand { Kind = DrawKind.Rect });
 
-        Assert.Equal(new RectF(0, 0, 100, 100), list[0].Clip);
-        Assert.Equal(new RectF(50, 20, 50, 10), list[1].Clip);
+        Assert.Equal(new Rect(0, 0, 100, 100), list[0].Clip);
+        Assert.Equal(new Rect(50, 20, 50, 10), list[1].Clip);
         Assert.True(list[1].Clipped);
         Assert.False(list[2].Clipped);
     }

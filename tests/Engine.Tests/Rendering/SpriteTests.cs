@@ -11,7 +11,7 @@ public class SpriteTests
     {
         Texture tex = TextureStore.For(host.Runtime).Create("bar", 256, 64);
         // A 200x40 region at (20, 10): 2 x 0.4 world units at 100 pixels per unit.
-        var sprite = new Sprite("bar", tex, new RectF(20, 10, 200, 40), pivot, 100f);
+        var sprite = new Sprite("bar", tex, new Rect(20, 10, 200, 40), pivot, 100f);
         SpriteRenderer r = new SceneObject("bar").AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         return (r, sprite);
@@ -41,7 +41,7 @@ public class SpriteTests
         Assert.Equal(sprite.Rect, c.Source);
         Assert.Equal(2f, c.Z);
         Assert.Equal(0.5f, c.Color.A);
-        RectF b = r.Bounds;
+        Rect b = r.Bounds;
         Assert.Equal((2f, 1f, 2f, 0.4f), (b.X, b.Y, b.Width, MathF.Round(b.Height, 4)));
     }
 
@@ -63,7 +63,7 @@ public class SpriteTests
         Assert.Equal(y, c.Position.Y, 4);
         Assert.Equal(w, c.Size.X, 4);
         Assert.Equal(h, c.Size.Y, 4);
-        Assert.Equal(new RectF(sx, sy, sw, sh), c.Source);
+        Assert.Equal(new Rect(sx, sy, sw, sh), c.Source);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class SpriteTests
         DrawCommand c = Only(host);
         Assert.Equal(new Vector2(1f, 0.4f), c.Size);
         // Mirrored, the left half of the quad shows the right half of the picture.
-        Assert.Equal(new RectF(120, 10, 100, 40), c.Source);
+        Assert.Equal(new Rect(120, 10, 100, 40), c.Source);
         Assert.True(c.FlipX);
     }
 
@@ -89,7 +89,7 @@ public class SpriteTests
     {
         using var host = HeadlessHost.Start();
         Texture tex = TextureStore.For(host.Runtime).Create("panel", 64, 64);
-        var sprite = new Sprite("panel", tex, new RectF(0, 0, 60, 60), new Vector2(0, 0), 10f) { Border = new Vector4(10, 20, 10, 20) };
+        var sprite = new Sprite("panel", tex, new Rect(0, 0, 60, 60), new Vector2(0, 0), 10f) { Border = new Vector4(10, 20, 10, 20) };
         SpriteRenderer r = new SceneObject("panel").AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.DrawMode = SpriteDrawMode.Sliced;
@@ -101,10 +101,10 @@ public class SpriteTests
         // Bottom-left corner: border in world units (1 x 2), showing the region's bottom-left 10x20 pixels.
         Assert.Equal(new Vector2(0, 0), parts[0].Position);
         Assert.Equal(new Vector2(1, 2), parts[0].Size);
-        Assert.Equal(new RectF(0, 40, 10, 20), parts[0].Source);
+        Assert.Equal(new Rect(0, 40, 10, 20), parts[0].Source);
         // Centre stretches to what the corners leave.
         Assert.Equal(new Vector2(18, 6), parts[4].Size);
-        Assert.Equal(new RectF(10, 20, 40, 20), parts[4].Source);
+        Assert.Equal(new Rect(10, 20, 40, 20), parts[4].Source);
         float area = parts.Sum(p => p.Size.X * p.Size.Y);
         Assert.Equal(200f, area, 3);
     }
@@ -112,47 +112,27 @@ public class SpriteTests
     [Fact]
     public void Textures_load_from_png_resources_and_broken_files_log_an_error()
     {
-        string root = Path.Combine(Path.GetTempPath(), "brakmoor-tex-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "Sprites"));
-        try
+        using var root = new TempFolder("tex");
+        Directory.CreateDirectory(root.File("Sprites"));
+        using (var ms = new MemoryStream())
         {
-            using (var ms = new MemoryStream())
-            {
-                var pixels = new byte[2 * 2 * 4];
-                pixels[0] = 255;
-                pixels[3] = 255;
-                new StbImageWriteSharp.ImageWriter().WritePng(pixels, 2, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
-                File.WriteAllBytes(Path.Combine(root, "Sprites", "dot.png"), ms.ToArray());
-            }
-            File.WriteAllBytes(Path.Combine(root, "Sprites", "broken.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
-            using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
-            var errors = new List<string>();
-            void OnLog(LogEntry e)
-            {
-                if (e.Level == LogLevel.Error)
-                    errors.Add(e.Message);
-            }
-            Log.EntryAdded += OnLog;
-            try
-            {
-                TextureStore store = TextureStore.For(host.Runtime);
-                Texture? dot = store.Load("Sprites/dot");
-                Assert.NotNull(dot);
-                Assert.Equal((2, 2), (dot!.Width, dot.Height));
-                Assert.Equal(Color.Red, dot.GetPixel(0, 0));
-                Assert.Same(dot, store.Load("Sprites/dot"));
-                Assert.Null(store.Load("Sprites/broken"));
-                Assert.Null(store.Load("Sprites/missing"));
-                Assert.Equal(2, errors.Count);
-            }
-            finally
-            {
-                Log.EntryAdded -= OnLog;
-            }
+            var pixels = new byte[2 * 2 * 4];
+            pixels[0] = 255;
+            pixels[3] = 255;
+            new StbImageWriteSharp.ImageWriter().WritePng(pixels, 2, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+            File.WriteAllBytes(root.File("Sprites/dot.png"), ms.ToArray());
         }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        File.WriteAllBytes(root.File("Sprites/broken.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
+        using var log = new LogCapture();
+        TextureStore store = TextureStore.For(host.Runtime);
+        Texture? dot = store.Load("Sprites/dot");
+        Assert.NotNull(dot);
+        Assert.Equal((2, 2), (dot!.Width, dot.Height));
+        Assert.Equal(Color.Red, dot.GetPixel(0, 0));
+        Assert.Same(dot, store.Load("Sprites/dot"));
+        Assert.Null(store.Load("Sprites/broken"));
+        Assert.Null(store.Load("Sprites/missing"));
+        Assert.Equal(2, log.Count(LogLevel.Error));
     }
 }

@@ -229,7 +229,7 @@ public class FigureRenderTests
         """);
         TextureStore store = TextureStore.For(host.Runtime);
         Texture page = store.Create("page", 64, 64);
-        var badge = new Sprite("badge", page, new RectF(16, 8, 8, 8));
+        var badge = new Sprite("badge", page, new Rect(16, 8, 8, 8));
         var o = new SceneObject("f");
         o.Transform.LocalPosition = new Vector3(1, 0, 0);
         SkeletonFigure f = o.AddComponent<SkeletonFigure>();
@@ -242,7 +242,7 @@ public class FigureRenderTests
         Assert.Equal(new[] { DrawKind.Mesh, DrawKind.Sprite, DrawKind.Mesh }, list.Items.ToArray().Select(c => c.Kind));
         DrawCommand sprite = list[1];
         Assert.Equal(page.Id, sprite.Texture);
-        Assert.Equal(new RectF(18, 10, 4, 4), sprite.Source);
+        Assert.Equal(new Rect(18, 10, 4, 4), sprite.Source);
         Vector2 centre = Vector2.Transform(sprite.Position + sprite.Size / 2, sprite.EffectiveTransform);
         Assert.Equal(3f, centre.X, 4); // the hand bone, 2 units along from the figure at x = 1
     }
@@ -250,7 +250,8 @@ public class FigureRenderTests
     [Fact]
     public void A_figure_with_a_missing_rig_is_empty_draws_nothing_and_logs()
     {
-        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = Path.GetTempPath() });
+        using var empty = new TempFolder("norig");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = empty.Path });
         using var logged = new LogCapture();
         var o = new SceneObject("figure");
         SkeletonFigure f = o.AddComponent<SkeletonFigure>();

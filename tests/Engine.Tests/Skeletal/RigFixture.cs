@@ -95,21 +95,3 @@ internal sealed class NoticeLog
         return copy;
     }
 }
-
-/// <summary>Collects log messages while it lives.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    public readonly List<Brakmoor.Engine.Core.LogEntry> Entries = new();
-
-    public LogCapture() => Brakmoor.Engine.Core.Log.EntryAdded += Add;
-
-    private void Add(Brakmoor.Engine.Core.LogEntry e)
-    {
-        lock (Entries)
-            Entries.Add(e);
-    }
-
-    public bool Has(string fragment) => Entries.Exists(e => e.Message.Contains(fragment, StringComparison.Ordinal));
-
-    public void Dispose() => Brakmoor.Engine.Core.Log.EntryAdded -= Add;
-}

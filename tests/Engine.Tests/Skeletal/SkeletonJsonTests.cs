@@ -69,30 +69,21 @@ public class SkeletonJsonTests
     [Fact]
     public void The_cache_builds_once_and_logs_missing_or_broken_files_without_throwing()
     {
-        string root = Path.Combine(Path.GetTempPath(), "brakmoor-rigs-" + Guid.NewGuid().ToString("N"));
-        string dir = Path.Combine(root, "SkeletonTests");
-        Directory.CreateDirectory(dir);
-        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
+        using var root = new TempFolder("rigs");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
         using var logged = new LogCapture();
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "good.json"), RigFixture.Json);
-            File.WriteAllText(Path.Combine(dir, "bad.json"), """{ "bones": "no" }""");
-            var cache = SkeletonDataCache.For(host.Runtime);
+        root.Write("SkeletonTests/good.json", RigFixture.Json);
+        root.Write("SkeletonTests/bad.json", """{ "bones": "no" }""");
+        var cache = SkeletonDataCache.For(host.Runtime);
 
-            SkeletonData? good = cache.Get("SkeletonTests/good");
-            Assert.NotNull(good);
-            Assert.Same(good, cache.Get("SkeletonTests/good"));
-            Assert.Null(cache.Get("SkeletonTests/bad"));
-            Assert.Null(cache.Get("SkeletonTests/missing"));
-            Assert.Equal(new[] { "SkeletonTests/bad", "SkeletonTests/missing" }, cache.Prebuild(new[] { "SkeletonTests/good", "SkeletonTests/bad", "SkeletonTests/missing" }));
+        SkeletonData? good = cache.Get("SkeletonTests/good");
+        Assert.NotNull(good);
+        Assert.Same(good, cache.Get("SkeletonTests/good"));
+        Assert.Null(cache.Get("SkeletonTests/bad"));
+        Assert.Null(cache.Get("SkeletonTests/missing"));
+        Assert.Equal(new[] { "SkeletonTests/bad", "SkeletonTests/missing" }, cache.Prebuild(new[] { "SkeletonTests/good", "SkeletonTests/bad", "SkeletonTests/missing" }));
 
-            Assert.True(logged.Has("skeleton 'SkeletonTests/bad' is broken: bones: expected an array"));
-            Assert.True(logged.Has("skeleton 'SkeletonTests/missing' not found"));
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        Assert.True(logged.Has("skeleton 'SkeletonTests/bad' is broken: bones: expected an array"));
+        Assert.True(logged.Has("skeleton 'SkeletonTests/missing' not found"));
     }
 }

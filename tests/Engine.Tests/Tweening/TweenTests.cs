@@ -178,26 +178,13 @@ public sealed class TweenTests
     public void A_throwing_callback_stops_its_tween_only_and_is_logged()
     {
         using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
-        var errors = new List<string>();
-        void OnLog(LogEntry e)
-        {
-            if (e.Level >= LogLevel.Error)
-                errors.Add(e.Message);
-        }
-        Log.EntryAdded += OnLog;
-        try
-        {
-            float ok = 0;
-            Tweens.Value(0, 1, 0.5f, _ => throw new InvalidOperationException("boom"));
-            Tweens.Value(0, 1, 0.5f, v => ok = v);
-            host.Step(10);
-            Assert.Equal(1f, ok);
-            Assert.Single(errors);
-        }
-        finally
-        {
-            Log.EntryAdded -= OnLog;
-        }
+        using var log = new LogCapture();
+        float ok = 0;
+        Tweens.Value(0, 1, 0.5f, _ => throw new InvalidOperationException("boom"));
+        Tweens.Value(0, 1, 0.5f, v => ok = v);
+        host.Step(10);
+        Assert.Equal(1f, ok);
+        Assert.Single(log.Errors);
     }
 
     [Fact]

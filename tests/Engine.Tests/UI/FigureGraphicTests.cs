@@ -78,7 +78,7 @@ public sealed class FigureGraphicTests
         DrawList list = RenderSystem.For(kit.Host.Runtime).DrawList;
         DrawCommand mesh = list[1];
         Assert.True(mesh.Clipped);
-        Assert.Equal(new RectF(590, 310, 100, 100), mesh.Clip);
+        Assert.Equal(new Rect(590, 310, 100, 100), mesh.Clip);
         var body = (ShapeAttachment)g.Figure.Skeleton!.FindSlot("body")!.Attachment!;
         MeshVertex v = list.Vertices[mesh.VertexStart + body.Points.Length];
         Assert.Equal(0.5f, v.Color.A, 3);

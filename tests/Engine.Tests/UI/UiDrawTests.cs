@@ -48,7 +48,7 @@ public sealed class UiDrawTests
         Assert.Equal(2, cmds.Count);
         Assert.False(cmds[0].Clipped);
         Assert.True(cmds[1].Clipped);
-        Assert.Equal(new RectF(540, 310, 200, 100), cmds[1].Clip);
+        Assert.Equal(new Rect(540, 310, 200, 100), cmds[1].Clip);
         Assert.Equal(inside.Color, cmds[1].Color);
     }
 
@@ -126,25 +126,12 @@ public sealed class BrokenGraphicTests
     [Fact]
     public void A_throwing_graphic_is_logged_once_and_the_rest_still_draws()
     {
-        using var kit = new UiKit();
-        int errors = 0;
-        void OnLog(LogEntry e)
-        {
-            if (e.Level >= LogLevel.Error)
-                errors++;
-        }
-        Log.EntryAdded += OnLog;
-        try
-        {
-            new SceneObject("Broken", kit.Root).AddComponent<Broken>();
-            UIFactory.Image("Fine", kit.Root, new Vector2(10, 10), Color.White);
-            kit.Step(5);
-            Assert.Equal(1, errors);
-            Assert.Equal(1, RenderSystem.For(kit.Host.Runtime).DrawList.Count);
-        }
-        finally
-        {
-            Log.EntryAdded -= OnLog;
-        }
+        using var kit = new UiKit(rethrowHookExceptions: false);
+        using var log = new LogCapture();
+        new SceneObject("Broken", kit.Root).AddComponent<Broken>();
+        UIFactory.Image("Fine", kit.Root, new Vector2(10, 10), Color.White);
+        kit.Step(5);
+        Assert.Single(log.Errors);
+        Assert.Equal(1, RenderSystem.For(kit.Host.Runtime).DrawList.Count);
     }
 }

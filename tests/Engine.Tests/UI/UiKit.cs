@@ -9,9 +9,10 @@ namespace Brakmoor.Engine.Tests.UI;
 /// <summary>A headless host with a 1280x720 canvas, and input driven like a finger would.</summary>
 internal sealed class UiKit : IDisposable
 {
-    public UiKit(Vector2? screen = null, float match = 0.5f)
+    /// <param name="rethrowHookExceptions">A throwing hook fails the test (off for tests of the logged path).</param>
+    public UiKit(Vector2? screen = null, float match = 0.5f, bool rethrowHookExceptions = true)
     {
-        Host = HeadlessHost.Start();
+        Host = HeadlessHost.Start(new HostOptions { RethrowHookExceptions = rethrowHookExceptions });
         // Round, font-independent text widths keep the layout numbers of the tests exact.
         UISystem.Current.TextMeasurer = new ApproximateTextMeasurer();
         if (screen is { } s)
@@ -54,13 +55,7 @@ internal sealed class UiKit : IDisposable
         Step();
     }
 
-    public void Tap(Vector2 screen)
-    {
-        Input.FeedMouse(screen, false);
-        Step();
-        Down(screen);
-        Up();
-    }
+    public void Tap(Vector2 screen) => Host.Tap(screen);
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
-using Brakmoor.Engine.Input;
 using Brakmoor.Engine.UI;
 using VezaZideZedi.Boot;
 
@@ -9,26 +8,10 @@ namespace Brakmoor.Game.Tests.Boot;
 
 public sealed class UIShowcaseTests
 {
-    private static Vector2 CentreOf(Component c)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        c.Owner.GetComponent<RectTransform>()!.GetScreenCorners(corners);
-        return (corners[0] + corners[2]) / 2f;
-    }
-
-    private static void Tap(HeadlessHost host, Vector2 at)
-    {
-        InputSystem input = InputSystem.For(host.Runtime);
-        input.FeedMouse(at, true);
-        host.Step();
-        input.FeedMouse(at, false);
-        host.Step();
-    }
-
     [Fact]
     public void The_popup_bounces_in_claims_away_and_the_buttons_and_tabs_answer_taps()
     {
-        using var host = HeadlessHost.Start();
+        using var host = HeadlessHost.Start(new HostOptions { RethrowHookExceptions = true });
         GameScenes.Register(host.Runtime);
         host.LoadScene(UIShowcase.SceneName);
         host.Step(60);
@@ -38,16 +21,16 @@ public sealed class UIShowcaseTests
         Assert.Equal("+500", popup.Transform.Find("RewardPopup/Amount")!.Owner.GetComponent<Label>()!.PlainText); // counted up to the end
 
         Button claim = host.Runtime.FindObject("Claim")!.GetComponent<Button>()!;
-        Tap(host, CentreOf(claim));
+        host.Tap(claim.Owner);
         host.Step(30);
         Assert.Null(host.Runtime.FindObject("Popup"));
 
         Label status = host.Runtime.FindObject("Status")!.GetComponent<Label>()!;
-        Tap(host, CentreOf(host.Runtime.FindObject("UPGRADE")!.GetComponent<Button>()!));
+        host.Tap(host.Runtime.FindObject("UPGRADE")!);
         Assert.Equal("Pressed UPGRADE", status.PlainText);
 
         Toggle items = host.Runtime.FindObject("Items")!.GetComponent<Toggle>()!;
-        Tap(host, CentreOf(items));
+        host.Tap(items.Owner);
         Assert.True(items.IsOn);
         Assert.False(host.Runtime.FindObject("Heroes")!.GetComponent<Toggle>()!.IsOn);
 

@@ -25,20 +25,12 @@ public sealed class DevSettingTests
     [Fact]
     public void A_missing_profile_is_logged_and_gives_an_empty_one()
     {
-        string empty = Path.Combine(Path.GetTempPath(), "brakmoor-nores-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(empty);
-        try
-        {
-            using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = empty });
-            using var log = new LogCapture();
-            DevSetting s = DevSetting.Instance;
-            Assert.False(s.enableLog);
-            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("DevSetting", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(empty, true);
-        }
+        using var empty = new TempFolder("nores");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = empty.Path });
+        using var log = new LogCapture();
+        DevSetting s = DevSetting.Instance;
+        Assert.False(s.enableLog);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("DevSetting", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brakmoor.Engine.UI;
+using Brakmoor.Engine.Core;
 using Utilities.Common;
 
 namespace Brakmoor.Game.Tests.Foundation;

@@ -96,46 +96,6 @@ public sealed class SampleManager : DataManager
     }
 }
 
-/// <summary>A data folder shared by several hosts in one test (a restart), deleted at the end.</summary>
-public sealed class TempFolder : IDisposable
-{
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brakmoor-save-" + Guid.NewGuid().ToString("N"));
-
-    public TempFolder() => Directory.CreateDirectory(Path);
-
-    public HeadlessHost StartHost() => HeadlessHost.Start(new HostOptions { DataFolder = Path });
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder harms nothing
-        }
-    }
-}
-
-/// <summary>Collects log entries while alive.</summary>
-public sealed class LogCapture : IDisposable
-{
-    public readonly List<LogEntry> Entries = new();
-
-    public LogCapture() => Log.EntryAdded += OnEntry;
-
-    public IEnumerable<string> Errors => Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message);
-
-    public void Dispose() => Log.EntryAdded -= OnEntry;
-
-    private void OnEntry(LogEntry e)
-    {
-        lock (Entries)
-            Entries.Add(e);
-    }
-}
-
 public static class SaveTestExtensions
 {
     /// <summary>Loads a top-level group under a new saver, as the data manager does.</summary>

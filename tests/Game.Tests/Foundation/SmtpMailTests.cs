@@ -12,21 +12,16 @@ public sealed class SmtpMailTests
     private const string Password = "pw-4f9c-not-for-logs";
 
     /// <summary>A resources folder holding only an SMTP setting, for one host.</summary>
-    private sealed class SettingFolder : IDisposable
+    /// <summary>A resource folder holding the mail setting (none for null).</summary>
+    private static TempFolder SettingFolder(string? json)
     {
-        public SettingFolder(string? json)
-        {
-            Directory.CreateDirectory(Path);
-            if (json != null)
-                File.WriteAllText(System.IO.Path.Combine(Path, "SmtpSetting.json"), json);
-        }
-
-        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brakmoor-smtp-" + Guid.NewGuid().ToString("N"));
-
-        public HeadlessHost StartHost() => HeadlessHost.Start(new HostOptions { ResourceRoot = Path });
-
-        public void Dispose() => Directory.Delete(Path, true);
+        var folder = new TempFolder("smtp");
+        if (json != null)
+            folder.Write("SmtpSetting.json", json);
+        return folder;
     }
+
+    private static HeadlessHost StartHost(TempFolder resources) => HeadlessHost.Start(new HostOptions { ResourceRoot = resources.Path });
 
     private static string SettingJson(int port, string sender = Sender, string password = Password, float timeout = 5f)
         => "{\"host\":\"127.0.0.1\",\"port\":" + port.ToString(CultureInfo.InvariantCulture)
@@ -35,11 +30,9 @@ public sealed class SmtpMailTests
 
     private static void AssertNoSecretLogged(LogCapture log)
     {
-        lock (log.Entries)
-        {
-            Assert.DoesNotContain(log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal));
-            Assert.DoesNotContain(log.Entries, e => e.Message.Contains(Sender, StringComparison.OrdinalIgnoreCase));
-        }
+        IReadOnlyList<LogEntry> entries = log.Entries;
+        Assert.DoesNotContain(entries, e => e.Message.Contains(Password, StringComparison.Ordinal));
+        Assert.DoesNotContain(entries, e => e.Message.Contains(Sender, StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
@@ -75,8 +68,8 @@ public sealed class SmtpMailTests
     [InlineData("{ not json")]
     public void An_incomplete_or_broken_setting_sends_nothing(string json)
     {
-        using var folder = new SettingFolder(json);
-        using var host = folder.StartHost();
+        using var folder = SettingFolder(json);
+        using var host = StartHost(folder);
         using var log = new LogCapture();
         Assert.False(EmailHelper.SendEmailBySMTP("s", "b", "dev@studio.test"));
         Assert.NotEmpty(log.Errors);
@@ -87,8 +80,8 @@ public sealed class SmtpMailTests
     public void A_server_that_offers_no_TLS_never_sees_the_login_or_the_mail()
     {
         using var server = new FakeSmtpServer();
-        using var folder = new SettingFolder(SettingJson(server.Port));
-        using var host = folder.StartHost();
+        using var folder = SettingFolder(SettingJson(server.Port));
+        using var host = StartHost(folder);
         using var log = new LogCapture();
 
         Assert.False(EmailHelper.SendEmailBySMTP("Crash", "trace", "dev@studio.test"));
@@ -107,8 +100,8 @@ public sealed class SmtpMailTests
     public void A_server_that_never_answers_is_given_up_after_the_time_out()
     {
         using var server = new FakeSmtpServer(silent: true);
-        using var folder = new SettingFolder(SettingJson(server.Port, timeout: 1f));
-        using var host = folder.StartHost();
+        using var folder = SettingFolder(SettingJson(server.Port, timeout: 1f));
+        using var host = StartHost(folder);
         using var log = new LogCapture();
 
         Assert.False(EmailHelper.SendEmailBySMTP("Crash", "trace", "dev@studio.test"));
@@ -121,8 +114,8 @@ public sealed class SmtpMailTests
     public void A_caller_account_replaces_the_missing_one_of_the_setting_and_a_bad_address_fails_before_connecting()
     {
         using var server = new FakeSmtpServer();
-        using var folder = new SettingFolder("{\"host\":\"127.0.0.1\",\"port\":" + server.Port.ToString(CultureInfo.InvariantCulture) + ",\"timeoutSeconds\":5}");
-        using var host = folder.StartHost();
+        using var folder = SettingFolder("{\"host\":\"127.0.0.1\",\"port\":" + server.Port.ToString(CultureInfo.InvariantCulture) + ",\"timeoutSeconds\":5}");
+        using var host = StartHost(folder);
         using var log = new LogCapture();
 
         Assert.False(EmailHelper.SendEmailBySMTP("s", "b", "not an address", null, Sender, Password));

@@ -11,26 +11,15 @@ public sealed class TimerTaskTests : IDisposable
 {
     private const string SaverId = "timers";
     private static readonly DateTime T0 = new(2026, 5, 4, 12, 20, 0, DateTimeKind.Utc); // in the 12 o'clock hour on purpose
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "brakmoor-timers-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new("timers");
 
-    public TimerTaskTests() => Directory.CreateDirectory(dataFolder);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataFolder, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dataFolder.Dispose();
 
     private static string DateText(DateTime t) => t.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
 
     private HeadlessHost StartRun(ManualClock clock, string? host, float timeoutSeconds = 5f)
     {
-        HeadlessHost h = HeadlessHost.Start(new HostOptions { Clock = clock, DataFolder = dataFolder });
+        HeadlessHost h = HeadlessHost.Start(new HostOptions { Clock = clock, DataFolder = dataFolder.Path });
         DevSetting.Instance.profile.publisherHost = host ?? string.Empty;
         DevSetting.Instance.profile.requestTimeoutSeconds = timeoutSeconds;
         DataSaverContainer.CreateSaver(SaverId, null);

@@ -9,7 +9,7 @@ public class AssetsCollectionTests
 {
     private static List<string> Errors(Action action)
     {
-        using var capture = new Foundation.LogCapture();
+        using var capture = new LogCapture();
         action();
         return capture.Errors.ToList();
     }
@@ -17,7 +17,7 @@ public class AssetsCollectionTests
     private static AssetsCollection Small(HeadlessHost host)
     {
         Texture tex = TextureStore.For(host.Runtime).Create("test", 4, 4);
-        Sprite S(string name) => new(name, tex, new RectF(0, 0, 4, 4));
+        Sprite S(string name) => new(name, tex, new Rect(0, 0, 4, 4));
         var cat = new AssetsCollection();
         cat.commonSprites.AddRange(new Sprite?[] { null, S("iconCoin"), S("iconCoin1"), S("iconCoin2"), S("iconCoin3"), S("iconDiamond"), S("PrizeDiamond"), S("unitRandom"), S("iconRandomPowerUp") });
         cat.rankSprites.AddRange(Enumerable.Range(1, 5).Select(i => (Sprite?)S("rank_" + i)));
@@ -147,9 +147,8 @@ public class AssetsCollectionTests
     [Fact]
     public void A_missing_catalogue_logs_and_leaves_every_list_empty()
     {
-        string root = Path.Combine(Path.GetTempPath(), "brakmoor-cat-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
+        using var root = new TempFolder("cat");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
         AssetsCollection cat = null!;
         List<string> errors = Errors(() => cat = AssetsCollection.instance);
         Assert.NotEmpty(errors);

@@ -66,30 +66,23 @@ public sealed class DataLintTests
     [Fact]
     public void The_lint_lists_every_broken_reference_at_once()
     {
-        string copy = Path.Combine(Path.GetTempPath(), "brakmoor-lint-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(copy, "Data"));
-        try
-        {
-            foreach (string file in Directory.GetFiles(Path.Combine(root, "Data"), "*.json"))
-                File.Copy(file, Path.Combine(copy, "Data", Path.GetFileName(file)));
-            string perks = Path.Combine(copy, "Data", "UnitPerks.json");
-            File.WriteAllText(perks, File.ReadAllText(perks).Replace("\"id\": 11, \"unitId\": 1,", "\"id\": 11, \"unitId\": 12,", StringComparison.Ordinal));
-            string missions = Path.Combine(copy, "Data", "Missions.json");
-            File.WriteAllText(missions, File.ReadAllText(missions)
-                .Replace("\"bossMissionId\": 501", "\"bossMissionId\": 599", StringComparison.Ordinal)
-                .Replace("\"battleJsonFile\": \"Stage102\"", "\"battleJsonFile\": \"\"", StringComparison.Ordinal));
+        using var copy = new TempFolder("lint");
+        Directory.CreateDirectory(copy.File("Data"));
+        foreach (string file in Directory.GetFiles(Path.Combine(root, "Data"), "*.json"))
+            File.Copy(file, Path.Combine(copy.Path, "Data", Path.GetFileName(file)));
+        string perks = copy.File("Data/UnitPerks.json");
+        File.WriteAllText(perks, File.ReadAllText(perks).Replace("\"id\": 11, \"unitId\": 1,", "\"id\": 11, \"unitId\": 12,", StringComparison.Ordinal));
+        string missions = copy.File("Data/Missions.json");
+        File.WriteAllText(missions, File.ReadAllText(missions)
+            .Replace("\"bossMissionId\": 501", "\"bossMissionId\": 599", StringComparison.Ordinal)
+            .Replace("\"battleJsonFile\": \"Stage102\"", "\"battleJsonFile\": \"\"", StringComparison.Ordinal));
 
-            List<string> found = new DataLintTests().LintAll(copy);
+        List<string> found = new DataLintTests().LintAll(copy.Path);
 
-            Assert.Contains(found, e => e.StartsWith("UnitPerks 11: unitId 12 names no hero", StringComparison.Ordinal));
-            Assert.Contains(found, e => e.StartsWith("Missions 11: boss mission 599", StringComparison.Ordinal));
-            Assert.Contains(found, e => e.StartsWith("BossMissions 501: must be opened", StringComparison.Ordinal));
-            Assert.Contains(found, e => e.StartsWith("Missions 2: stage file name ''", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(copy, true);
-        }
+        Assert.Contains(found, e => e.StartsWith("UnitPerks 11: unitId 12 names no hero", StringComparison.Ordinal));
+        Assert.Contains(found, e => e.StartsWith("Missions 11: boss mission 599", StringComparison.Ordinal));
+        Assert.Contains(found, e => e.StartsWith("BossMissions 501: must be opened", StringComparison.Ordinal));
+        Assert.Contains(found, e => e.StartsWith("Missions 2: stage file name ''", StringComparison.Ordinal));
     }
 
     private List<string> LintAll(string pRoot)

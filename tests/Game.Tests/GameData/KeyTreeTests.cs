@@ -119,36 +119,28 @@ public sealed class KeyTreeTests
     [Fact]
     public void Progress_survives_a_restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "brakmoor-restart-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder("restart");
+        using (var first = new ProgressFixture(folder.Path))
         {
-            using (var first = new ProgressFixture(folder))
-            {
-                first.Units.UnlockUnit(false, 2);
-                first.Units.GetCharacterData(2)!.LevelUp();
-                first.Root.CurrenciesGroup.Add(IDs.CURRENCY_GOLD, 750, false);
-                first.Missions.Cleared(0, new Dictionary<int, int> { [11] = 4 });
-                first.Root.ItemsGroup.AddPowerUpItem(3, 2);
-                first.Root.TutorialsGroup.Finish(TutorialsGroup.PERK);
-                first.Root.VehicleData.LevelUp();
-                first.SaveNow();
-            }
-            using var second = new ProgressFixture(folder);
-            Assert.Equal(new[] { 1, 2 }, second.Units.CharactersEquipped);
-            Assert.Equal(2, second.Units.GetCharacterData(2)!.Level);
-            Assert.Equal(4, second.Units.GetCharacterData(11)!.KillsCount);
-            Assert.Equal(750, second.Root.CurrenciesGroup.GetGold());
-            Assert.Equal(2, second.Missions.CurrentMissionId);
-            Assert.Equal(1, second.Missions.CountMissionWin);
-            Assert.Equal(2, second.Root.ItemsGroup.GetPowerUpItem(3)!.StockNumber);
-            Assert.True(second.Root.TutorialsGroup.IsFinished(TutorialsGroup.PERK));
-            Assert.Equal(2, second.Root.VehicleData.Level);
-            Assert.Equal(3000f, second.Root.VehicleData.GetHp());
+            first.Units.UnlockUnit(false, 2);
+            first.Units.GetCharacterData(2)!.LevelUp();
+            first.Root.CurrenciesGroup.Add(IDs.CURRENCY_GOLD, 750, false);
+            first.Missions.Cleared(0, new Dictionary<int, int> { [11] = 4 });
+            first.Root.ItemsGroup.AddPowerUpItem(3, 2);
+            first.Root.TutorialsGroup.Finish(TutorialsGroup.PERK);
+            first.Root.VehicleData.LevelUp();
+            first.SaveNow();
         }
-        finally
-        {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, true);
-        }
+        using var second = new ProgressFixture(folder.Path);
+        Assert.Equal(new[] { 1, 2 }, second.Units.CharactersEquipped);
+        Assert.Equal(2, second.Units.GetCharacterData(2)!.Level);
+        Assert.Equal(4, second.Units.GetCharacterData(11)!.KillsCount);
+        Assert.Equal(750, second.Root.CurrenciesGroup.GetGold());
+        Assert.Equal(2, second.Missions.CurrentMissionId);
+        Assert.Equal(1, second.Missions.CountMissionWin);
+        Assert.Equal(2, second.Root.ItemsGroup.GetPowerUpItem(3)!.StockNumber);
+        Assert.True(second.Root.TutorialsGroup.IsFinished(TutorialsGroup.PERK));
+        Assert.Equal(2, second.Root.VehicleData.Level);
+        Assert.Equal(3000f, second.Root.VehicleData.GetHp());
     }
 }

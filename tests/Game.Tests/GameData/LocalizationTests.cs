@@ -23,7 +23,7 @@ public class LocalizationTests : IDisposable
 
     private static List<string> Errors(Action action)
     {
-        using var capture = new Foundation.LogCapture();
+        using var capture = new LogCapture();
         action();
         return capture.Errors.ToList();
     }
@@ -229,13 +229,12 @@ public class LocalizationTests : IDisposable
         Assert.Equal(463, Localization.GetTexts().Length);
     }
 
-    private static string MakeResources(string english, string? vietnamese = null)
+    private static TempFolder MakeResources(string english, string? vietnamese = null)
     {
-        string root = Path.Combine(Path.GetTempPath(), "brakmoor-loc-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "Data"));
-        File.WriteAllText(Path.Combine(root, "Data", "Localization_english.json"), english);
+        var root = new TempFolder("loc");
+        root.Write("Data/Localization_english.json", english);
         if (vietnamese != null)
-            File.WriteAllText(Path.Combine(root, "Data", "Localization_vietnamease.json"), vietnamese);
+            root.Write("Data/Localization_vietnamease.json", vietnamese);
         return root;
     }
 
@@ -245,14 +244,14 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void A_missing_or_broken_table_falls_back_to_english_and_never_throws()
     {
-        string root = MakeResources(TableJson(new() { ["GOLD"] = "Gold!" }), "[ not json");
-        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
+        using TempFolder root = MakeResources(TableJson(new() { ["GOLD"] = "Gold!" }), "[ not json");
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
         Localization.currentLanguage = "vietnamease";
         Assert.Equal("Gold!", Localization.Get("GOLD"));
 
         Localization.Reset();
-        string noTables = MakeResources("{}");
-        using var bare = HeadlessHost.Start(new HostOptions { ResourceRoot = noTables });
+        using TempFolder noTables = MakeResources("{}");
+        using var bare = HeadlessHost.Start(new HostOptions { ResourceRoot = noTables.Path });
         Assert.Equal(string.Empty, Localization.Get("GOLD"));
         Assert.Equal("fallback", new LocalizationGetter("GOLD", "fallback").Get());
     }
@@ -260,10 +259,10 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void The_table_loads_once_and_the_same_language_does_not_reload()
     {
-        string root = MakeResources(TableJson(new() { ["GOLD"] = "first" }));
-        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
+        using TempFolder root = MakeResources(TableJson(new() { ["GOLD"] = "first" }));
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
         Localization.Init();
-        File.WriteAllText(Path.Combine(root, "Data", "Localization_english.json"), TableJson(new() { ["GOLD"] = "second" }));
+        root.Write("Data/Localization_english.json", TableJson(new() { ["GOLD"] = "second" }));
         host.Runtime.Resources.ClearCache();
         Localization.Init();
         Localization.currentLanguage = "english";
@@ -273,13 +272,13 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void Getter_uses_its_default_for_missing_or_empty_texts_and_turns_backslash_n_into_line_breaks()
     {
-        string root = MakeResources(TableJson(new()
+        using TempFolder root = MakeResources(TableJson(new()
         {
             ["HINTS_3"] = "",
             ["HINTS_4"] = "line one\\nline two",
             ["HINTS_5"] = "real\nbreak",
         }));
-        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root });
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = root.Path });
         Assert.Equal("default", new LocalizationGetter("HINTS_3", "default").Get());
         Assert.Equal("line one\nline two", new LocalizationGetter("HINTS_4", "").Get());
         Assert.Equal("line one\\nline two", Localization.Get("HINTS_4"));

@@ -152,19 +152,10 @@ public sealed class MissionProgressTests
     [Fact]
     public void Without_its_area_table_the_campaign_does_not_start()
     {
-        var logged = new List<string>();
-        void Keep(Brakmoor.Engine.Core.LogEntry e) => logged.Add(e.Message);
-        Brakmoor.Engine.Core.Log.EntryAdded += Keep;
-        try
-        {
-            using var f = new ProgressFixture(tables: new Dictionary<string, string> { ["Data/Areas"] = "not json" });
-            Assert.Null(VezaZideZedi.GameData.Instance);
-            Assert.Contains(logged, l => l.Contains("Data/Areas is missing or unreadable", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Brakmoor.Engine.Core.Log.EntryAdded -= Keep;
-        }
+        using var log = new LogCapture();
+        using var f = new ProgressFixture(tables: new Dictionary<string, string> { ["Data/Areas"] = "not json" }, rethrowHookExceptions: false);
+        Assert.Null(VezaZideZedi.GameData.Instance);
+        Assert.True(log.Has("Data/Areas is missing or unreadable"), log.ToString());
     }
 
     [Fact]

@@ -6,27 +6,29 @@ namespace Brakmoor.Game.Tests.GameData;
 
 /// <summary>
 /// A headless run with the progress root loaded from a data folder (fresh by default), optionally over a copy of the
-/// shipped resources with some tables replaced.
+/// shipped resources with some tables replaced. A hook that throws fails the test unless
+/// <c>rethrowHookExceptions</c> is off (tests of the logged path).
 /// </summary>
 internal sealed class ProgressFixture : IDisposable
 {
-    private readonly string? resourceCopy;
+    private readonly TempFolder? resourceCopy;
 
-    public ProgressFixture(string? dataFolder = null, IReadOnlyDictionary<string, string>? tables = null, IClock? clock = null, int seed = 7)
+    public ProgressFixture(string? dataFolder = null, IReadOnlyDictionary<string, string>? tables = null, IClock? clock = null, int seed = 7, bool rethrowHookExceptions = true)
     {
         if (tables != null)
         {
-            resourceCopy = Path.Combine(Path.GetTempPath(), "brakmoor-res-" + Guid.NewGuid().ToString("N"));
-            CopyDirectory(ShippedResources, resourceCopy);
+            resourceCopy = new TempFolder("res");
+            CopyDirectory(ShippedResources, resourceCopy.Path);
             foreach (KeyValuePair<string, string> table in tables)
-                File.WriteAllText(Path.Combine(resourceCopy, table.Key.Replace('/', Path.DirectorySeparatorChar) + ".json"), table.Value);
+                resourceCopy.Write(table.Key + ".json", table.Value);
         }
         Host = HeadlessHost.Start(new HostOptions
         {
             Seed = seed,
             DataFolder = dataFolder,
-            ResourceRoot = resourceCopy ?? ShippedResources,
+            ResourceRoot = resourceCopy?.Path ?? ShippedResources,
             Clock = clock,
+            RethrowHookExceptions = rethrowHookExceptions,
         });
         Root = new SceneObject("GameData").AddComponent<VezaZideZedi.GameData>();
     }
@@ -47,8 +49,7 @@ internal sealed class ProgressFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (resourceCopy != null)
-            Directory.Delete(resourceCopy, true);
+        resourceCopy?.Dispose();
     }
 
     private static void CopyDirectory(string from, string to)

@@ -85,34 +85,26 @@ public sealed class TeamEditingTests
     [Fact]
     public void Replacing_the_last_hero_keeps_a_team_and_an_emptied_team_gets_hero_one_back()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "brakmoor-team-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder("team");
+        using (var first = new ProgressFixture(folder.Path))
         {
-            using (var first = new ProgressFixture(folder))
-            {
-                first.Units.UnlockUnit(false, 2);
-                Assert.True(first.Units.ReplaceUnit(false, 1, 2));
-                Assert.True(first.Units.ReplaceUnit(false, 2, 3));
-                Assert.Equal(new[] { 3, 3 }, first.Units.CharactersEquipped);
-                first.SaveNow();
-            }
-            using (var second = new ProgressFixture(folder))
-            {
-                // a stored team is kept as it is; hero 1 stays owned but is not added
-                Assert.Equal(new[] { 3, 3 }, second.Units.CharactersEquipped);
-                Assert.True(second.Units.GetCharacterData(1)!.Unlocked);
-                second.Units.CharactersEquipped.Clear();
-                second.Units.GetData<Utilities.Pattern.Data.ListData<int>>(2)!.MarkChange();
-                second.SaveNow();
-            }
-            using var third = new ProgressFixture(folder);
-            Assert.Equal(new[] { 1 }, third.Units.CharactersEquipped);
+            first.Units.UnlockUnit(false, 2);
+            Assert.True(first.Units.ReplaceUnit(false, 1, 2));
+            Assert.True(first.Units.ReplaceUnit(false, 2, 3));
+            Assert.Equal(new[] { 3, 3 }, first.Units.CharactersEquipped);
+            first.SaveNow();
         }
-        finally
+        using (var second = new ProgressFixture(folder.Path))
         {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, true);
+            // a stored team is kept as it is; hero 1 stays owned but is not added
+            Assert.Equal(new[] { 3, 3 }, second.Units.CharactersEquipped);
+            Assert.True(second.Units.GetCharacterData(1)!.Unlocked);
+            second.Units.CharactersEquipped.Clear();
+            second.Units.GetData<Utilities.Pattern.Data.ListData<int>>(2)!.MarkChange();
+            second.SaveNow();
         }
+        using var third = new ProgressFixture(folder.Path);
+        Assert.Equal(new[] { 1 }, third.Units.CharactersEquipped);
     }
 
     [Fact]

@@ -128,25 +128,17 @@ public sealed class UpgradeTests
     [Fact]
     public void A_level_below_one_in_a_damaged_save_reads_as_level_one()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "brakmoor-level-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder("level");
+        using (var first = new ProgressFixture(folder.Path))
         {
-            using (var first = new ProgressFixture(folder))
-            {
-                first.Root.FoodGuyData.GetData<Utilities.Pattern.Data.IntegerData>(0)!.Value = 0;
-                first.Root.VehicleData.GetData<Utilities.Pattern.Data.IntegerData>(0)!.Value = -3;
-                first.SaveNow();
-            }
-            using var second = new ProgressFixture(folder);
-            Assert.Equal(1, second.Root.FoodGuyData.Level);
-            Assert.Equal(2000, second.Root.FoodGuyData.GetCurrentCostUpgrade());
-            Assert.Equal(1, second.Root.VehicleData.Level);
-            Assert.Equal(2000f, second.Root.VehicleData.GetHp());
+            first.Root.FoodGuyData.GetData<Utilities.Pattern.Data.IntegerData>(0)!.Value = 0;
+            first.Root.VehicleData.GetData<Utilities.Pattern.Data.IntegerData>(0)!.Value = -3;
+            first.SaveNow();
         }
-        finally
-        {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, true);
-        }
+        using var second = new ProgressFixture(folder.Path);
+        Assert.Equal(1, second.Root.FoodGuyData.Level);
+        Assert.Equal(2000, second.Root.FoodGuyData.GetCurrentCostUpgrade());
+        Assert.Equal(1, second.Root.VehicleData.Level);
+        Assert.Equal(2000f, second.Root.VehicleData.GetHp());
     }
 }

@@ -136,41 +136,33 @@ public sealed class WalletAndSettingsTests
     public void Switches_call_their_listeners_and_a_new_day_resets_once()
     {
         var clock = new ManualClock(new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Utc));
-        string folder = Path.Combine(Path.GetTempPath(), "brakmoor-day-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder("day");
+        using (var first = new ProgressFixture(folder.Path, clock: clock))
         {
-            using (var first = new ProgressFixture(folder, clock: clock))
-            {
-                GameConfigGroup config = first.Root.GameConfigGroup;
-                Assert.Equal(69, config.LastDay);
-                bool? music = null;
-                config.onEnableMuisic = v => music = v;
-                config.SetEnableMusic(false);
-                config.SetEnableNotification(false);
-                Assert.Equal(false, music);
-                Assert.False(config.EnableMusic);
-                config.AddCountShowRate();
-                Assert.True(config.ShowedDailyRate);
-                Assert.Equal(DateTime.MinValue, config.LastTimeRestore);
-                config.LastTimeRestore = new DateTime(2026, 3, 9, 18, 30, 0);
-                first.SaveNow();
-            }
-            using (var sameDay = new ProgressFixture(folder, clock: clock))
-            {
-                Assert.True(sameDay.Root.GameConfigGroup.ShowedDailyRate);
-                Assert.False(sameDay.Root.GameConfigGroup.EnableNotification);
-                Assert.Equal(new DateTime(2026, 3, 9, 18, 30, 0), sameDay.Root.GameConfigGroup.LastTimeRestore);
-            }
-            clock.Advance(TimeSpan.FromDays(1));
-            using var nextDay = new ProgressFixture(folder, clock: clock);
-            Assert.False(nextDay.Root.GameConfigGroup.ShowedDailyRate);
-            Assert.Equal(70, nextDay.Root.GameConfigGroup.LastDay);
+            GameConfigGroup config = first.Root.GameConfigGroup;
+            Assert.Equal(69, config.LastDay);
+            bool? music = null;
+            config.onEnableMuisic = v => music = v;
+            config.SetEnableMusic(false);
+            config.SetEnableNotification(false);
+            Assert.Equal(false, music);
+            Assert.False(config.EnableMusic);
+            config.AddCountShowRate();
+            Assert.True(config.ShowedDailyRate);
+            Assert.Equal(DateTime.MinValue, config.LastTimeRestore);
+            config.LastTimeRestore = new DateTime(2026, 3, 9, 18, 30, 0);
+            first.SaveNow();
         }
-        finally
+        using (var sameDay = new ProgressFixture(folder.Path, clock: clock))
         {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, true);
+            Assert.True(sameDay.Root.GameConfigGroup.ShowedDailyRate);
+            Assert.False(sameDay.Root.GameConfigGroup.EnableNotification);
+            Assert.Equal(new DateTime(2026, 3, 9, 18, 30, 0), sameDay.Root.GameConfigGroup.LastTimeRestore);
         }
+        clock.Advance(TimeSpan.FromDays(1));
+        using var nextDay = new ProgressFixture(folder.Path, clock: clock);
+        Assert.False(nextDay.Root.GameConfigGroup.ShowedDailyRate);
+        Assert.Equal(70, nextDay.Root.GameConfigGroup.LastDay);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class ArtCanvas
 
     public int Height { get; }
 
-    public RectF Bounds => new(0, 0, Width, Height);
+    public Rect Bounds => new(0, 0, Width, Height);
 
     private readonly record struct Edge(float X0, float Y0, float X1, float Y1, int Dir);
 
@@ -104,7 +104,7 @@ public sealed class ArtCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Gloss(ArtPath shape, float strength = 0.35f)
     {
-        RectF b = shape.Bounds;
+        Rect b = shape.Bounds;
         (int x0, int y0, int x1, int y1) = Region(b, 1);
         if (x1 < x0 || y1 < y0)
             return;
@@ -133,7 +133,7 @@ public sealed class ArtCanvas
     private float[] Scratch(ref float[]? buffer) => buffer ??= new float[Width * Height];
 
     /// <summary>Pixel box of a rectangle grown by <paramref name="grow"/>, clipped to the canvas (inclusive).</summary>
-    private (int X0, int Y0, int X1, int Y1) Region(RectF r, int grow)
+    private (int X0, int Y0, int X1, int Y1) Region(Rect r, int grow)
         => (Math.Max(0, (int)MathF.Floor(r.X) - grow), Math.Max(0, (int)MathF.Floor(r.Y) - grow),
             Math.Min(Width - 1, (int)MathF.Ceiling(r.XMax) + grow), Math.Min(Height - 1, (int)MathF.Ceiling(r.YMax) + grow));
 
@@ -413,5 +413,5 @@ public static class ArtStyle
     public static Color Darker(Color c, float amount = 0.3f) => Color.Lerp(c, Color.Black, amount).WithAlpha(c.A);
 
     /// <summary>The house fill for a shape: its base colour as a top-light vertical gradient.</summary>
-    public static ArtPaint Fill(RectF bounds, Color c) => LinearGradient.Vertical(bounds, Lighter(c), Darker(c, 0.2f));
+    public static ArtPaint Fill(Rect bounds, Color c) => LinearGradient.Vertical(bounds, Lighter(c), Darker(c, 0.2f));
 }

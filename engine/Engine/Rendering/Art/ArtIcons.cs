@@ -30,7 +30,7 @@ public static class ArtIcons
     public static readonly Color Bone = new(0.95f, 0.93f, 0.85f);
 
     /// <summary>Draws an icon into <paramref name="box"/> (a square works best), in its own colour unless one is given.</summary>
-    public static void Draw(ArtCanvas canvas, IconKind kind, RectF box, Color? color = null)
+    public static void Draw(ArtCanvas canvas, IconKind kind, Rect box, Color? color = null)
     {
         float s = MathF.Min(box.Width, box.Height);
         Vector2 c = box.Center;

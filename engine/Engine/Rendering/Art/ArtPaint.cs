@@ -74,7 +74,7 @@ public sealed class LinearGradient : ArtPaint
     }
 
     /// <summary>Top-to-bottom gradient over a rectangle.</summary>
-    public static LinearGradient Vertical(RectF r, Color top, Color bottom) => new(new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), top, bottom);
+    public static LinearGradient Vertical(Rect r, Color top, Color bottom) => new(new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), top, bottom);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(float x, float y) => Read(lut, (x - from.X) * dir.X + (y - from.Y) * dir.Y);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Rendering.Art;
 
@@ -110,7 +111,7 @@ public sealed class ArtPath
         return p;
     }
 
-    public RectF Bounds
+    public Rect Bounds
     {
         get
         {
@@ -124,13 +125,13 @@ public sealed class ArtPath
                     max = Vector2.Max(max, v);
                 }
             }
-            return min.X > max.X ? default : RectF.FromMinMax(min, max);
+            return min.X > max.X ? default : Core.Rect.FromMinMax(min, max);
         }
     }
 
-    public static ArtPath Rect(RectF r) => Polygon(new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax));
+    public static ArtPath Rect(Rect r) => Polygon(new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax));
 
-    public static ArtPath RoundedRect(RectF r, float radius)
+    public static ArtPath RoundedRect(Rect r, float radius)
     {
         var pts = new List<Vector2>();
         ShapeOutlines.RoundedRect(pts, r, radius, Math.Clamp((int)radius / 2 + 4, 4, 16));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Rendering.Art;
 
@@ -79,7 +80,7 @@ public sealed class SpriteAtlasBuilder
             e.Draw(canvas);
             var (pg, px, py) = places[i];
             canvas.CopyTo(pages[pg], px + Gutter, py + Gutter);
-            sprites[e.Name] = new Sprite(e.Name, pages[pg], new RectF(px + Gutter, py + Gutter, e.Width, e.Height), e.Pivot, e.PixelsPerUnit) { Border = e.Border };
+            sprites[e.Name] = new Sprite(e.Name, pages[pg], new Rect(px + Gutter, py + Gutter, e.Width, e.Height), e.Pivot, e.PixelsPerUnit) { Border = e.Border };
         }
         return new SpriteAtlas(name, sprites, pages);
     }

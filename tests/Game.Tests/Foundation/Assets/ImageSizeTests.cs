@@ -17,7 +17,7 @@ public class ImageSizeTests
         if (width >= 0)
         {
             Texture sheet = TextureStore.For(runtime).Create("sheet", 512, 256);
-            image.Sprite = new Sprite("reward", sheet, new RectF(10, 20, width, height), null, pixelsPerUnit);
+            image.Sprite = new Sprite("reward", sheet, new Rect(10, 20, width, height), null, pixelsPerUnit);
         }
         return image;
     }

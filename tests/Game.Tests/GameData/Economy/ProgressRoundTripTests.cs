@@ -10,20 +10,9 @@ namespace Brakmoor.Game.Tests.GameData.Economy;
 public sealed class ProgressRoundTripTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 2, 14, 18, 30, 0, DateTimeKind.Utc);
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "brakmoor-roundtrip-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new("roundtrip");
 
-    public ProgressRoundTripTests() => Directory.CreateDirectory(dataFolder);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataFolder, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dataFolder.Dispose();
 
     private static IEnumerable<DataGroup> Groups(VezaZideZedi.GameData root)
     {
@@ -116,7 +105,7 @@ public sealed class ProgressRoundTripTests : IDisposable
         var clock = new ManualClock(Start);
         SortedDictionary<string, string> before;
         SortedDictionary<string, string> defaults;
-        using (var run1 = new ProgressFixture(dataFolder, clock: clock))
+        using (var run1 = new ProgressFixture(dataFolder.Path, clock: clock))
         {
             defaults = Leaves(run1.Root);
             PlayALot(run1);
@@ -125,7 +114,7 @@ public sealed class ProgressRoundTripTests : IDisposable
             run1.Host.Quit();
         }
 
-        using var run2 = new ProgressFixture(dataFolder, clock: clock);
+        using var run2 = new ProgressFixture(dataFolder.Path, clock: clock);
         SortedDictionary<string, string> after = Leaves(run2.Root);
         Assert.Equal(before.Keys, after.Keys);
         var differing = before.Where(p => after[p.Key] != p.Value).Select(p => p.Key + ": " + p.Value + " -> " + after[p.Key]).ToList();
@@ -142,7 +131,7 @@ public sealed class ProgressRoundTripTests : IDisposable
     public void An_import_replaces_the_progress_in_memory_and_survives_the_next_save()
     {
         string export;
-        using (var donor = new ProgressFixture(dataFolder))
+        using (var donor = new ProgressFixture(dataFolder.Path))
         {
             donor.Root.CurrenciesGroup.Add(IDs.CURRENCY_GOLD, 9999, false);
             donor.Missions.SetCountMissionWin(12);
@@ -170,7 +159,7 @@ public sealed class ProgressRoundTripTests : IDisposable
     public void Focus_loss_saves_at_most_once_in_ten_seconds_and_quitting_always_saves()
     {
         var clock = new ManualClock(Start);
-        using var f = new ProgressFixture(dataFolder, clock: clock);
+        using var f = new ProgressFixture(dataFolder.Path, clock: clock);
         string Stored() => DataSaverContainer.GetData(VezaZideZedi.GameData.SAVER_ID);
 
         clock.Advance(TimeSpan.FromSeconds(11));

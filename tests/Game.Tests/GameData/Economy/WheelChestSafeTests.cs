@@ -9,20 +9,9 @@ namespace Brakmoor.Game.Tests.GameData.Economy;
 public sealed class WheelChestSafeTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 6, 10, 9, 0, 0, DateTimeKind.Utc);
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "brakmoor-economy-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new("economy");
 
-    public WheelChestSafeTests() => Directory.CreateDirectory(dataFolder);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataFolder, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dataFolder.Dispose();
 
     [Fact]
     public void Free_spins_of_a_day_cool_down_for_15_then_30_minutes_then_2_hours_and_a_new_day_frees_the_spin()
@@ -69,7 +58,7 @@ public sealed class WheelChestSafeTests : IDisposable
     public void The_wheel_cooldown_and_a_safe_keep_counting_while_the_game_is_closed()
     {
         var clock = new ManualClock(Start, millisSinceBoot: 5_000_000);
-        using (var run1 = new ProgressFixture(dataFolder, clock: clock))
+        using (var run1 = new ProgressFixture(dataFolder.Path, clock: clock))
         {
             run1.Missions.SetCountMissionWin(20);
             run1.Root.WheelData.SpinFree(out _, out _);
@@ -85,7 +74,7 @@ public sealed class WheelChestSafeTests : IDisposable
 
         // an hour later: the wheel's 15 minutes are over, safe 1 (3 hours) is still filling
         clock.Advance(TimeSpan.FromHours(1));
-        using (var run2 = new ProgressFixture(dataFolder, clock: clock))
+        using (var run2 = new ProgressFixture(dataFolder.Path, clock: clock))
         {
             WheelData wheel = run2.Root.WheelData;
             SafeData safes = run2.Root.SafeData;
@@ -102,7 +91,7 @@ public sealed class WheelChestSafeTests : IDisposable
 
         clock.Advance(TimeSpan.FromHours(2));
         var events = new List<SafeChangeValueEvent>();
-        using (var run3 = new ProgressFixture(dataFolder, clock: clock))
+        using (var run3 = new ProgressFixture(dataFolder.Path, clock: clock))
         {
             EventDispatcher.AddListener<SafeChangeValueEvent>(e => events.Add(e));
             SafeData safes = run3.Root.SafeData;

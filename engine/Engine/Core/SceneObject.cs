@@ -73,6 +73,9 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>True once destroyed or once <see cref="Destroy(SceneObject?)"/> queued it for the end of the frame.</summary>
+    public bool DestroyRequested => IsDestroyed || DestroyQueued;
+
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>True for a live object; false for null or destroyed.</summary>

@@ -159,6 +159,72 @@ public sealed class PoolTests
         Assert.Equal(before, c1.Transform.Position);
     }
 
+    public enum DestroyCase
+    {
+        ActiveThenRelocated,
+        SpareDestroyed,
+        ReleasedAfterDestroy,
+        ReleaseAllAfterDestroy,
+        QueuedInFrameThenReleased,
+    }
+
+    [Theory]
+    [InlineData(DestroyCase.ActiveThenRelocated)]
+    [InlineData(DestroyCase.SpareDestroyed)]
+    [InlineData(DestroyCase.ReleasedAfterDestroy)]
+    [InlineData(DestroyCase.ReleaseAllAfterDestroy)]
+    [InlineData(DestroyCase.QueuedInFrameThenReleased)]
+    public void A_destroyed_clone_is_dropped_and_never_spawned_again(DestroyCase how)
+    {
+        using var host = HeadlessHost.Start();
+        var container = new PoolsContainer<Item>("Effects", 1, null);
+        Item template = MakeTemplate("Spark");
+        Item victim = container.Spawn(template);
+        Item other = container.Spawn(template); // a second clone, so a pool with a spare exists afterwards
+        CustomPool<Item> pool = container.Get(template);
+        switch (how)
+        {
+            case DestroyCase.ActiveThenRelocated:
+                SceneObject.DestroyImmediate(victim.Owner); // spare list empty: the next spawn relocates
+                break;
+            case DestroyCase.SpareDestroyed:
+                container.Release(victim);
+                SceneObject.DestroyImmediate(victim.Owner);
+                break;
+            case DestroyCase.ReleasedAfterDestroy:
+                SceneObject.DestroyImmediate(victim.Owner);
+                container.Release(victim);
+                break;
+            case DestroyCase.ReleaseAllAfterDestroy:
+                SceneObject.DestroyImmediate(victim.Owner);
+                container.ReleaseAll();
+                break;
+            case DestroyCase.QueuedInFrameThenReleased:
+                Item? handedOut = null;
+                void InFrame()
+                {
+                    SceneObject.Destroy(victim.Owner); // goes at the end of this frame
+                    container.Release(victim);
+                    handedOut = container.Spawn(template);
+                }
+                host.Runtime.AddSystem(FramePhase.AfterTick, InFrame);
+                host.Step();
+                host.Runtime.RemoveSystem(FramePhase.AfterTick, InFrame);
+                Assert.NotSame(victim, handedOut);
+                Assert.True(victim.Owner.IsDestroyed);
+                break;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            Item got = container.Spawn(template);
+            Assert.NotSame(victim, got);
+            Assert.False(got.IsDestroyed);
+        }
+        Assert.DoesNotContain(victim, pool.InactiveList);
+        Assert.DoesNotContain(victim, pool.ActiveList);
+        Assert.Contains(other, pool.ActiveList.Concat(pool.InactiveList));
+    }
+
     public sealed class Item : Behaviour
     {
         public int value;

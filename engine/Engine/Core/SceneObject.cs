@@ -332,6 +332,7 @@ public sealed class SceneObject
     private void DeactivateComponents()
     {
         Runtime.Routines.StopAllOn(this);
+        Runtime.Routines.CancelDelayedOn(this);
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];

@@ -15,7 +15,7 @@ public enum ObjectFlags
 /// A node of a scene: a name, an active flag, a transform with parent and ordered children, a tag,
 /// a layer, and components. Objects are created into the runtime's active scene.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     private static int nextId;
     private readonly List<Component> components = new();
@@ -278,7 +278,7 @@ public sealed class SceneObject
 
     internal bool ComputeActive()
     {
-        if (!activeSelf || IsDestroyed)
+        if (!activeSelf || IsDestroyed || Scene.IsDormant)
             return false;
         Transform? p = Transform.Parent;
         return p == null || p.Owner.activeInHierarchy;

@@ -159,6 +159,35 @@ public sealed class PoolTests
         Assert.Equal(before, c1.Transform.Position);
     }
 
+    [Fact]
+    public void A_container_keys_a_loaded_template_by_identity_and_never_hands_the_template_out()
+    {
+        using var host = HeadlessHost.Start();
+        int builds = 0;
+        host.Runtime.Templates.Register("Fx/Spark", _ =>
+        {
+            builds++;
+            var o = new SceneObject("Spark");
+            o.AddComponent<Item>().value = 7;
+            new SceneObject("Glow", o.Transform);
+            return o;
+        });
+        var container = new PoolsContainer<Item>("PoolsTransform", 2, null);
+        Item template = host.Runtime.Resources.LoadTemplate<Item>("Fx/Spark")!;
+        Item a = container.Spawn(host.Runtime.Resources.LoadTemplate<Item>("Fx/Spark")!, new Vector3(2, 0, 0));
+        Item b = container.Spawn(template);
+        Assert.Equal(1, builds);
+        Assert.Single(container.poolDict);
+        CustomPool<Item> pool = container.Get(template);
+        Assert.DoesNotContain(template, pool.ActiveList.Concat(pool.InactiveList));
+        Assert.Equal(2, pool.ActiveList.Count);
+        Assert.All(new[] { a, b }, i => Assert.True(i.Owner.ActiveInHierarchy && i.value == 7 && i.Transform.ChildCount == 1));
+        Assert.Equal(new Vector3(2, 0, 0), a.Transform.Position);
+        Assert.False(template.Owner.ActiveInHierarchy);
+        container.Release(a);
+        Assert.Same(a, container.Spawn(template));
+    }
+
     public enum DestroyCase
     {
         ActiveThenRelocated,

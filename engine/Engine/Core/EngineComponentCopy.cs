@@ -9,9 +9,10 @@ namespace Brakmoor.Engine.Core;
 /// Copies the settings of the engine's own components onto a copy. A component's settings are its public
 /// read-write properties (of every engine level of its type, base first), copied through
 /// <see cref="TemplateCopy.CopyValue"/> so that references to the template's parts are remapped, plus the
-/// listeners of its UI events. Components whose settings depend on each other (a figure's rig, skin and
+/// listeners of its UI events and the handlers of its events (handlers bound to the template's parts are
+/// rebound to the copy's). Components whose settings depend on each other (a figure's rig, skin and
 /// animation, a slider's range and value, a rectangle's anchors) have a rule that sets them in order.
-/// Runtime state (particles alive, a playing voice, contacts, subscribers of C# events) is not copied.
+/// Runtime state (particles alive, a playing voice, contacts) is not copied.
 /// </summary>
 internal static class EngineComponentCopy
 {
@@ -54,6 +55,12 @@ internal static class EngineComponentCopy
             if (p.GetValue(from) is IListenerList src && p.GetValue(to) is IListenerList dst)
                 dst.CopyListenersFrom(src, copy);
         }
+        for (int i = 0; i < plan.Handlers.Length; i++)
+        {
+            FieldInfo f = plan.Handlers[i];
+            if (f.GetValue(from) is Delegate handlers)
+                f.SetValue(to, Delegate.Combine(f.GetValue(to) as Delegate, copy.CopyDelegate(handlers)));
+        }
         for (int i = 0; i < plan.After.Length; i++)
             plan.After[i](from, to, copy);
     }
@@ -92,6 +99,17 @@ internal static class EngineComponentCopy
             d.Color = s.Color;
             d.DarkColor = s.DarkColor;
             d.ApplyPose();
+            // Code that kept the template's skeleton, state, bones or slots gets the copy's own.
+            copy.Add(s.Skeleton, d.Skeleton);
+            if (s.AnimationState != null && d.AnimationState != null)
+                copy.Add(s.AnimationState, d.AnimationState);
+            if (ReferenceEquals(s.SkeletonData, d.SkeletonData))
+            {
+                for (int i = 0; i < s.Skeleton.Bones.Length; i++)
+                    copy.Add(s.Skeleton.Bones[i], d.Skeleton.Bones[i]);
+                for (int i = 0; i < s.Skeleton.Slots.Length; i++)
+                    copy.Add(s.Skeleton.Slots[i], d.Skeleton.Slots[i]);
+            }
         }
     }
 
@@ -145,14 +163,28 @@ internal static class EngineComponentCopy
                         events.Add(p);
                 }
             }
+            // Handlers of the type's own events (a figure's pose notice wired to an aiming part, say).
+            var handlers = new List<FieldInfo>();
+            foreach (Type b in chain)
+            {
+                foreach (EventInfo e in b.GetEvents(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                {
+                    FieldInfo? backing = b.GetField(e.Name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+                    if (backing != null && typeof(Delegate).IsAssignableFrom(backing.FieldType))
+                        handlers.Add(backing);
+                }
+            }
             Properties = props.ToArray();
             Events = events.ToArray();
+            Handlers = handlers.ToArray();
             After = after.ToArray();
         }
 
         public PropertyInfo[] Properties { get; }
 
         public PropertyInfo[] Events { get; }
+
+        public FieldInfo[] Handlers { get; }
 
         public Action<Component, Component, TemplateCopy>[] After { get; }
     }

@@ -85,7 +85,7 @@ public sealed class TemplateCopy
             return CopyArray(array);
         if (info.Collection != CollectionKind.None)
             return CopyCollection(value, t, info.Collection);
-        if (info.ByValue)
+        if (info.ByValue || (info.IsClosure && CapturesParts(value, 0)))
         {
             object made = info.HasDefaultConstructor ? Activator.CreateInstance(t, nonPublic: true)! : RuntimeHelpers.GetUninitializedObject(t);
             map[value] = made; // shared inside the copy, and cycles end here
@@ -110,8 +110,15 @@ public sealed class TemplateCopy
     private Delegate Rebind(Delegate d)
     {
         object? target = d.Target;
-        if (target == null || !map.TryGetValue(target, out object? mapped))
+        if (target == null)
             return d;
+        if (!map.TryGetValue(target, out object? mapped))
+        {
+            // A lambda's captured state is copied when it holds parts of the template; any other target is shared.
+            if (!TypeInfoCache.For(target.GetType()).IsClosure || !CapturesParts(target, 0))
+                return d;
+            mapped = CopyValue(target)!;
+        }
         try
         {
             return Delegate.CreateDelegate(d.GetType(), mapped, d.Method);
@@ -120,6 +127,27 @@ public sealed class TemplateCopy
         {
             return d;
         }
+    }
+
+    // Whether a lambda's captured state holds a part of the template (directly, or through the state of an enclosing lambda).
+    private bool CapturesParts(object target, int depth)
+    {
+        TypeInfoCache info = TypeInfoCache.For(target.GetType());
+        if (!info.IsClosure || depth > 4)
+            return false;
+        FieldInfo[] fields = info.AllFields;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            object? v = fields[i].GetValue(target);
+            if (v == null)
+                continue;
+            if (map.ContainsKey(v))
+                return true;
+            object? inner = v is Delegate del ? del.Target : v;
+            if (inner != null && !ReferenceEquals(inner, target) && CapturesParts(inner, depth + 1))
+                return true;
+        }
+        return false;
     }
 
     private Array CopyArray(Array array)
@@ -195,6 +223,7 @@ public sealed class TemplateCopy
         private TypeInfoCache(Type t)
         {
             ByValue = t.IsDefined(typeof(CopyByValueAttribute), false);
+            IsClosure = !t.IsValueType && t.IsDefined(typeof(CompilerGeneratedAttribute), false);
             HasDefaultConstructor = !t.IsValueType && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
             if (t.IsGenericType)
             {
@@ -206,7 +235,7 @@ public sealed class TemplateCopy
                 else if (g == typeof(HashSet<>) || g == typeof(SortedSet<>))
                     Collection = CollectionKind.Set;
             }
-            if (t.IsValueType || ByValue)
+            if (t.IsValueType || ByValue || IsClosure)
             {
                 var list = new List<FieldInfo>();
                 for (Type? b = t; b != null && b != typeof(object) && b != typeof(ValueType); b = b.BaseType)
@@ -229,13 +258,16 @@ public sealed class TemplateCopy
 
         public bool ByValue { get; }
 
+        /// <summary>The captured state of a lambda.</summary>
+        public bool IsClosure { get; }
+
         public bool HasDefaultConstructor { get; }
 
         public bool HasReferences { get; }
 
         public CollectionKind Collection { get; }
 
-        /// <summary>Fields copied for a struct or a by-value class (every level of the type).</summary>
+        /// <summary>Fields copied for a struct, a by-value class or a lambda's captured state (every level of the type).</summary>
         public FieldInfo[] AllFields { get; }
 
         public static TypeInfoCache For(Type t) => cache.GetOrAdd(t, static x => new TypeInfoCache(x));
@@ -322,21 +354,34 @@ internal static class ObjectCopier
         root.SetActive(false);
         copy.Copy = root;
         MakeObject(source, root, copy, pairs);
-        // 2. Settings and fields, now that every part can be remapped.
+        // 2. Settings, now that every part can be remapped: the engine's first (a figure's rig gives the
+        // copy a skeleton of its own, which game fields holding the template's bones then point into), then
+        // the game's fields, then whether each behaviour is enabled.
         for (int i = 0; i < pairs.Count; i++)
         {
             (Component from, Component to) = pairs[i];
             try
             {
                 EngineComponentCopy.Copy(from, to, copy);
-                CopyGameFields(from, to, copy);
-                if (from is Behaviour fb && to is Behaviour tb)
-                    tb.Enabled = fb.Enabled;
             }
             catch (Exception e)
             {
-                Log.Error("copying " + from.GetType().Name + " of '" + from.Owner.Name + "' failed: " + e.GetType().Name + ": " + e.Message);
+                Log.Error("copying the settings of " + from.GetType().Name + " of '" + from.Owner.Name + "' failed: " + e.GetType().Name + ": " + e.Message);
             }
+        }
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            (Component from, Component to) = pairs[i];
+            try
+            {
+                CopyGameFields(from, to, copy);
+            }
+            catch (Exception e)
+            {
+                Log.Error("copying the fields of " + from.GetType().Name + " of '" + from.Owner.Name + "' failed: " + e.GetType().Name + ": " + e.Message);
+            }
+            if (from is Behaviour fb && to is Behaviour tb)
+                tb.Enabled = fb.Enabled;
         }
         // 3. Opt-in hooks for state the field copy cannot express.
         for (int i = 0; i < pairs.Count; i++)

@@ -51,6 +51,9 @@ public class TemplateTests
         public Slot slot;
         public Dictionary<string, SceneObject> parts = new();
         public Action? onHide;
+        public Action? onHideLambda;
+        public Bone? gunBone;
+        public int posed;
         private int secret;
         [DontCopy]
         public int runtimeOnly;
@@ -63,6 +66,8 @@ public class TemplateTests
         }
 
         public void Hide() => hidden++;
+
+        public void OnPosed(SkeletonFigureBase figure) => posed++;
 
         protected override void Awake() => recorder?.Lines.Add("awake " + Owner.Transform.Parent?.Owner.InstanceId);
 
@@ -129,6 +134,10 @@ public class TemplateTests
             view.slot = new Slot { index = 3, at = shadow.Transform };
             view.parts["shadow"] = shadow;
             view.onHide = view.Hide;
+            SpriteRenderer captured = shadowSprite;
+            view.onHideLambda = () => captured.FlipY = true; // captures a part of the template
+            view.gunBone = fig.Skeleton!.FindBone("hand");
+            fig.PoseApplied += view.OnPosed;
             view.Secret = 99;
             view.runtimeOnly = 5;
             return root;
@@ -196,6 +205,13 @@ public class TemplateTests
 
         view.onHide!(); // a callback bound to the template's own part calls the copy's
         Assert.Equal((1, 0), (view.hidden, templateView.hidden));
+        view.onHideLambda!();
+        Assert.True(view.shadowSprite!.FlipY);
+        Assert.False(templateView.shadowSprite!.FlipY);
+        Assert.Same(fig.Skeleton.FindBone("hand"), view.gunBone);
+        (int copyPosed, int templatePosed) = (view.posed, templateView.posed);
+        fig.ApplyPose(); // the figure's pose notice reaches the copy's view, not the template's
+        Assert.Equal((copyPosed + 1, templatePosed), (view.posed, templateView.posed));
         view.damage.Add(4);
         Assert.Equal(3, templateView.damage.Count);
 

@@ -435,7 +435,6 @@ public class TemplateTests
         "ScrollRect.HorizontalNormalizedPosition", "ScrollRect.VerticalNormalizedPosition",
         "Graphic.Alpha", "SkeletonFigureBase.Alpha", "SkeletonFigureBase.AnimationName", "SkeletonFigureBase.SkeletonPath",
         "RectTransform.AnchoredPosition", "RectTransform.AnchoredPosition3D",
-        "Camera.ShakeOffset",
     };
 
     public static IEnumerable<object[]> EngineComponentTypes()

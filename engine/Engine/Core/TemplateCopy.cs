@@ -63,7 +63,8 @@ public sealed class TemplateCopy
     /// A value as the copy should hold it: parts of the source remapped, other references shared, arrays,
     /// lists, dictionaries and sets copied with their items treated the same way, structs copied (their
     /// reference fields remapped), <see cref="CopyByValueAttribute"/> classes copied, delegates bound to a
-    /// part of the source rebound to the copy's part.
+    /// part of the source rebound to the copy's part, handles of things running on the source (routines,
+    /// delayed calls, tweens, animation tracks) left empty.
     /// </summary>
     public object? CopyValue(object? value)
     {
@@ -79,6 +80,8 @@ public sealed class TemplateCopy
         if (value is Delegate d)
             return CopyDelegate(d);
         TypeInfoCache info = TypeInfoCache.For(t);
+        if (info.LiveHandle)
+            return null;
         if (t.IsValueType)
             return info.HasReferences ? CopyFields(value, RuntimeHelpers.GetUninitializedObject(t), info) : value;
         if (value is Array array)
@@ -176,14 +179,14 @@ public sealed class TemplateCopy
             case CollectionKind.Dictionary:
             {
                 var src = (IDictionary)value;
-                var made = (IDictionary)Activator.CreateInstance(t)!;
+                var made = (IDictionary)WithSameComparer(value, t);
                 foreach (DictionaryEntry e in src)
                     made[CopyValue(e.Key)!] = CopyValue(e.Value);
                 return made;
             }
             default:
             {
-                object made = Activator.CreateInstance(t)!;
+                object made = WithSameComparer(value, t);
                 MethodInfo add = t.GetMethod("Add", new[] { t.GetGenericArguments()[0] })!;
                 var args = new object?[1];
                 foreach (object? item in (IEnumerable)value)
@@ -194,6 +197,22 @@ public sealed class TemplateCopy
                 return made;
             }
         }
+    }
+
+    // A new empty dictionary or set that compares keys as the source does (a name table ignoring case stays so).
+    private static object WithSameComparer(object value, Type t)
+    {
+        object? comparer = t.GetProperty("Comparer")?.GetValue(value);
+        if (comparer != null)
+        {
+            foreach (ConstructorInfo c in t.GetConstructors())
+            {
+                ParameterInfo[] ps = c.GetParameters();
+                if (ps.Length == 1 && ps[0].ParameterType.IsInstanceOfType(comparer) && ps[0].ParameterType.Name.Contains("Comparer", StringComparison.Ordinal))
+                    return c.Invoke(new[] { comparer });
+            }
+        }
+        return Activator.CreateInstance(t)!;
     }
 
     private object CopyFields(object from, object to, TypeInfoCache info)
@@ -224,6 +243,8 @@ public sealed class TemplateCopy
         {
             ByValue = t.IsDefined(typeof(CopyByValueAttribute), false);
             IsClosure = !t.IsValueType && t.IsDefined(typeof(CompilerGeneratedAttribute), false);
+            LiveHandle = typeof(Routine).IsAssignableFrom(t) || typeof(DelayedCall).IsAssignableFrom(t)
+                || typeof(Tweening.Tween).IsAssignableFrom(t) || typeof(Skeletal.TrackEntry).IsAssignableFrom(t);
             HasDefaultConstructor = !t.IsValueType && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
             if (t.IsGenericType)
             {
@@ -257,6 +278,9 @@ public sealed class TemplateCopy
         }
 
         public bool ByValue { get; }
+
+        /// <summary>A handle to something running on the source (a routine, a delayed call, a tween, a playing track): the copy holds none.</summary>
+        public bool LiveHandle { get; }
 
         /// <summary>The captured state of a lambda.</summary>
         public bool IsClosure { get; }

@@ -20,15 +20,15 @@ public sealed class TemplateRegistry
 
     /// <summary>
     /// Registers (or replaces) the builder of a path. The builder gets no parent (null) and returns the
-    /// template's root. Replacing the builder of a loaded path drops the cached template.
+    /// template's root. Replacing the builder of a loaded path makes the next load build anew; the old
+    /// template is kept (pools made from it go on working).
     /// </summary>
     public void Register(string path, Func<Transform?, SceneObject> build)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(build);
         builders[path] = build;
-        if (loaded.Remove(path, out SceneObject? old) && old != null)
-            SceneObject.DestroyImmediate(old);
+        loaded.Remove(path);
     }
 
     public bool Exists(string path) => builders.ContainsKey(path);

@@ -356,8 +356,17 @@ public class TemplateTests
     public sealed class Indexed : Behaviour, ITemplateCopyHook
     {
         public readonly Dictionary<int, Transform> byId = new();
+        public Dictionary<string, int> byName = new(StringComparer.OrdinalIgnoreCase);
+        public Routine? running;
+        public DelayedCall? pending;
         public Transform? from;
         public bool hooked;
+
+        public System.Collections.IEnumerator Forever()
+        {
+            while (true)
+                yield return null;
+        }
 
         public void OnCopied(Component source, TemplateCopy copy)
         {
@@ -367,7 +376,7 @@ public class TemplateTests
     }
 
     [Fact]
-    public void A_copy_hook_runs_once_every_part_exists_and_DontCopy_components_stay_behind()
+    public void A_copy_hook_runs_once_every_part_exists_and_running_handles_and_DontCopy_components_stay_behind()
     {
         using var host = HeadlessHost.Start();
         var root = new SceneObject("Live"); // any live object can be copied too
@@ -375,6 +384,9 @@ public class TemplateTests
         Indexed ix = root.AddComponent<Indexed>();
         ix.from = child.Transform;
         ix.byId[1] = child.Transform;
+        ix.byName["Gold"] = 5;
+        ix.running = ix.StartRoutine(ix.Forever());
+        ix.pending = ix.Invoke(() => { }, 10f);
         root.AddComponent<Marker>();
 
         Indexed made = SceneObject.Instantiate(ix, Vector3.One, null);
@@ -382,6 +394,9 @@ public class TemplateTests
         Assert.True(made.hooked);
         Assert.Same(madeChild, made.from);
         Assert.Same(madeChild, made.byId[1]);
+        Assert.Equal(5, made.byName["GOLD"]); // the table still ignores case
+        Assert.Null(made.running); // the source's running things stay the source's
+        Assert.Null(made.pending);
         Assert.Null(made.GetComponent<Marker>());
         Assert.False(ix.hooked);
     }

@@ -188,6 +188,21 @@ public sealed class PoolTests
         Assert.Same(a, container.Spawn(template));
     }
 
+    [Fact]
+    public void A_clone_handed_out_again_gets_no_delayed_call_from_its_last_life()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        var pool = new CustomPool<Item>(MakeTemplate(), 1, null, false);
+        Item fx = pool.Spawn();
+        fx.Invoke(() => fx.value = -1, 1f); // "hide after one second"
+        host.Step(5);
+        pool.Release(fx); // ended early by its user
+        Item again = pool.Spawn();
+        Assert.Same(fx, again);
+        host.Step(20);
+        Assert.Equal(42, again.value);
+    }
+
     public enum DestroyCase
     {
         ActiveThenRelocated,

@@ -290,6 +290,14 @@ public class TemplateTests
         Assert.All(mine, e => Assert.Equal(LogLevel.Error, e.Level));
         Assert.Contains(mine, e => e.Message.Contains("no art", StringComparison.Ordinal));
         Assert.Null(host.Runtime.Templates.Instantiate("Broken"));
+
+        var live = new SceneObject("LiveStage");
+        host.Runtime.Templates.Register("Stray", _ => new SceneObject("Stray", live.Transform));
+        SceneObject stray = host.Runtime.Templates.Load("Stray")!;
+        Assert.True(capture.Has("Stray"));
+        Assert.Null(stray.Transform.Parent); // moved out of the live scene into the templates
+        Assert.True(TemplateRegistry.IsTemplate(stray));
+        Assert.False(stray.ActiveInHierarchy);
         Assert.Equal(0, host.Runtime.Templates.Paths.Count(p => p == "Half"));
         Assert.DoesNotContain(host.Runtime.FindAll<SpriteRenderer>(includeInactive: true), r => r.Name == "Half");
     }

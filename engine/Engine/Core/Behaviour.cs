@@ -97,7 +97,7 @@ public abstract class Behaviour : Component
 
     internal void CallDestroy() => OnDestroy();
 
-    /// <summary>Starts a routine owned by this behaviour. It stops when the object deactivates or is destroyed.</summary>
+    /// <summary>Starts a routine owned by this behaviour. It stops when the object deactivates or is destroyed (it is not resumed on reactivation).</summary>
     /// <exception cref="InvalidOperationException">The object is inactive; activate it first.</exception>
     public Routine StartRoutine(IEnumerator routine)
     {
@@ -116,9 +116,18 @@ public abstract class Behaviour : Component
     /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllRoutines() => EngineRuntime.Current?.Routines.StopAll(this);
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (repeating when <paramref name="repeatEvery"/> &gt; 0).</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (repeating when
+    /// <paramref name="repeatEvery"/> &gt; 0). The call waits while this behaviour is disabled, and is
+    /// cancelled when its object goes inactive or is destroyed: a pooled object never gets back a call
+    /// from its last life.
+    /// </summary>
     public DelayedCall Invoke(Action action, float seconds, float repeatEvery = 0f)
         => EngineRuntime.Require().Routines.Delay(this, action, seconds, repeatEvery);
+
+    /// <summary>As <see cref="Invoke"/>, timed in real seconds: it goes on while the time scale is 0 (paused game).</summary>
+    public DelayedCall InvokeRealtime(Action action, float seconds, float repeatEvery = 0f)
+        => EngineRuntime.Require().Routines.Delay(this, action, seconds, repeatEvery, real: true);
 
     /// <summary>Cancels delayed calls of this behaviour: all of them, or those of one action.</summary>
     public void CancelInvoke(Action? action = null) => EngineRuntime.Current?.Routines.CancelDelayed(this, action);

@@ -55,7 +55,8 @@ public sealed partial class EngineRuntime : IDisposable
         current = this;
         Scenes = new SceneManager(this);
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot());
-        Templates = new TemplateRegistry();
+        Templates = new TemplateRegistry(this);
+        Resources.Templates = Templates;
         DataFolder = options.DataFolder ?? DataPaths.DefaultFolder();
         Preferences = new PreferenceStore(Path.Combine(DataFolder, PreferenceStore.FileName));
     }

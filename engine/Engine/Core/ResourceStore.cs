@@ -139,36 +139,39 @@ public sealed class ResourceStore
         });
     }
 
+    /// <summary>Where <see cref="LoadTemplate"/> finds object templates (set by the engine that owns this store).</summary>
+    internal TemplateRegistry? Templates { get; set; }
+
+    /// <summary>
+    /// The scene-object template at <paramref name="path"/> ("Unit/U12"): one cached, dormant object per path,
+    /// built on first use. Null (logged) when no template is registered there or its builder failed.
+    /// Copy it with <see cref="SceneObject.Instantiate(SceneObject, System.Numerics.Vector3, Transform?)"/>.
+    /// </summary>
+    public SceneObject? LoadTemplate(string path)
+    {
+        if (Templates == null)
+        {
+            Log.Error("template '" + path + "' asked of a resource store that belongs to no engine");
+            return null;
+        }
+        return Templates.Load(path);
+    }
+
+    /// <summary>The component <typeparamref name="T"/> on the root of the template at <paramref name="path"/>, or null (logged).</summary>
+    public T? LoadTemplate<T>(string path) where T : class
+    {
+        if (Templates == null)
+        {
+            Log.Error("template '" + path + "' asked of a resource store that belongs to no engine");
+            return null;
+        }
+        return Templates.Load<T>(path);
+    }
+
     /// <summary>Forgets cached instances (tests and tools that rewrite resources).</summary>
     public void ClearCache()
     {
         texts.Clear();
         data.Clear();
-    }
-}
-
-/// <summary>
-/// Object templates by path ("Unit/U12"): registered builders that compose a scene object with its
-/// components and data. <see cref="Instantiate"/> runs the builder under a parent.
-/// </summary>
-public sealed class TemplateRegistry
-{
-    private readonly Dictionary<string, Func<Transform?, SceneObject>> builders = new(StringComparer.Ordinal);
-
-    public void Register(string path, Func<Transform?, SceneObject> build) => builders[path] = build;
-
-    public bool Exists(string path) => builders.ContainsKey(path);
-
-    public IEnumerable<string> Paths => builders.Keys;
-
-    /// <summary>Builds a new object from a template, or logs and returns null when there is none.</summary>
-    public SceneObject? Instantiate(string path, Transform? parent = null)
-    {
-        if (!builders.TryGetValue(path, out var build))
-        {
-            Log.Error("no template registered at '" + path + "'");
-            return null;
-        }
-        return build(parent);
     }
 }

@@ -142,6 +142,20 @@ public sealed class RoutineRunner
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, owned by no object.</summary>
     public DelayedCall Delay(Action action, float seconds, bool realTime = false) => Delay(null, action, seconds, 0, realTime);
 
+    /// <summary>
+    /// Cancels every delayed call owned by a behaviour of <paramref name="o"/>: an object that goes inactive
+    /// (a pooled object given back) starts its next life without calls left over from the last one.
+    /// </summary>
+    internal void CancelDelayedOn(SceneObject o)
+    {
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            DelayedCall d = delayed[i];
+            if (d.Owner != null && ReferenceEquals(d.Owner.Owner, o))
+                d.Cancel();
+        }
+    }
+
     internal void CancelDelayed(Behaviour owner, Action? action)
     {
         for (int i = 0; i < delayed.Count; i++)

@@ -11,6 +11,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>
+    /// Objects of a dormant scene are never active in the hierarchy: nothing in them wakes, starts, ticks,
+    /// registers or draws. Loaded templates live in one.
+    /// </summary>
+    public bool IsDormant { get; internal init; }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal void AddRoot(SceneObject o)
@@ -91,6 +97,7 @@ public sealed class SceneManager
     {
         this.runtime = runtime;
         Kept = new Scene("KeepAcrossLoads") { IsLoaded = true };
+        Templates = new Scene("Templates") { IsDormant = true };
         Active = new Scene("Untitled") { IsLoaded = true };
         loaded.Add(Active);
     }
@@ -103,7 +110,13 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> Loaded => loaded;
 
-    internal Scene TargetScene => building ?? Active;
+    /// <summary>The dormant scene of loaded templates: never loaded, never unloaded, not searched by scene queries.</summary>
+    internal Scene Templates { get; }
+
+    /// <summary>While set (a template being built), new root objects go here.</summary>
+    internal Scene? Redirect { get; set; }
+
+    internal Scene TargetScene => Redirect ?? building ?? Active;
 
     /// <summary>Frames an asynchronous load takes to reach 0.9 (default 3).</summary>
     public int AsyncLoadFrames { get; set; } = 3;
@@ -176,6 +189,20 @@ public sealed class SceneManager
         o.Scene.RemoveRoot(o);
         SetScene(o, Kept);
         Kept.AddRoot(o);
+    }
+
+    /// <summary>Moves a root object (and its subtree) into the dormant template scene.</summary>
+    internal void MoveToTemplates(SceneObject o)
+    {
+        if (o.Transform.Parent != null)
+            o.Transform.SetParent(null);
+        if (o.Scene == Templates)
+            return;
+        bool was = o.ActiveInHierarchy;
+        o.Scene.RemoveRoot(o);
+        SetScene(o, Templates);
+        Templates.AddRoot(o);
+        o.RefreshActive(was);
     }
 
     private static void SetScene(SceneObject o, Scene s)

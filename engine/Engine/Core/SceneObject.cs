@@ -15,7 +15,7 @@ public enum ObjectFlags
 /// A node of a scene: a name, an active flag, a transform with parent and ordered children, a tag,
 /// a layer, and components. Objects are created into the runtime's active scene.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
@@ -71,6 +71,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
 
     internal bool DestroyQueued { get; set; }
+
+    /// <summary>True once destroyed or once <see cref="Destroy(SceneObject?)"/> queued it for the end of the frame.</summary>
+    public bool DestroyRequested => IsDestroyed || DestroyQueued;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -274,7 +277,7 @@ public sealed class SceneObject
 
     internal bool ComputeActive()
     {
-        if (!activeSelf || IsDestroyed)
+        if (!activeSelf || IsDestroyed || Scene.IsDormant)
             return false;
         Transform? p = Transform.Parent;
         return p == null || p.Owner.activeInHierarchy;
@@ -328,6 +331,7 @@ public sealed class SceneObject
     private void DeactivateComponents()
     {
         Runtime.Routines.StopAllOn(this);
+        Runtime.Routines.CancelDelayedOn(this);
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];

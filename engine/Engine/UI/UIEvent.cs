@@ -3,7 +3,7 @@ using Brakmoor.Engine.Core;
 namespace Brakmoor.Engine.UI;
 
 /// <summary>A list of listeners a control calls (a button's click). Listeners added during a call run from the next call.</summary>
-public sealed class UIEvent
+public sealed class UIEvent : IListenerList
 {
     private readonly List<Action> listeners = new();
 
@@ -15,6 +15,12 @@ public sealed class UIEvent
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
+
+    void IListenerList.CopyListenersFrom(IListenerList source, TemplateCopy copy)
+    {
+        foreach (Action a in ((UIEvent)source).listeners)
+            listeners.Add((Action)copy.CopyDelegate(a));
+    }
 
     public void Invoke()
     {
@@ -36,7 +42,7 @@ public sealed class UIEvent
 }
 
 /// <summary>A list of listeners that receive a value (a toggle's state, a slider's value).</summary>
-public sealed class UIEvent<T>
+public sealed class UIEvent<T> : IListenerList
 {
     private readonly List<Action<T>> listeners = new();
 
@@ -47,6 +53,12 @@ public sealed class UIEvent<T>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
+
+    void IListenerList.CopyListenersFrom(IListenerList source, TemplateCopy copy)
+    {
+        foreach (Action<T> a in ((UIEvent<T>)source).listeners)
+            listeners.Add((Action<T>)copy.CopyDelegate(a));
+    }
 
     public void Invoke(T value)
     {

@@ -98,7 +98,8 @@ public class CustomPool<T> where T : Component
                 // the oldest object in use is recycled; it stays visible until it is handed out again
                 T oldest = mActiveList[0];
                 mActiveList.RemoveAt(0);
-                mInactiveList.Add(oldest);
+                if (!IsGone(oldest))
+                    mInactiveList.Add(oldest);
             }
             if (mInactiveList.Count == 0)
             {
@@ -110,6 +111,12 @@ public class CustomPool<T> where T : Component
                 continue;
             }
             T item = mInactiveList[0];
+            if (IsGone(item))
+            {
+                // destroyed from outside (or on its way out at the frame's end): never hand it out again
+                mInactiveList.RemoveAt(0);
+                continue;
+            }
             if (pIsWorldPosition)
                 item.Transform.Position = position;
             else
@@ -173,8 +180,11 @@ public class CustomPool<T> where T : Component
     {
         for (int i = 0; i < mActiveList.Count; i++)
         {
-            mInactiveList.Add(mActiveList[i]);
-            ComponentExtension.SetActive(mActiveList[i], false);
+            T item = mActiveList[i];
+            if (IsGone(item))
+                continue;
+            mInactiveList.Add(item);
+            ComponentExtension.SetActive(item, false);
         }
         mActiveList.Clear();
     }
@@ -211,13 +221,18 @@ public class CustomPool<T> where T : Component
 
     public T? GetFromActive(int pIndex) => pIndex >= 0 && pIndex < mActiveList.Count ? mActiveList[pIndex] : null;
 
-    /// <summary>Takes back objects in use whose scene object was switched off from outside, last to first.</summary>
+    /// <summary>
+    /// Takes back objects in use whose scene object was switched off from outside, last to first. Objects
+    /// destroyed from outside are dropped from the pool instead.
+    /// </summary>
     public void RelocateInactive()
     {
         for (int i = mActiveList.Count - 1; i >= 0; i--)
         {
             T item = mActiveList[i];
-            if (item.IsDestroyed || !item.Owner.ActiveSelf)
+            if (IsGone(item))
+                mActiveList.RemoveAt(i);
+            else if (!item.Owner.ActiveSelf)
                 Active(item, false);
         }
     }
@@ -236,11 +251,20 @@ public class CustomPool<T> where T : Component
         }
         else
         {
-            mInactiveList.Add(pItem);
             mActiveList.Remove(pItem);
+            if (IsGone(pItem))
+            {
+                // a destroyed object cannot be spare again: it leaves the pool
+                mInactiveList.Remove(pItem);
+                return;
+            }
+            mInactiveList.Add(pItem);
             ComponentExtension.SetActive(pItem, false);
         }
     }
+
+    /// <summary>Destroyed, or queued for destruction at the end of this frame.</summary>
+    protected static bool IsGone(T item) => item is null || item.IsDestroyed || item.Owner.DestroyRequested;
 
     private T MakeClone(string name)
     {

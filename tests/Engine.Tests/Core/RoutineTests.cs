@@ -135,4 +135,75 @@ public class RoutineTests
         Assert.Equal(3, a);
         Assert.False(owner.IsInvoking());
     }
+
+    public enum OffHow
+    {
+        OwnObject,
+        Parent,
+    }
+
+    [Theory]
+    [InlineData(OffHow.OwnObject)]
+    [InlineData(OffHow.Parent)]
+    public void A_reactivated_object_gets_no_delayed_call_or_routine_from_its_last_life(OffHow how)
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        var root = new SceneObject("pool");
+        var item = new SceneObject("effect", root.Transform);
+        var owner = item.AddComponent<Host>();
+        int once = 0, repeated = 0, real = 0, fresh = 0;
+        var log = new List<string>();
+        owner.Invoke(() => once++, 0.5f);
+        owner.Invoke(() => repeated++, 0.05f, repeatEvery: 0.3f);
+        owner.InvokeRealtime(() => real++, 0.5f);
+        owner.StartRoutine(Wait(new WaitSeconds(0.5f), log, "life1"));
+        host.Step(2);
+        Assert.Equal(1, repeated);
+
+        SceneObject off = how == OffHow.OwnObject ? item : root;
+        off.SetActive(false); // given back to its pool
+        Assert.False(owner.IsInvoking());
+        host.Step(2);
+        off.SetActive(true); // handed out again, well before the old calls were due
+        owner.Invoke(() => fresh++, 0.2f);
+        host.Step(20);
+        Assert.Equal((0, 1, 0, 1), (once, repeated, real, fresh));
+        Assert.DoesNotContain("life1.end", log);
+    }
+
+    [Fact]
+    public void A_disabled_behaviour_keeps_its_calls_for_when_it_is_enabled_again()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        var owner = new SceneObject("o").AddComponent<Host>();
+        int calls = 0;
+        owner.Invoke(() => calls++, 0.3f);
+        owner.Enabled = false;
+        host.Step(5);
+        Assert.Equal(0, calls);
+        owner.Enabled = true;
+        host.Step();
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_real_time_delayed_call_fires_while_the_game_is_paused()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        var owner = new SceneObject("o").AddComponent<Host>();
+        int real = 0, game = 0, repeatedReal = 0;
+        owner.InvokeRealtime(() => real++, 0.25f);
+        owner.InvokeRealtime(() => repeatedReal++, 0.1f, repeatEvery: 0.5f);
+        owner.Invoke(() => game++, 0.25f);
+        Time.TimeScale = 0f;
+        host.Step(2);
+        Assert.Equal(0, real);
+        host.Step(1);
+        Assert.Equal(1, real);
+        host.Step(8); // 1.1 s of real time: beats at 0.1, 0.6, 1.1
+        Assert.Equal((1, 3, 0), (real, repeatedReal, game));
+        Time.TimeScale = 1f;
+        host.Step(3);
+        Assert.Equal(1, game);
+    }
 }

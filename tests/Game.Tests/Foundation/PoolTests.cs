@@ -159,6 +159,116 @@ public sealed class PoolTests
         Assert.Equal(before, c1.Transform.Position);
     }
 
+    [Fact]
+    public void A_container_keys_a_loaded_template_by_identity_and_never_hands_the_template_out()
+    {
+        using var host = HeadlessHost.Start();
+        int builds = 0;
+        host.Runtime.Templates.Register("Fx/Spark", _ =>
+        {
+            builds++;
+            var o = new SceneObject("Spark");
+            o.AddComponent<Item>().value = 7;
+            new SceneObject("Glow", o.Transform);
+            return o;
+        });
+        var container = new PoolsContainer<Item>("PoolsTransform", 2, null);
+        Item template = host.Runtime.Resources.LoadTemplate<Item>("Fx/Spark")!;
+        Item a = container.Spawn(host.Runtime.Resources.LoadTemplate<Item>("Fx/Spark")!, new Vector3(2, 0, 0));
+        Item b = container.Spawn(template);
+        Assert.Equal(1, builds);
+        Assert.Single(container.poolDict);
+        CustomPool<Item> pool = container.Get(template);
+        Assert.DoesNotContain(template, pool.ActiveList.Concat(pool.InactiveList));
+        Assert.Equal(2, pool.ActiveList.Count);
+        Assert.All(new[] { a, b }, i => Assert.True(i.Owner.ActiveInHierarchy && i.value == 7 && i.Transform.ChildCount == 1));
+        Assert.Equal(new Vector3(2, 0, 0), a.Transform.Position);
+        Assert.False(template.Owner.ActiveInHierarchy);
+        container.Release(a);
+        Assert.Same(a, container.Spawn(template));
+    }
+
+    [Fact]
+    public void A_clone_handed_out_again_gets_no_delayed_call_from_its_last_life()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        var pool = new CustomPool<Item>(MakeTemplate(), 1, null, false);
+        Item fx = pool.Spawn();
+        fx.Invoke(() => fx.value = -1, 1f); // "hide after one second"
+        host.Step(5);
+        pool.Release(fx); // ended early by its user
+        Item again = pool.Spawn();
+        Assert.Same(fx, again);
+        host.Step(20);
+        Assert.Equal(42, again.value);
+    }
+
+    public enum DestroyCase
+    {
+        ActiveThenRelocated,
+        SpareDestroyed,
+        ReleasedAfterDestroy,
+        ReleaseAllAfterDestroy,
+        QueuedInFrameThenReleased,
+    }
+
+    [Theory]
+    [InlineData(DestroyCase.ActiveThenRelocated)]
+    [InlineData(DestroyCase.SpareDestroyed)]
+    [InlineData(DestroyCase.ReleasedAfterDestroy)]
+    [InlineData(DestroyCase.ReleaseAllAfterDestroy)]
+    [InlineData(DestroyCase.QueuedInFrameThenReleased)]
+    public void A_destroyed_clone_is_dropped_and_never_spawned_again(DestroyCase how)
+    {
+        using var host = HeadlessHost.Start();
+        var container = new PoolsContainer<Item>("Effects", 1, null);
+        Item template = MakeTemplate("Spark");
+        Item victim = container.Spawn(template);
+        Item other = container.Spawn(template); // a second clone, so a pool with a spare exists afterwards
+        CustomPool<Item> pool = container.Get(template);
+        switch (how)
+        {
+            case DestroyCase.ActiveThenRelocated:
+                SceneObject.DestroyImmediate(victim.Owner); // spare list empty: the next spawn relocates
+                break;
+            case DestroyCase.SpareDestroyed:
+                container.Release(victim);
+                SceneObject.DestroyImmediate(victim.Owner);
+                break;
+            case DestroyCase.ReleasedAfterDestroy:
+                SceneObject.DestroyImmediate(victim.Owner);
+                container.Release(victim);
+                break;
+            case DestroyCase.ReleaseAllAfterDestroy:
+                SceneObject.DestroyImmediate(victim.Owner);
+                container.ReleaseAll();
+                break;
+            case DestroyCase.QueuedInFrameThenReleased:
+                Item? handedOut = null;
+                void InFrame()
+                {
+                    SceneObject.Destroy(victim.Owner); // goes at the end of this frame
+                    container.Release(victim);
+                    handedOut = container.Spawn(template);
+                }
+                host.Runtime.AddSystem(FramePhase.AfterTick, InFrame);
+                host.Step();
+                host.Runtime.RemoveSystem(FramePhase.AfterTick, InFrame);
+                Assert.NotSame(victim, handedOut);
+                Assert.True(victim.Owner.IsDestroyed);
+                break;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            Item got = container.Spawn(template);
+            Assert.NotSame(victim, got);
+            Assert.False(got.IsDestroyed);
+        }
+        Assert.DoesNotContain(victim, pool.InactiveList);
+        Assert.DoesNotContain(victim, pool.ActiveList);
+        Assert.Contains(other, pool.ActiveList.Concat(pool.InactiveList));
+    }
+
     public sealed class Item : Behaviour
     {
         public int value;

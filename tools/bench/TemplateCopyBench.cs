@@ -36,7 +36,7 @@ public class TemplateCopyBench
         host = HeadlessHost.Start();
         SkeletonData rig = SkeletonBench.Rig();
         Texture tex = TextureStore.For(host.Runtime).Create("unit", 64, 64);
-        var sprite = new Sprite("unit", tex, new RectF(0, 0, 32, 32));
+        var sprite = new Sprite("unit", tex, new Rect(0, 0, 32, 32));
         host.Runtime.Templates.Register("Unit/U1", _ =>
         {
             var root = new SceneObject("U1");

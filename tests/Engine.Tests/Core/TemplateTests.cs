@@ -79,7 +79,7 @@ public class TemplateTests
     private static Sprite TestSprite(HeadlessHost host)
     {
         Texture tex = TextureStore.For(host.Runtime).Create("unit", 64, 64);
-        return new Sprite("unit", tex, new RectF(0, 0, 32, 48));
+        return new Sprite("unit", tex, new Rect(0, 0, 32, 48));
     }
 
     private static (Recorder Log, SceneObject Outside, Func<int> Builds) RegisterUnit(HeadlessHost host, Sprite sprite)

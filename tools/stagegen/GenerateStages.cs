@@ -2,7 +2,7 @@
 #:property PublishAot=false
 // Writes the stage of every mission and boss mission into game/resources/Datas/Map/ from a few rules per area.
 // Run from the repository root: dotnet run tools/stagegen/GenerateStages.cs
-// Stage101 (the first battle) is written by hand and left alone. The output is the same on every run.
+// Stage101 (the first battle) and its tutorial variant Stage101_Tut are written by hand and left alone. The output is the same on every run.
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brakmoor.Engine.Core;

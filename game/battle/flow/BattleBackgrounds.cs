@@ -18,7 +18,7 @@ public static class BattleBackgrounds
 
     private const int FarWidth = 768, FarHeight = 384;
     private const int MidWidth = 1024, MidHeight = 192;
-    private const int RoadWidth = 1024, RoadHeight = 160;
+    private const int RoadWidth = 1024, RoadHeight = 200;
 
     private sealed record Palette(Color SkyTop, Color SkyBottom, Color Far, Color Mid, Color Road, Color Verge);
 
@@ -60,11 +60,11 @@ public static class BattleBackgrounds
         bg.trLv1_1 = Layer(root, "far", art.Get("bg" + m + "_far"), new Vector3(0f, 1.2f, 90f)).Transform;
         bg.objMidRoad = new SceneObject?[RoadCount];
         for (int r = 0; r < RoadCount; r++)
-            bg.objMidRoad[r] = Layer(root, "mid" + r.ToString(CultureInfo.InvariantCulture), art.Get("bg" + m + "_mid" + r.ToString(CultureInfo.InvariantCulture)), new Vector3(0f, 0.35f, 60f)).Owner;
+            bg.objMidRoad[r] = Layer(root, "mid" + r.ToString(CultureInfo.InvariantCulture), art.Get("bg" + m + "_mid" + r.ToString(CultureInfo.InvariantCulture)), new Vector3(0f, 2.4f, 60f)).Owner;
         bg.arrRoad = new Sprite?[RoadCount];
         for (int r = 0; r < RoadCount; r++)
             bg.arrRoad[r] = art.Get("bg" + m + "_road" + r.ToString(CultureInfo.InvariantCulture));
-        bg.spriteRoad = Layer(root, "road", bg.arrRoad[0], new Vector3(0f, -2.25f, 30f));
+        bg.spriteRoad = Layer(root, "road", bg.arrRoad[0], new Vector3(0f, -2.3f, 30f));
         return root;
     }
 

@@ -211,6 +211,29 @@ public partial class ControlStage
         pools?.CreateSurface(TypeManager.ID_AREA_SURFACE_LIGHTING, new Vector3(x, y, y + Config.zUnit), true, weather?.level ?? 1, 0, 0f, -1, -1f, -1f);
     }
 
+    /// <summary>Mixes the wave and drop state into <paramref name="hash"/>, so two runs can be compared frame by frame.</summary>
+    public ulong HashState(ulong hash)
+    {
+        hash = Mix(hash, (uint)stateSpawmWave);
+        hash = Mix(hash, (uint)indexWave);
+        hash = Mix(hash, (uint)indexListEnemy);
+        hash = Mix(hash, (uint)indexAmountEnemyInList);
+        hash = Mix(hash, BitConverter.SingleToUInt32Bits(countTime));
+        hash = Mix(hash, BitConverter.SingleToUInt32Bits(countTimeEventWave));
+        hash = Mix(hash, (uint)indexEventWave);
+        hash = Mix(hash, (uint)listSpawnWaveEvent.Count);
+        for (int i = 0; i < listSpawnWaveEvent.Count; i++)
+        {
+            SpawnWave w = listSpawnWaveEvent[i];
+            hash = Mix(hash, BitConverter.SingleToUInt32Bits(w.countTime));
+            hash = Mix(hash, (uint)(w.indexListEnemy * 1024 + w.indexAmountEnemyInList));
+        }
+        hash = Mix(hash, (uint)(indexSpawnGold | indexSpawnBonus << 10 | indexSpawnFood << 20));
+        return Mix(hash, (isSpawnDropGold ? 1u : 0u) | (isSpawnDropBonus ? 2u : 0u) | (isSpawnDropFood ? 4u : 0u));
+    }
+
+    private static ulong Mix(ulong hash, uint value) => (hash ^ value) * 1099511628211UL;
+
     private void HideWarning() => SetWarningShown(false);
 
     private void SetWarningShown(bool shown)

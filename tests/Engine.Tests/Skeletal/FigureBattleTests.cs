@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
+using Brakmoor.Engine.Jobs;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
 
@@ -230,5 +231,71 @@ public class FigureBattleTests
         }
         Assert.True(worst <= KeyCurve.TableError, "worst error " + worst);
         Assert.Equal((0f, 1f), (c.Apply(0f), c.Apply(1f)));
+    }
+}
+
+public class FigureBatchTests
+{
+    [Theory]
+    [InlineData(JobMode.Serial)]
+    [InlineData(JobMode.Parallel)]
+    public void A_batch_poses_and_emits_exactly_what_figures_one_by_one_do(JobMode mode)
+    {
+        SkeletonData data = RigFixture.Data;
+        string[] plays = { "attack", "walk", "idle", "swap" };
+        const int n = 90;
+        (Skeleton[] Skeletons, AnimationState[] States, FigureDrawSettings[] Settings) Make()
+        {
+            var sk = new Skeleton[n];
+            var st = new AnimationState[n];
+            var se = new FigureDrawSettings[n];
+            for (int i = 0; i < n; i++)
+            {
+                sk[i] = new Skeleton(data);
+                st[i] = new AnimationState(data);
+                st[i].SetAnimation(0, plays[i % plays.Length], true);
+                st[i].Update(0.037f * i);
+                if (i % 5 == 0)
+                    sk[i].Color = new Color(1f, 0.5f, 0.5f);
+                if (i % 7 == 0)
+                    sk[i].Alpha = i % 14 == 0 ? 0f : 0.5f; // some faded out entirely
+                se[i] = new FigureDrawSettings
+                {
+                    Space = DrawSpace.World,
+                    ToSpace = Matrix3x2.CreateScale(i % 2 == 0 ? 1f : -1f, 1f) * Matrix3x2.CreateTranslation(i * 0.1f, 0),
+                    UnitsPerPixel = 0.01f,
+                    Z = i,
+                };
+            }
+            return (sk, st, se);
+        }
+        var one = Make();
+        var lone = new DrawList();
+        for (int i = 0; i < n; i++)
+        {
+            one.States[i].Apply(one.Skeletons[i]);
+            one.Skeletons[i].UpdateWorldTransform();
+            FigureMesher.Emit(lone, one.Skeletons[i], one.Settings[i], null);
+        }
+
+        var all = Make();
+        var batch = new FigureBatch { BatchSize = 4 };
+        var together = new DrawList();
+        for (int frame = 0; frame < 2; frame++) // the second frame reuses the batch's storage
+        {
+            batch.Clear();
+            together.Clear();
+            for (int i = 0; i < n; i++)
+                batch.Add(all.Skeletons[i], all.States[i], all.Settings[i]);
+            batch.Pose(mode);
+            batch.Emit(together, null, null, mode);
+        }
+
+        Assert.Equal(lone.Count, together.Count);
+        for (int i = 0; i < lone.Count; i++)
+            Assert.Equal(lone[i], together[i]);
+        Assert.Equal(lone.Vertices.ToArray(), together.Vertices.ToArray());
+        Assert.Equal(lone.Indices.ToArray(), together.Indices.ToArray());
+        Assert.True(lone.Count > n / 2);
     }
 }

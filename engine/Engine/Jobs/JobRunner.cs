@@ -152,7 +152,9 @@ public static class JobRunner
             }
             finally
             {
-                Volatile.Write(ref current, null);
+                // A full fence: the check of `inside` below must not be read before this store is seen,
+                // or a helper could pick up this item after the run is over and claim batches of the next.
+                Interlocked.Exchange(ref current, null);
                 // No helper may still be looking at this run's counters when the next run resets them.
                 var spin = new SpinWait();
                 while (Volatile.Read(ref inside) > 0)

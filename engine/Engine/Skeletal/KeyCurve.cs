@@ -5,7 +5,7 @@ namespace Brakmoor.Engine.Skeletal;
 /// A cubic ease is solved once, when the curve is made (the rig loads), into a table of eased progress at
 /// evenly spaced linear progress; sampling reads two entries and blends them. Where the curve bends too
 /// sharply for that (steep ends), the table marks the interval and the sample solves the curve within it,
-/// starting from the table's bracket. Either way a sample keeps within 1.5e-4 of the exact curve.
+/// starting from the table's bracket. Either way a sample keeps within 2e-4 of the exact curve.
 /// </remarks>
 public readonly struct KeyCurve
 {
@@ -13,7 +13,11 @@ public readonly struct KeyCurve
     public const int TableSteps = 64;
 
     /// <summary>Largest difference from the exact curve a sample may have.</summary>
-    public const float TableError = 1.5e-4f;
+    public const float TableError = 2e-4f;
+
+    // An interval whose blend strays further than this from the curve is solved instead (the usual ease
+    // keeps under it everywhere, so it never solves).
+    private const float BlendLimit = 1.4e-4f;
 
     private readonly byte kind; // 0 linear, 1 step, 2 cubic
     private readonly float x1, y1, x2, y2;
@@ -104,7 +108,7 @@ public readonly struct KeyCurve
                 float t = (i + q * 0.25f) / TableSteps;
                 float blended = tab.Y[i] + (tab.Y[i + 1] - tab.Y[i]) * (q * 0.25f);
                 float exact = Bezier(Bisect(t, x1, x2, 0f, 1f, 48, 0f), y1, y2);
-                if (MathF.Abs(blended - exact) > TableError * 0.8f)
+                if (MathF.Abs(blended - exact) > BlendLimit)
                     tab.Solve |= 1UL << i;
             }
         }

@@ -183,6 +183,12 @@ public sealed class JobTests
                 JobRunner.Run(ref job, n, 1 + round % 7, JobMode.Parallel);
                 for (int i = 0; i < n; i++)
                     Assert.Equal(80 * i + 28, sums[i]);
+                // Another job type right after: its work item must never be run with the last one's rows.
+                using var rows = new NativeArray<int>(n, Allocation.Persistent);
+                var fill = new FillJob { Rows = rows, Base = round };
+                JobRunner.Run(ref fill, n, 1 + round % 5, JobMode.Parallel);
+                for (int i = 0; i < n; i++)
+                    Assert.Equal(round * 10 + i, rows[i]);
             }
         }
         var others = new Thread[3];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 
@@ -59,12 +60,13 @@ public static class FigureMesher
         int i = 0;
         while (i < order.Length)
         {
-            int end = RunEnd(order, i);
-            MeasureRun(order, i, end, m, out int vCount, out int iCount);
-            if (vCount > 0)
+            int end = RunEnd(order, i, out int vCap, out int iCap);
+            if (vCap > 0)
             {
-                list.BeginMesh(vCount, iCount, out Span<MeshVertex> verts, out Span<int> idx);
-                WriteRun(order, i, end, settings, light, dark, plainTint, verts, idx);
+                // Sized for every shape outlined; what is really written (hidden slots and outlines left
+                // out) is what the mesh keeps, exactly as Measure counts it.
+                list.BeginMesh(vCap, iCap, out Span<MeshVertex> verts, out Span<int> idx);
+                WriteRun(order, i, end, settings, light, dark, plainTint, verts, idx, out int vCount, out int iCount);
                 list.AddMesh(command, vCount, iCount);
             }
             if (end < order.Length)
@@ -86,7 +88,7 @@ public static class FigureMesher
         int vertices = 0, indices = 0, commands = 0, i = 0;
         while (i < order.Length)
         {
-            int end = RunEnd(order, i);
+            int end = RunEnd(order, i, out _, out _);
             MeasureRun(order, i, end, m, out int v, out int n);
             if (v > 0 && n >= 3)
             {
@@ -120,11 +122,11 @@ public static class FigureMesher
         int vAt = 0, iAt = 0, pn = 0, i = 0;
         while (i < order.Length)
         {
-            int end = RunEnd(order, i);
+            int end = RunEnd(order, i, out _, out _);
             MeasureRun(order, i, end, m, out int v, out int n);
             if (v > 0 && n >= 3)
             {
-                WriteRun(order, i, end, settings, light, dark, plainTint, verts.Slice(vAt, v), idx.Slice(iAt, n));
+                WriteRun(order, i, end, settings, light, dark, plainTint, verts.Slice(vAt, v), idx.Slice(iAt, n), out _, out _);
                 pieces[pn++] = new Piece { Sprite = -1, VertexStart = vAt, VertexCount = v, IndexStart = iAt, IndexCount = n };
                 vAt += v;
                 iAt += n;
@@ -235,12 +237,26 @@ public static class FigureMesher
         Color = Color.White,
     };
 
-    /// <summary>The end (exclusive) of the run of non-sprite slots from <paramref name="i"/>: the next sprite slot or the end.</summary>
-    private static int RunEnd(ReadOnlySpan<Slot> order, int i)
+    /// <summary>
+    /// The end (exclusive) of the run of non-sprite slots from <paramref name="i"/> (the next sprite slot or the
+    /// end), with room for its shapes all outlined.
+    /// </summary>
+    private static int RunEnd(ReadOnlySpan<Slot> order, int i, out int vertexCap, out int indexCap)
     {
-        int end = i;
-        while (end < order.Length && order[end].Attachment is not SpriteAttachment)
-            end++;
+        int end = i, v = 0, n = 0;
+        for (; end < order.Length; end++)
+        {
+            Attachment? a = order[end].Attachment;
+            if (a is SpriteAttachment)
+                break;
+            if (a is ShapeAttachment s)
+            {
+                v += s.Points.Length * 2;
+                n += s.Triangles.Length * 2;
+            }
+        }
+        vertexCap = v;
+        indexCap = n;
         return end;
     }
 
@@ -253,20 +269,21 @@ public static class FigureMesher
         return bm;
     }
 
+    /// <summary>Whether a shape on this bone gets its outline: not when the bone squashes it to nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Outlined(ShapeAttachment s, Bone b, float spaceDeterminant)
+        => s.OutlineWidth > 0f && MathF.Abs((b.A * b.D - b.B * b.C) * spaceDeterminant) > 1e-18f;
+
     private static void MeasureRun(ReadOnlySpan<Slot> order, int from, int end, in Matrix3x2 m, out int vertices, out int indices)
     {
         int v = 0, n = 0;
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
         for (int k = from; k < end; k++)
         {
             Slot slot = order[k];
             if (slot.Attachment is not ShapeAttachment s || slot.Color.A <= 0f)
                 continue;
-            bool outlined = false;
-            if (s.OutlineWidth > 0f)
-            {
-                BoneToSpace(slot.Bone, m, out float boneScale);
-                outlined = boneScale > 1e-9f;
-            }
+            bool outlined = Outlined(s, slot.Bone, det);
             v += s.Points.Length * (outlined ? 2 : 1);
             n += s.Triangles.Length * (outlined ? 2 : 1);
         }
@@ -275,9 +292,11 @@ public static class FigureMesher
     }
 
     private static void WriteRun(ReadOnlySpan<Slot> order, int from, int end, in FigureDrawSettings settings,
-        Color light, Color dark, bool plainTint, Span<MeshVertex> verts, Span<int> idx)
+        Color light, Color dark, bool plainTint, Span<MeshVertex> verts, Span<int> idx, out int vertices, out int indices)
     {
         int vn = 0, inn = 0;
+        Matrix3x2 space = settings.ToSpace;
+        float det = space.M11 * space.M22 - space.M12 * space.M21;
         for (int k = from; k < end; k++)
         {
             Slot slot = order[k];
@@ -292,19 +311,22 @@ public static class FigureMesher
             Vector2[] pts = s.Points;
             Color[] colors = s.Colors;
             int n = pts.Length;
-            bool outlined = s.OutlineWidth > 0f && boneScale > 1e-9f;
+            bool outlined = Outlined(s, slot.Bone, det);
             Span<MeshVertex> dst;
             if (outlined)
             {
                 // Pushed out in bone space by the width it must have on screen over the enlargement.
                 float push = s.OutlineWidth * settings.UnitsPerPixel / boneScale;
                 Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
-                Vector2[] normals = s.Normals;
                 dst = verts.Slice(vn, n);
-                for (int p = 0; p < dst.Length; p++)
+                // Points, normals and colours all have one entry per point (the shape checks it), as has dst.
+                ref Vector2 pt = ref MemoryMarshal.GetArrayDataReference(pts);
+                ref Vector2 nr = ref MemoryMarshal.GetArrayDataReference(s.Normals);
+                ref MeshVertex dv = ref MemoryMarshal.GetReference(dst);
+                for (int p = 0; p < n; p++)
                 {
-                    Vector2 q = pts[p] + normals[p] * push;
-                    ref MeshVertex v = ref dst[p];
+                    Vector2 q = Unsafe.Add(ref pt, p) + Unsafe.Add(ref nr, p) * push;
+                    ref MeshVertex v = ref Unsafe.Add(ref dv, p);
                     v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
                     v.Uv = default;
                     v.Color = oc;
@@ -319,30 +341,35 @@ public static class FigureMesher
                 inn += s.Triangles.Length;
             }
             dst = verts.Slice(vn, n);
+            ref Vector2 fp = ref MemoryMarshal.GetArrayDataReference(pts);
+            ref Color fc = ref MemoryMarshal.GetArrayDataReference(colors);
+            ref MeshVertex fv = ref MemoryMarshal.GetReference(dst);
             if (plainTint && slot.IsWhite)
             {
-                for (int p = 0; p < dst.Length; p++)
+                for (int p = 0; p < n; p++)
                 {
-                    Vector2 q = pts[p];
-                    ref MeshVertex v = ref dst[p];
+                    Vector2 q = Unsafe.Add(ref fp, p);
+                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
                     v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
                     v.Uv = default;
-                    v.Color = colors[p];
+                    v.Color = Unsafe.Add(ref fc, p);
                 }
             }
             else
             {
-                for (int p = 0; p < dst.Length; p++)
+                for (int p = 0; p < n; p++)
                 {
-                    Vector2 q = pts[p];
-                    ref MeshVertex v = ref dst[p];
+                    Vector2 q = Unsafe.Add(ref fp, p);
+                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
                     v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
                     v.Uv = default;
-                    v.Color = Tint(colors[p] * slotColor, light, dark, plainTint);
+                    v.Color = Tint(Unsafe.Add(ref fc, p) * slotColor, light, dark, plainTint);
                 }
             }
             vn += n;
         }
+        vertices = vn;
+        indices = inn;
     }
 
     /// <summary>Copies a shape's triangle indices shifted to where its points landed in the mesh.</summary>

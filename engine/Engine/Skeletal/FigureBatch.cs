@@ -14,6 +14,8 @@ public sealed class FigureBatch
 {
     private Skeleton[] skeletons = new Skeleton[16];
     private AnimationState?[] states = new AnimationState?[16];
+    private SkeletonFigureBase?[] figures = new SkeletonFigureBase?[16];
+    private int hooked;
     private FigureDrawSettings[] settings = new FigureDrawSettings[16];
     private FigureMesher.Counts[] counts = new FigureMesher.Counts[16];
     private int[] vertexAt = new int[16], indexAt = new int[16], pieceAt = new int[16];
@@ -29,7 +31,25 @@ public sealed class FigureBatch
     {
         Array.Clear(skeletons, 0, count);
         Array.Clear(states, 0, count);
+        Array.Clear(figures, 0, count);
         count = 0;
+        hooked = 0;
+    }
+
+    /// <summary>
+    /// Adds a figure component (drawn where <paramref name="drawSettings"/> says; see
+    /// <see cref="SkeletonFigureBase.TryGetDrawSettings"/>). One whose pose is hooked (<see cref="SkeletonFigureBase.PoseApplied"/>,
+    /// a <see cref="BoneAim"/>) is posed on the calling thread after the others; its sprites come from its own source.
+    /// </summary>
+    public void Add(SkeletonFigureBase figure, in FigureDrawSettings drawSettings)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        if (figure.Skeleton == null)
+            return;
+        Add(figure.Skeleton, figure.AnimationState, drawSettings);
+        figures[count - 1] = figure;
+        if (figure.HasPoseHooks || figure.HasAims)
+            hooked++;
     }
 
     /// <summary>Adds a figure: its skeleton, the state that poses it (null to leave the pose as it is) and where it is drawn.</summary>
@@ -43,6 +63,7 @@ public sealed class FigureBatch
             int n = count * 2;
             Array.Resize(ref skeletons, n);
             Array.Resize(ref states, n);
+            Array.Resize(ref figures, n);
             Array.Resize(ref settings, n);
             Array.Resize(ref counts, n);
             Array.Resize(ref vertexAt, n);
@@ -58,8 +79,17 @@ public sealed class FigureBatch
     /// <summary>Applies every figure's animation state to its skeleton and computes the world transforms.</summary>
     public void Pose(JobMode mode)
     {
-        var job = new PoseJob { Skeletons = skeletons, States = states };
+        var job = new PoseJob { Skeletons = skeletons, States = states, Figures = figures };
         JobRunner.Run(ref job, count, BatchSize, mode);
+        if (hooked == 0)
+            return;
+        // Code that turns bones itself runs here, on the calling thread.
+        for (int i = 0; i < count; i++)
+        {
+            SkeletonFigureBase? f = figures[i];
+            if (f != null && (f.HasPoseHooks || f.HasAims))
+                f.ApplyPose();
+        }
     }
 
     /// <summary>Adds every figure's commands to <paramref name="list"/>, meshes written in parallel, in the order the figures were added.</summary>
@@ -99,7 +129,7 @@ public sealed class FigureBatch
         for (int i = 0; i < count; i++)
         {
             FigureMesher.AddPieces(list, skeletons[i], settings[i], pieces.AsSpan(pieceAt[i], counts[i].Commands),
-                vertexBase + vertexAt[i], indexBase + indexAt[i], textures, sprites);
+                vertexBase + vertexAt[i], indexBase + indexAt[i], textures, figures[i]?.SpriteSource ?? sprites);
         }
     }
 
@@ -107,9 +137,13 @@ public sealed class FigureBatch
     {
         public Skeleton[] Skeletons;
         public AnimationState?[] States;
+        public SkeletonFigureBase?[] Figures;
 
         public void Execute(int index)
         {
+            SkeletonFigureBase? f = Figures[index];
+            if (f != null && (f.HasPoseHooks || f.HasAims))
+                return; // posed afterwards, on the calling thread
             Skeleton s = Skeletons[index];
             States[index]?.Apply(s);
             s.UpdateWorldTransform();

@@ -259,14 +259,24 @@ public abstract class SkeletonFigureBase : Renderer, ITick
         return b == null ? null : BonePosition(b);
     }
 
+    /// <summary>
+    /// Where this figure would be drawn this frame; false when it has no skeleton or lies out of view. For
+    /// code that draws figures itself (through a <see cref="FigureBatch"/>, with the figure left invisible).
+    /// </summary>
+    public bool TryGetDrawSettings(DrawList list, out FigureDrawSettings settings)
+    {
+        settings = default;
+        if (Skeleton == null)
+            return false;
+        settings = DrawSettings(list);
+        return InView(in settings);
+    }
+
     protected internal override void Emit(DrawList list)
     {
-        if (Skeleton == null)
+        if (!TryGetDrawSettings(list, out FigureDrawSettings s))
             return;
-        FigureDrawSettings s = DrawSettings(list);
-        if (!InView(in s))
-            return;
-        FigureMesher.Emit(list, Skeleton, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current), SpriteSource);
+        FigureMesher.Emit(list, Skeleton!, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current), SpriteSource);
     }
 }
 

@@ -299,3 +299,33 @@ public class FigureBatchTests
         Assert.True(lone.Count > n / 2);
     }
 }
+
+public class FigureBatchHookTests
+{
+    [Fact]
+    public void A_batch_poses_a_figure_with_an_aim_on_the_calling_thread_so_the_aim_holds()
+    {
+        using var host = HeadlessHost.Start();
+        var o = new SceneObject("tank");
+        SkeletonFigure f = o.AddComponent<SkeletonFigure>();
+        f.AutoUpdate = false;
+        f.Visible = false; // drawn through the batch
+        f.SkeletonData = RigFixture.Data;
+        f.AnimationName = "attack";
+        BoneAim aim = o.AddComponent<BoneAim>();
+        aim.Figure = f;
+        aim.BoneName = "arm";
+        aim.Target = new Vector2(1f, 5f); // straight up from the arm's root at (1, 0)
+
+        var batch = new FigureBatch();
+        DrawList list = RenderSystem.For(host.Runtime).DrawList;
+        f.AnimationState!.Update(0.5f);
+        Assert.True(f.TryGetDrawSettings(list, out FigureDrawSettings s));
+        batch.Add(f, s);
+        batch.Pose(JobMode.Parallel);
+
+        Vector2 arm = f.BonePosition("arm")!.Value, hand = f.BonePosition("hand")!.Value;
+        Assert.Equal(arm.X, hand.X, 3);
+        Assert.True(hand.Y > arm.Y + 1f);
+    }
+}

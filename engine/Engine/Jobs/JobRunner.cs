@@ -114,14 +114,16 @@ public static class JobRunner
         private static readonly object StartLock = new();
         private static readonly SemaphoreSlim Wake = new(0);
 
-        // The run being helped with. Counters are only reset while no worker is inside a run (see Run).
+        // The run being helped with. Claims go through `claim`: the run's number in the high half and the
+        // next batch in the low half, so a helper that joins late, holding an older run's item, can never
+        // claim a batch of a newer run (its compare-exchange sees another number and it stops).
+        private const int Closed = int.MaxValue;
+        private static long claim = Closed; // run 0, nothing to claim
         private static WorkItem? current;
-        private static int generation;
         private static int batchCount;
-        private static int nextBatch;
         private static int doneBatches;
         private static int helperSeats;
-        private static int inside;
+        private static int runNumber;
         private static int sleepers;
         private static Exception? failure;
 
@@ -132,48 +134,43 @@ public static class JobRunner
         public static void Run(WorkItem item, int batches, int helpers)
         {
             EnsureStarted();
+            int run = ++runNumber;
+            // Closed first: a helper that reads the item below while it is being set refuses it (see Join).
+            Interlocked.Exchange(ref claim, ((long)run << 32) | Closed);
             failure = null;
+            current = item;
             batchCount = batches;
-            nextBatch = 0;
             doneBatches = 0;
             helperSeats = helpers;
-            Volatile.Write(ref current, item);
-            Interlocked.Increment(ref generation);
+            Interlocked.Exchange(ref claim, (long)run << 32);
             int asleep = Volatile.Read(ref sleepers);
             if (asleep > 0)
                 Wake.Release(Math.Min(asleep, helpers));
-            try
-            {
-                Work(item);
-                // Batches other threads claimed may still be running.
-                var spin = new SpinWait();
-                while (Volatile.Read(ref doneBatches) < batches)
-                    spin.SpinOnce(-1);
-            }
-            finally
-            {
-                // A full fence: the check of `inside` below must not be read before this store is seen,
-                // or a helper could pick up this item after the run is over and claim batches of the next.
-                Interlocked.Exchange(ref current, null);
-                // No helper may still be looking at this run's counters when the next run resets them.
-                var spin = new SpinWait();
-                while (Volatile.Read(ref inside) > 0)
-                    spin.SpinOnce(-1);
-            }
+            Work(item, run, batches);
+            // Batches other threads claimed may still be running.
+            var spin = new SpinWait();
+            while (Volatile.Read(ref doneBatches) < batches)
+                spin.SpinOnce(-1);
+            Interlocked.Exchange(ref claim, ((long)run << 32) | Closed);
+            current = null;
             Exception? e = failure;
             failure = null;
             if (e != null)
                 ExceptionDispatchInfo.Capture(e).Throw();
         }
 
-        private static void Work(WorkItem item)
+        private static void Work(WorkItem item, int run, int batches)
         {
-            int batches = batchCount;
             while (true)
             {
-                int b = Interlocked.Increment(ref nextBatch) - 1;
+                long c = Volatile.Read(ref claim);
+                if ((int)(c >> 32) != run)
+                    return;
+                int b = (int)c;
                 if (b >= batches)
                     return;
+                if (Interlocked.CompareExchange(ref claim, c + 1, c) != c)
+                    continue;
                 try
                 {
                     if (Volatile.Read(ref failure) == null)
@@ -188,6 +185,22 @@ public static class JobRunner
                     Interlocked.Increment(ref doneBatches);
                 }
             }
+        }
+
+        /// <summary>A helper takes part in the open run, if there is one and a seat is left.</summary>
+        private static void Join()
+        {
+            long before = Volatile.Read(ref claim);
+            if ((int)before == Closed)
+                return;
+            WorkItem? item = Volatile.Read(ref current);
+            int batches = Volatile.Read(ref batchCount);
+            // Still the same open run after reading its item: the item and count belong to it.
+            if (Volatile.Read(ref claim) >> 32 != before >> 32 || item == null)
+                return;
+            if (Interlocked.Decrement(ref helperSeats) < 0)
+                return;
+            Work(item, (int)(before >> 32), batches);
         }
 
         private static void EnsureStarted()
@@ -209,18 +222,18 @@ public static class JobRunner
 
         private static void WorkerLoop()
         {
-            int seen = Volatile.Read(ref generation);
+            long seen = Volatile.Read(ref claim) >> 32;
             while (true)
             {
                 // Look for a new run for a short while, then sleep until one wakes us.
                 long until = Stopwatch.GetTimestamp() + SpinTicks;
                 var spin = new SpinWait();
-                while (Volatile.Read(ref generation) == seen)
+                while (Volatile.Read(ref claim) >> 32 == seen)
                 {
                     if (Stopwatch.GetTimestamp() > until)
                     {
                         Interlocked.Increment(ref sleepers);
-                        if (Volatile.Read(ref generation) == seen)
+                        if (Volatile.Read(ref claim) >> 32 == seen)
                             Wake.Wait();
                         Interlocked.Decrement(ref sleepers);
                         until = Stopwatch.GetTimestamp() + SpinTicks;
@@ -228,12 +241,19 @@ public static class JobRunner
                     else
                         spin.SpinOnce(-1);
                 }
-                seen = Volatile.Read(ref generation);
-                Interlocked.Increment(ref inside);
-                WorkItem? item = Volatile.Read(ref current);
-                if (item != null && Interlocked.Decrement(ref helperSeats) >= 0)
-                    Work(item);
-                Interlocked.Decrement(ref inside);
+                long c = Volatile.Read(ref claim);
+                if ((int)c == Closed)
+                {
+                    // A run being set up (or one already over): wait a moment for it to open.
+                    var settle = new SpinWait();
+                    for (int i = 0; i < 200 && Volatile.Read(ref claim) == c; i++)
+                        settle.SpinOnce(-1);
+                    if (Volatile.Read(ref claim) == c)
+                        seen = c >> 32;
+                    continue;
+                }
+                seen = c >> 32;
+                Join();
             }
         }
     }

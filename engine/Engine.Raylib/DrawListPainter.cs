@@ -262,6 +262,8 @@ internal sealed class DrawListPainter : IDisposable
         ReadOnlySpan<int> idx = list.Indices.Slice(c.IndexStart, c.IndexCount);
         uint texture = GpuId(c.Texture);
         Core.Color tint = c.Color;
+        // PERF: the six terms in locals, so the per-vertex loop runs on registers alone.
+        float m11 = m.M11, m12 = m.M12, m21 = m.M21, m22 = m.M22, m31 = m.M31, m32 = m.M32;
         int tris = idx.Length / 3;
         const int chunk = 1000;
         for (int start = 0; start < tris; start += chunk)
@@ -280,8 +282,8 @@ internal sealed class DrawListPainter : IDisposable
                     Core.Color col = v.Color * tint;
                     Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
                     Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Vector2 p = Vector2.Transform(v.Position, m);
-                    Rlgl.Vertex2f(p.X, p.Y);
+                    float x = v.Position.X, y = v.Position.Y;
+                    Rlgl.Vertex2f(x * m11 + y * m21 + m31, x * m12 + y * m22 + m32);
                 }
             }
         }

@@ -40,6 +40,14 @@ public class JobBenchmarks
         JobRunner.Run(ref job, Rows, 100, Mode);
     }
 
+    /// <summary>The countdown cut into batches of ten rows, so even 100 rows go to the workers: the runner's fixed cost.</summary>
+    [Benchmark]
+    public void CountdownFineBatches()
+    {
+        var job = new Countdown { Timers = timers, Results = results, Delta = 1f / 60f };
+        JobRunner.Run(ref job, Rows, 10, Mode);
+    }
+
     /// <summary>A target search: every row scans all rows (the planning pass's shape), where threads pay off.</summary>
     [Benchmark]
     public void SearchPass()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Brakmoor.Engine.Jobs;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.Skeletal.Authoring;
@@ -18,6 +19,7 @@ public class SkeletonBench
     private readonly AnimationState[] states = new AnimationState[figures];
     private readonly FigureDrawSettings[] settings = new FigureDrawSettings[figures];
     private readonly DrawList list = new();
+    private readonly FigureBatch batch = new();
     private int events;
 
     /// <summary>The rig of a hero with a plume on the helmet: 20 bones.</summary>
@@ -52,6 +54,7 @@ public class SkeletonBench
             };
         }
         Frame(); // grow the draw list's buffers once
+        FrameOnJobs();
     }
 
     [Benchmark]
@@ -65,6 +68,22 @@ public class SkeletonBench
             skeletons[i].UpdateWorldTransform();
             FigureMesher.Emit(list, skeletons[i], settings[i], null);
         }
+        return list.Count + events;
+    }
+
+    /// <summary>The same frame with pose and mesh run as jobs over the figures (updates stay on the main thread, where events fire).</summary>
+    [Benchmark]
+    public int FrameOnJobs()
+    {
+        list.Clear();
+        batch.Clear();
+        for (int i = 0; i < figures; i++)
+        {
+            states[i].Update(1f / 60f);
+            batch.Add(skeletons[i], states[i], settings[i]);
+        }
+        batch.Pose(JobMode.Parallel);
+        batch.Emit(list, null, null, JobMode.Parallel);
         return list.Count + events;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 
 namespace Brakmoor.Engine.Jobs;
@@ -18,20 +19,27 @@ public enum JobMode
 /// <remarks>
 /// A job that writes only its own index gives the same results in both modes. Exceptions thrown by an
 /// execution reach the caller as they are (the first one, when several threads fail).
-/// Call from the main thread; a job may run a nested job from inside an execution.
+/// Call from the main thread; a job may run a nested job from inside an execution (it then runs on the
+/// thread that asked for it). A job asked for while another runs (from another thread) runs serially too.
+/// </remarks>
+/// <remarks>
+/// PERF: the workers are made once and kept; between the jobs of one frame they spin for a short while, so
+/// the next job finds them awake. The calling thread claims batches from the first moment, so a job that is
+/// over before a worker joins costs little more than running it serially. A run allocates nothing: each job
+/// type has one reusable work item, and batches are claimed by counting, with no delegate or closure.
 /// </remarks>
 public static class JobRunner
 {
-    private static readonly ParallelOptions Options = new() { MaxDegreeOfParallelism = Environment.ProcessorCount };
+    private static int maxWorkers = Math.Max(1, Environment.ProcessorCount);
 
     /// <summary>Process-wide mode; tests may switch to <see cref="JobMode.Serial"/>.</summary>
     public static JobMode Mode { get; set; } = JobMode.Parallel;
 
-    /// <summary>Upper bound of threads one job uses (at least 1).</summary>
+    /// <summary>Upper bound of threads one job uses, the caller included (at least 1).</summary>
     public static int MaxWorkers
     {
-        get => Options.MaxDegreeOfParallelism;
-        set => Options.MaxDegreeOfParallelism = Math.Max(1, value);
+        get => maxWorkers;
+        set => maxWorkers = Math.Max(1, value);
     }
 
     /// <summary>Runs <paramref name="job"/> for every index in [0, <paramref name="count"/>) in batches of <paramref name="batchSize"/> and returns when all are done.</summary>
@@ -46,64 +54,207 @@ public static class JobRunner
             batchSize = 1;
         if (count == 0)
             return;
-        if (mode == JobMode.Serial || count <= batchSize || Options.MaxDegreeOfParallelism == 1)
+        int helpers = Math.Min(maxWorkers, Pool.Size + 1) - 1;
+        if (mode == JobMode.Serial || count <= batchSize || helpers <= 0 || !Pool.TryEnter())
         {
             for (int i = 0; i < count; i++)
                 job.Execute(i);
             return;
         }
-        Holder<TJob> holder = Holder<TJob>.Take();
+        Holder<TJob> holder = Holder<TJob>.Instance;
         holder.Job = job;
         holder.Count = count;
         holder.BatchSize = batchSize;
         try
         {
             int batches = (count + batchSize - 1) / batchSize;
-            Parallel.For(0, batches, Options, holder.RunBatch);
-        }
-        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
-        {
-            ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+            Pool.Run(holder, batches, Math.Min(helpers, batches - 1));
         }
         finally
         {
             job = holder.Job;
             holder.Job = default;
-            Holder<TJob>.Give(holder);
+            Pool.Leave();
         }
     }
 
-    /// <summary>
-    /// PERF: one reusable box per job type and thread, with its batch delegate made once, so that running a
-    /// job every frame allocates no closure.
-    /// </summary>
-    private sealed class Holder<TJob> where TJob : struct, IJobParallel
+    /// <summary>A job of one type, boxed once and reused by every run of that type.</summary>
+    private abstract class WorkItem
     {
-        [ThreadStatic]
-        private static Holder<TJob>? cached;
+        public abstract void RunBatch(int batch);
+    }
+
+    private sealed class Holder<TJob> : WorkItem where TJob : struct, IJobParallel
+    {
+        public static readonly Holder<TJob> Instance = new();
 
         public TJob Job;
         public int Count;
         public int BatchSize;
-        public readonly Action<int> RunBatch;
 
-        private Holder() => RunBatch = Batch;
-
-        public static Holder<TJob> Take()
-        {
-            Holder<TJob>? h = cached;
-            cached = null;
-            return h ?? new Holder<TJob>();
-        }
-
-        public static void Give(Holder<TJob> h) => cached = h;
-
-        private void Batch(int batch)
+        public override void RunBatch(int batch)
         {
             int start = batch * BatchSize;
             int end = Math.Min(start + BatchSize, Count);
             for (int i = start; i < end; i++)
                 Job.Execute(i);
+        }
+    }
+
+    /// <summary>The kept worker threads and the one run they help with.</summary>
+    private static class Pool
+    {
+        /// <summary>How long an idle worker keeps looking for the next job before it sleeps.</summary>
+        private static readonly long SpinTicks = Stopwatch.Frequency / 5000; // 200 µs
+
+        public static readonly int Size = Math.Max(0, Math.Min(Environment.ProcessorCount - 1, 31));
+
+        private static int busy;
+        private static bool started;
+        private static readonly object StartLock = new();
+        private static readonly SemaphoreSlim Wake = new(0);
+
+        // The run being helped with. Claims go through `claim`: the run's number in the high half and the
+        // next batch in the low half, so a helper that joins late, holding an older run's item, can never
+        // claim a batch of a newer run (its compare-exchange sees another number and it stops).
+        private const int Closed = int.MaxValue;
+        private static long claim = Closed; // run 0, nothing to claim
+        private static WorkItem? current;
+        private static int batchCount;
+        private static int doneBatches;
+        private static int helperSeats;
+        private static int runNumber;
+        private static int sleepers;
+        private static Exception? failure;
+
+        public static bool TryEnter() => Interlocked.CompareExchange(ref busy, 1, 0) == 0;
+
+        public static void Leave() => Volatile.Write(ref busy, 0);
+
+        public static void Run(WorkItem item, int batches, int helpers)
+        {
+            EnsureStarted();
+            int run = ++runNumber;
+            // Closed first: a helper that reads the item below while it is being set refuses it (see Join).
+            Interlocked.Exchange(ref claim, ((long)run << 32) | Closed);
+            failure = null;
+            current = item;
+            batchCount = batches;
+            doneBatches = 0;
+            helperSeats = helpers;
+            Interlocked.Exchange(ref claim, (long)run << 32);
+            int asleep = Volatile.Read(ref sleepers);
+            if (asleep > 0)
+                Wake.Release(Math.Min(asleep, helpers));
+            Work(item, run, batches);
+            // Batches other threads claimed may still be running.
+            var spin = new SpinWait();
+            while (Volatile.Read(ref doneBatches) < batches)
+                spin.SpinOnce(-1);
+            Interlocked.Exchange(ref claim, ((long)run << 32) | Closed);
+            current = null;
+            Exception? e = failure;
+            failure = null;
+            if (e != null)
+                ExceptionDispatchInfo.Capture(e).Throw();
+        }
+
+        private static void Work(WorkItem item, int run, int batches)
+        {
+            while (true)
+            {
+                long c = Volatile.Read(ref claim);
+                if ((int)(c >> 32) != run)
+                    return;
+                int b = (int)c;
+                if (b >= batches)
+                    return;
+                if (Interlocked.CompareExchange(ref claim, c + 1, c) != c)
+                    continue;
+                try
+                {
+                    if (Volatile.Read(ref failure) == null)
+                        item.RunBatch(b);
+                }
+                catch (Exception e)
+                {
+                    Interlocked.CompareExchange(ref failure, e, null);
+                }
+                finally
+                {
+                    Interlocked.Increment(ref doneBatches);
+                }
+            }
+        }
+
+        /// <summary>A helper takes part in the open run, if there is one and a seat is left.</summary>
+        private static void Join()
+        {
+            long before = Volatile.Read(ref claim);
+            if ((int)before == Closed)
+                return;
+            WorkItem? item = Volatile.Read(ref current);
+            int batches = Volatile.Read(ref batchCount);
+            // Still the same open run after reading its item: the item and count belong to it.
+            if (Volatile.Read(ref claim) >> 32 != before >> 32 || item == null)
+                return;
+            if (Interlocked.Decrement(ref helperSeats) < 0)
+                return;
+            Work(item, (int)(before >> 32), batches);
+        }
+
+        private static void EnsureStarted()
+        {
+            if (Volatile.Read(ref started))
+                return;
+            lock (StartLock)
+            {
+                if (started)
+                    return;
+                for (int i = 0; i < Size; i++)
+                {
+                    var t = new Thread(WorkerLoop) { IsBackground = true, Name = "job worker " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
+                    t.Start();
+                }
+                Volatile.Write(ref started, true);
+            }
+        }
+
+        private static void WorkerLoop()
+        {
+            long seen = Volatile.Read(ref claim) >> 32;
+            while (true)
+            {
+                // Look for a new run for a short while, then sleep until one wakes us.
+                long until = Stopwatch.GetTimestamp() + SpinTicks;
+                var spin = new SpinWait();
+                while (Volatile.Read(ref claim) >> 32 == seen)
+                {
+                    if (Stopwatch.GetTimestamp() > until)
+                    {
+                        Interlocked.Increment(ref sleepers);
+                        if (Volatile.Read(ref claim) >> 32 == seen)
+                            Wake.Wait();
+                        Interlocked.Decrement(ref sleepers);
+                        until = Stopwatch.GetTimestamp() + SpinTicks;
+                    }
+                    else
+                        spin.SpinOnce(-1);
+                }
+                long c = Volatile.Read(ref claim);
+                if ((int)c == Closed)
+                {
+                    // A run being set up (or one already over): wait a moment for it to open.
+                    var settle = new SpinWait();
+                    for (int i = 0; i < 200 && Volatile.Read(ref claim) == c; i++)
+                        settle.SpinOnce(-1);
+                    if (Volatile.Read(ref claim) == c)
+                        seen = c >> 32;
+                    continue;
+                }
+                seen = c >> 32;
+                Join();
+            }
         }
     }
 }

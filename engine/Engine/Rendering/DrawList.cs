@@ -250,6 +250,32 @@ public sealed class DrawList
         Add(command);
     }
 
+    /// <summary>
+    /// Reserves room for meshes written later into <see cref="EditVertices"/> and <see cref="EditIndices"/>
+    /// (by several threads at once, each in its own part) and added with <see cref="AddReservedMesh"/>.
+    /// </summary>
+    internal void ReserveMeshes(int vertexTotal, int indexTotal, out int vertexStart, out int indexStart)
+    {
+        EnsureMesh(vertexTotal, indexTotal);
+        vertexStart = vertexCount;
+        indexStart = indexCount;
+        vertexCount += vertexTotal;
+        indexCount += indexTotal;
+    }
+
+    internal Span<int> EditIndices(int start, int length) => indices.AsSpan(start, length);
+
+    /// <summary>Adds a mesh command over a range filled after <see cref="ReserveMeshes"/>.</summary>
+    internal void AddReservedMesh(DrawCommand command, int vertexStart, int usedVertices, int indexStart, int usedIndices)
+    {
+        command.Kind = DrawKind.Mesh;
+        command.VertexStart = vertexStart;
+        command.VertexCount = usedVertices;
+        command.IndexStart = indexStart;
+        command.IndexCount = usedIndices;
+        Add(command);
+    }
+
     /// <summary>Commands added until the matching <see cref="PopClip"/> are clipped to <paramref name="screenRect"/> (nested clips intersect).</summary>
     public void PushClip(Rect screenRect)
         => clips.Push(clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect);

@@ -90,6 +90,22 @@ public sealed class AnimationState
     /// <summary>Any play passed an event key.</summary>
     public event Action<TrackEntry, SkeletonEvent>? Event { add => events.Add(value); remove => events.Remove(value); }
 
+    /// <summary>
+    /// Takes over the state-wide listeners of <paramref name="previous"/> (a figure given its rig again keeps
+    /// its owners' subscriptions). Listeners of its track entries stay with those entries.
+    /// </summary>
+    public void TakeListenersFrom(AnimationState previous)
+    {
+        ArgumentNullException.ThrowIfNull(previous);
+        if (ReferenceEquals(previous, this))
+            return;
+        start.AddAll(previous.start);
+        interrupt.AddAll(previous.interrupt);
+        end.AddAll(previous.end);
+        complete.AddAll(previous.complete);
+        events.AddAll(previous.events);
+    }
+
     /// <summary>The entry playing on the track now; null when the track is empty.</summary>
     public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
 

@@ -31,7 +31,34 @@ public sealed class ShapeAttachment : Attachment
         OutlineColor = outlineColor;
         OutlineWidth = outlineWidth;
         Normals = MiterNormals(points);
+        int n = points.Length;
+        RingAndFill = new int[triangles.Length * 2];
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            RingAndFill[i] = triangles[i];
+            RingAndFill[triangles.Length + i] = triangles[i] + n;
+        }
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < n; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        if (n > 0)
+        {
+            Center = (min + max) * 0.5f;
+            for (int i = 0; i < n; i++)
+                Radius = MathF.Max(Radius, Vector2.Distance(Center, points[i]));
+        }
     }
+
+    /// <summary>The outline ring's triangles followed by the fill's (shifted past the ring's points): the index block of an outlined shape, made once.</summary>
+    internal int[] RingAndFill { get; }
+
+    /// <summary>A circle in bone space holding every point (for skipping figures out of view).</summary>
+    internal Vector2 Center { get; }
+
+    internal float Radius { get; }
 
     /// <summary>
     /// Per point, the outward direction to push it by for an outline one unit thick (longer at corners so

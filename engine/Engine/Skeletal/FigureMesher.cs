@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 
@@ -21,99 +23,51 @@ public struct FigureDrawSettings
 /// Turns a posed skeleton into draw commands: every shape slot, in draw order, as its dark outline ring
 /// followed by its fill, all in one mesh command per run of shapes; sprite slots as textured sprites.
 /// </summary>
+/// <remarks>
+/// The work is split in two so that many figures can be meshed at once: <see cref="Measure"/> counts exactly
+/// what a figure writes, and <see cref="WriteShapes"/> fills a range of that size. <see cref="Emit"/> does both
+/// in turn for one figure; <see cref="FigureBatch"/> measures every figure, reserves their ranges in one go
+/// and writes them in parallel, with the same result.
+/// </remarks>
 public static class FigureMesher
 {
+    /// <summary>What one figure adds: vertices and indices of its meshes, and commands (meshes and sprites).</summary>
+    public readonly record struct Counts(int Vertices, int Indices, int Commands);
+
+    /// <summary>One command of a figure written by <see cref="WriteShapes"/>: a mesh range, or the sprite slot to draw there.</summary>
+    internal struct Piece
+    {
+        /// <summary>Draw-order index of a sprite slot; -1 for a mesh.</summary>
+        public int Sprite;
+        public int VertexStart;
+        public int VertexCount;
+        public int IndexStart;
+        public int IndexCount;
+    }
+
     /// <summary>Adds the skeleton's commands to <paramref name="list"/>. Allocation-free once the list has grown.</summary>
     /// <remarks>Sprite attachments name an image: <paramref name="sprites"/> is asked first (an atlas made with the art
     /// toolkit, say), then the image is loaded from the resources through <paramref name="textures"/>.</remarks>
     public static void Emit(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, TextureStore? textures, Func<string, Sprite?>? sprites = null)
     {
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
-        Color light = skeleton.Color, dark = skeleton.DarkColor;
+        Color light = LightOf(skeleton), dark = skeleton.DarkColor;
         if (light.A <= 0f)
             return; // faded out completely
-        bool plainTint = light == Color.White && dark == Color.Black;
-        var command = new DrawCommand
-        {
-            Kind = DrawKind.Mesh,
-            Space = settings.Space,
-            Z = settings.Z,
-            SortingOrder = settings.SortingOrder,
-            SortingLayer = settings.SortingLayer,
-            Color = Color.White,
-        };
+        bool plainTint = IsPlain(light, dark);
+        DrawCommand command = Template(settings);
         Matrix3x2 m = settings.ToSpace;
         int i = 0;
         while (i < order.Length)
         {
-            // Size one mesh for the run of shape slots up to the next sprite.
-            int vCap = 0, iCap = 0, end = i;
-            for (; end < order.Length; end++)
-            {
-                Attachment? a = order[end].Attachment;
-                if (a is SpriteAttachment)
-                    break;
-                if (a is ShapeAttachment s)
-                {
-                    bool outlined = s.OutlineWidth > 0f;
-                    vCap += s.Points.Length * (outlined ? 2 : 1);
-                    iCap += s.Triangles.Length * (outlined ? 2 : 1);
-                }
-            }
+            int end = RunEnd(order, i, out int vCap, out int iCap);
             if (vCap > 0)
             {
+                // Sized for every shape outlined; what is really written (hidden slots and outlines left
+                // out) is what the mesh keeps, exactly as Measure counts it.
                 list.BeginMesh(vCap, iCap, out Span<MeshVertex> verts, out Span<int> idx);
-                int vn = 0, inn = 0;
-                for (int k = i; k < end; k++)
-                {
-                    Slot slot = order[k];
-                    if (slot.Attachment is not ShapeAttachment s)
-                        continue;
-                    Color slotColor = slot.Color;
-                    if (slotColor.A <= 0f)
-                        continue;
-                    Bone b = slot.Bone;
-                    // PERF: one matrix from bone space straight to draw space per slot, and colours copied
-                    // as they are when nothing tints them; this loop runs for every point of every figure.
-                    var bm = new Matrix3x2(b.A, b.C, b.B, b.D, b.WorldX, b.WorldY) * m;
-                    float boneScale = MathF.Sqrt(MathF.Abs(bm.M11 * bm.M22 - bm.M12 * bm.M21));
-                    Vector2[] pts = s.Points;
-                    int[] tris = s.Triangles;
-                    if (s.OutlineWidth > 0f && boneScale > 1e-9f)
-                    {
-                        // Pushed out in bone space by the width it must have on screen over the enlargement.
-                        float push = s.OutlineWidth * settings.UnitsPerPixel / boneScale;
-                        Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
-                        Vector2[] normals = s.Normals;
-                        Span<MeshVertex> dst = verts.Slice(vn, pts.Length);
-                        for (int p = 0; p < dst.Length; p++)
-                        {
-                            ref MeshVertex v = ref dst[p];
-                            v.Position = Vector2.Transform(pts[p] + normals[p] * push, bm);
-                            v.Uv = default;
-                            v.Color = oc;
-                        }
-                        OffsetIndices(tris, idx.Slice(inn, tris.Length), vn);
-                        vn += pts.Length;
-                        inn += tris.Length;
-                    }
-                    {
-                        Color[] colors = s.Colors;
-                        bool asIs = plainTint && slotColor == Color.White;
-                        Span<MeshVertex> dst = verts.Slice(vn, pts.Length);
-                        for (int p = 0; p < dst.Length; p++)
-                        {
-                            ref MeshVertex v = ref dst[p];
-                            v.Position = Vector2.Transform(pts[p], bm);
-                            v.Uv = default;
-                            v.Color = asIs ? colors[p] : Tint(colors[p] * slotColor, light, dark, plainTint);
-                        }
-                        OffsetIndices(tris, idx.Slice(inn, tris.Length), vn);
-                        vn += pts.Length;
-                        inn += tris.Length;
-                    }
-                }
-                list.AddMesh(command, vn, inn);
+                WriteRun(order, i, end, settings, light, dark, plainTint, verts, idx, out int vCount, out int iCount);
+                list.AddMesh(command, vCount, iCount);
             }
             if (end < order.Length)
             {
@@ -122,6 +76,300 @@ public static class FigureMesher
             }
             i = end;
         }
+    }
+
+    /// <summary>Counts exactly what <see cref="Emit"/> would add for the skeleton as it is posed now (sprites counted as one command each).</summary>
+    public static Counts Measure(Skeleton skeleton, in FigureDrawSettings settings)
+    {
+        if (LightOf(skeleton).A <= 0f)
+            return default;
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        Matrix3x2 m = settings.ToSpace;
+        int vertices = 0, indices = 0, commands = 0, i = 0;
+        while (i < order.Length)
+        {
+            int end = RunEnd(order, i, out _, out _);
+            MeasureRun(order, i, end, m, out int v, out int n);
+            if (v > 0 && n >= 3)
+            {
+                vertices += v;
+                indices += n;
+                commands++;
+            }
+            if (end < order.Length)
+            {
+                commands++;
+                end++;
+            }
+            i = end;
+        }
+        return new Counts(vertices, indices, commands);
+    }
+
+    /// <summary>
+    /// Writes the skeleton's shape meshes into <paramref name="verts"/> and <paramref name="idx"/> (sized by
+    /// <see cref="Measure"/>) and lists its commands in <paramref name="pieces"/>, with ranges relative to the
+    /// spans. Touches nothing shared, so figures can be written on several threads at once.
+    /// </summary>
+    internal static int WriteShapes(Skeleton skeleton, in FigureDrawSettings settings, Span<MeshVertex> verts, Span<int> idx, Span<Piece> pieces)
+    {
+        Color light = LightOf(skeleton), dark = skeleton.DarkColor;
+        if (light.A <= 0f)
+            return 0;
+        bool plainTint = IsPlain(light, dark);
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        Matrix3x2 m = settings.ToSpace;
+        int vAt = 0, iAt = 0, pn = 0, i = 0;
+        while (i < order.Length)
+        {
+            int end = RunEnd(order, i, out _, out _);
+            MeasureRun(order, i, end, m, out int v, out int n);
+            if (v > 0 && n >= 3)
+            {
+                WriteRun(order, i, end, settings, light, dark, plainTint, verts.Slice(vAt, v), idx.Slice(iAt, n), out _, out _);
+                pieces[pn++] = new Piece { Sprite = -1, VertexStart = vAt, VertexCount = v, IndexStart = iAt, IndexCount = n };
+                vAt += v;
+                iAt += n;
+            }
+            if (end < order.Length)
+            {
+                pieces[pn++] = new Piece { Sprite = end };
+                end++;
+            }
+            i = end;
+        }
+        return pn;
+    }
+
+    /// <summary>Adds the commands <see cref="WriteShapes"/> listed, for meshes already written at <paramref name="vertexBase"/>/<paramref name="indexBase"/>.</summary>
+    internal static void AddPieces(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, ReadOnlySpan<Piece> pieces,
+        int vertexBase, int indexBase, TextureStore? textures, Func<string, Sprite?>? sprites)
+    {
+        if (pieces.Length == 0)
+            return;
+        Color light = LightOf(skeleton), dark = skeleton.DarkColor;
+        bool plainTint = IsPlain(light, dark);
+        DrawCommand command = Template(settings);
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        for (int k = 0; k < pieces.Length; k++)
+        {
+            ref readonly Piece p = ref pieces[k];
+            if (p.Sprite >= 0)
+            {
+                Slot slot = order[p.Sprite];
+                EmitSprite(list, slot, (SpriteAttachment)slot.Attachment!, command, settings.ToSpace, light, dark, plainTint, textures, sprites);
+            }
+            else
+                list.AddReservedMesh(command, vertexBase + p.VertexStart, p.VertexCount, indexBase + p.IndexStart, p.IndexCount);
+        }
+    }
+
+    /// <summary>
+    /// A box in the draw space holding everything the posed skeleton shows (outlines aside): each shape's
+    /// bounding circle and each sprite's corners, carried through <paramref name="toSpace"/>. False when it shows nothing.
+    /// </summary>
+    public static bool TryGetDrawBounds(Skeleton skeleton, in Matrix3x2 toSpace, out Vector2 min, out Vector2 max)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        bool any = false;
+        for (int k = 0; k < order.Length; k++)
+        {
+            Slot slot = order[k];
+            Attachment? a = slot.Attachment;
+            Vector2 c;
+            float r;
+            if (a is ShapeAttachment s)
+            {
+                c = s.Center;
+                r = s.Radius;
+            }
+            else if (a is SpriteAttachment sp)
+            {
+                c = sp.Offset;
+                r = sp.Size.Length() * 0.5f;
+            }
+            else
+                continue;
+            Bone b = slot.Bone;
+            float wx = b.A * c.X + b.B * c.Y + b.WorldX, wy = b.C * c.X + b.D * c.Y + b.WorldY;
+            // The longest the bone's matrix can stretch a radius: its largest column length bounds it within √2.
+            float stretch = MathF.Sqrt(MathF.Max(b.A * b.A + b.C * b.C, b.B * b.B + b.D * b.D) * 2f);
+            float wr = r * stretch;
+            minX = MathF.Min(minX, wx - wr);
+            minY = MathF.Min(minY, wy - wr);
+            maxX = MathF.Max(maxX, wx + wr);
+            maxY = MathF.Max(maxY, wy + wr);
+            any = true;
+        }
+        if (!any)
+        {
+            min = max = default;
+            return false;
+        }
+        // The box's corners into the draw space, and the box around them.
+        Vector2 p0 = Vector2.Transform(new Vector2(minX, minY), toSpace), p1 = Vector2.Transform(new Vector2(maxX, minY), toSpace);
+        Vector2 p2 = Vector2.Transform(new Vector2(minX, maxY), toSpace), p3 = Vector2.Transform(new Vector2(maxX, maxY), toSpace);
+        min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        return true;
+    }
+
+    /// <summary>The figure's light tint with its fade folded into the alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Color LightOf(Skeleton skeleton)
+    {
+        Color c = skeleton.Color;
+        float alpha = skeleton.Alpha;
+        return alpha == 1f ? c : c.WithAlpha(c.A * Math.Clamp(alpha, 0f, 1f));
+    }
+
+    private static bool IsPlain(Color light, Color dark)
+        => light.R == 1f && light.G == 1f && light.B == 1f && light.A == 1f && dark.R == 0f && dark.G == 0f && dark.B == 0f;
+
+    private static DrawCommand Template(in FigureDrawSettings settings) => new()
+    {
+        Kind = DrawKind.Mesh,
+        Space = settings.Space,
+        Z = settings.Z,
+        SortingOrder = settings.SortingOrder,
+        SortingLayer = settings.SortingLayer,
+        Color = Color.White,
+    };
+
+    /// <summary>
+    /// The end (exclusive) of the run of non-sprite slots from <paramref name="i"/> (the next sprite slot or the
+    /// end), with room for its shapes all outlined.
+    /// </summary>
+    private static int RunEnd(ReadOnlySpan<Slot> order, int i, out int vertexCap, out int indexCap)
+    {
+        int end = i, v = 0, n = 0;
+        for (; end < order.Length; end++)
+        {
+            Attachment? a = order[end].Attachment;
+            if (a is SpriteAttachment)
+                break;
+            if (a is ShapeAttachment s)
+            {
+                v += s.Points.Length * 2;
+                n += s.Triangles.Length * 2;
+            }
+        }
+        vertexCap = v;
+        indexCap = n;
+        return end;
+    }
+
+    /// <summary>Bone space straight to draw space, and how much it enlarges (the square root of its determinant).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Matrix3x2 BoneToSpace(Bone b, in Matrix3x2 m, out float boneScale)
+    {
+        var bm = new Matrix3x2(b.A, b.C, b.B, b.D, b.WorldX, b.WorldY) * m;
+        boneScale = MathF.Sqrt(MathF.Abs(bm.M11 * bm.M22 - bm.M12 * bm.M21));
+        return bm;
+    }
+
+    /// <summary>Whether a shape on this bone gets its outline: not when the bone squashes it to nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Outlined(ShapeAttachment s, Bone b, float spaceDeterminant)
+        => s.OutlineWidth > 0f && MathF.Abs((b.A * b.D - b.B * b.C) * spaceDeterminant) > 1e-18f;
+
+    private static void MeasureRun(ReadOnlySpan<Slot> order, int from, int end, in Matrix3x2 m, out int vertices, out int indices)
+    {
+        int v = 0, n = 0;
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        for (int k = from; k < end; k++)
+        {
+            Slot slot = order[k];
+            if (slot.Attachment is not ShapeAttachment s || slot.Color.A <= 0f)
+                continue;
+            bool outlined = Outlined(s, slot.Bone, det);
+            v += s.Points.Length * (outlined ? 2 : 1);
+            n += s.Triangles.Length * (outlined ? 2 : 1);
+        }
+        vertices = v;
+        indices = n;
+    }
+
+    private static void WriteRun(ReadOnlySpan<Slot> order, int from, int end, in FigureDrawSettings settings,
+        Color light, Color dark, bool plainTint, Span<MeshVertex> verts, Span<int> idx, out int vertices, out int indices)
+    {
+        int vn = 0, inn = 0;
+        Matrix3x2 space = settings.ToSpace;
+        float det = space.M11 * space.M22 - space.M12 * space.M21;
+        for (int k = from; k < end; k++)
+        {
+            Slot slot = order[k];
+            if (slot.Attachment is not ShapeAttachment s)
+                continue;
+            Color slotColor = slot.Color;
+            if (slotColor.A <= 0f)
+                continue;
+            Matrix3x2 bm = BoneToSpace(slot.Bone, settings.ToSpace, out float boneScale);
+            // PERF: the six terms in locals, so the per-point loops run on registers alone.
+            float m11 = bm.M11, m12 = bm.M12, m21 = bm.M21, m22 = bm.M22, m31 = bm.M31, m32 = bm.M32;
+            Vector2[] pts = s.Points;
+            Color[] colors = s.Colors;
+            int n = pts.Length;
+            bool outlined = Outlined(s, slot.Bone, det);
+            Span<MeshVertex> dst;
+            if (outlined)
+            {
+                // Pushed out in bone space by the width it must have on screen over the enlargement.
+                float push = s.OutlineWidth * settings.UnitsPerPixel / boneScale;
+                Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
+                dst = verts.Slice(vn, n);
+                // Points, normals and colours all have one entry per point (the shape checks it), as has dst.
+                ref Vector2 pt = ref MemoryMarshal.GetArrayDataReference(pts);
+                ref Vector2 nr = ref MemoryMarshal.GetArrayDataReference(s.Normals);
+                ref MeshVertex dv = ref MemoryMarshal.GetReference(dst);
+                for (int p = 0; p < n; p++)
+                {
+                    Vector2 q = Unsafe.Add(ref pt, p) + Unsafe.Add(ref nr, p) * push;
+                    ref MeshVertex v = ref Unsafe.Add(ref dv, p);
+                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
+                    v.Uv = default;
+                    v.Color = oc;
+                }
+                OffsetIndices(s.RingAndFill, idx.Slice(inn, s.RingAndFill.Length), vn);
+                vn += n;
+                inn += s.RingAndFill.Length;
+            }
+            else
+            {
+                OffsetIndices(s.Triangles, idx.Slice(inn, s.Triangles.Length), vn);
+                inn += s.Triangles.Length;
+            }
+            dst = verts.Slice(vn, n);
+            ref Vector2 fp = ref MemoryMarshal.GetArrayDataReference(pts);
+            ref Color fc = ref MemoryMarshal.GetArrayDataReference(colors);
+            ref MeshVertex fv = ref MemoryMarshal.GetReference(dst);
+            if (plainTint && slot.IsWhite)
+            {
+                for (int p = 0; p < n; p++)
+                {
+                    Vector2 q = Unsafe.Add(ref fp, p);
+                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
+                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
+                    v.Uv = default;
+                    v.Color = Unsafe.Add(ref fc, p);
+                }
+            }
+            else
+            {
+                for (int p = 0; p < n; p++)
+                {
+                    Vector2 q = Unsafe.Add(ref fp, p);
+                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
+                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
+                    v.Uv = default;
+                    v.Color = Tint(Unsafe.Add(ref fc, p) * slotColor, light, dark, plainTint);
+                }
+            }
+            vn += n;
+        }
+        vertices = vn;
+        indices = inn;
     }
 
     /// <summary>Copies a shape's triangle indices shifted to where its points landed in the mesh.</summary>
@@ -157,6 +405,8 @@ public static class FigureMesher
     private static void EmitSprite(DrawList list, Slot slot, SpriteAttachment sprite, DrawCommand template, Matrix3x2 toSpace,
         Color light, Color dark, bool plainTint, TextureStore? textures, Func<string, Sprite?>? sprites)
     {
+        if (slot.Color.A <= 0f)
+            return;
         Sprite? picture = sprites?.Invoke(sprite.Image);
         Texture? tex = picture?.Texture ?? textures?.Load(sprite.Image);
         if (tex == null)
@@ -174,7 +424,57 @@ public static class FigureMesher
         c.Position = -sprite.Size * 0.5f;
         c.Size = sprite.Size;
         c.Transform = local * bone * toSpace;
-        c.Color = Tint(sprite.Color * slot.Color, light, dark, plainTint);
+        Color own = sprite.Color * slot.Color;
+        // The picture times this colour is the tinted picture wherever it is white; what it lacks of white
+        // is made up below by the dark colour.
+        c.Color = Tint(own, light, dark, plainTint);
         list.Add(c);
+        if (dark.R <= 0f && dark.G <= 0f && dark.B <= 0f)
+            return;
+        // The dark tint: a picture's black turns into the dark colour. The picture's negative, tinted with the
+        // dark colour and added on top, puts dark × (1 − picture) where the picture is drawn, which with the
+        // pass above gives dark + picture × (light − dark) in every channel.
+        Texture? negative = textures == null ? null : SpriteNegatives.For(textures, tex);
+        if (negative == null)
+            return;
+        c.Texture = negative.Id;
+        c.Color = new Color(dark.R, dark.G, dark.B, own.A * light.A);
+        c.Blend = BlendMode.Additive;
+        list.Add(c);
+    }
+}
+
+/// <summary>
+/// The colour negative of each texture a dark-tinted sprite uses (alpha kept), made once per texture and
+/// remade when the texture's pixels change.
+/// </summary>
+internal static class SpriteNegatives
+{
+    private sealed class Entry
+    {
+        public Texture? Negative;
+        public int Version;
+    }
+
+    private static readonly ConditionalWeakTable<Texture, Entry> made = new();
+
+    public static Texture? For(TextureStore store, Texture source)
+    {
+        Entry e = made.GetOrCreateValue(source);
+        if (e.Negative != null && e.Version == source.Version)
+            return e.Negative;
+        e.Negative ??= store.Create(source.Name + "#negative", source.Width, source.Height);
+        byte[] from = source.Pixels, to = e.Negative.Pixels;
+        for (int i = 0; i + 3 < from.Length && i + 3 < to.Length; i += 4)
+        {
+            to[i] = (byte)(255 - from[i]);
+            to[i + 1] = (byte)(255 - from[i + 1]);
+            to[i + 2] = (byte)(255 - from[i + 2]);
+            to[i + 3] = from[i + 3];
+        }
+        e.Negative.Smooth = source.Smooth;
+        e.Negative.MarkChanged();
+        e.Version = source.Version;
+        return e.Negative;
     }
 }

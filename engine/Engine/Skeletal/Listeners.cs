@@ -12,6 +12,22 @@ internal sealed class Listeners<T> where T : Delegate
 
     public bool IsEmpty => items.Length == 0;
 
+    /// <summary>Takes over another list's listeners (in addition to any this one has).</summary>
+    public void AddAll(Listeners<T> other)
+    {
+        if (other.items.Length == 0)
+            return;
+        if (items.Length == 0)
+        {
+            items = other.items;
+            return;
+        }
+        var n = new T[items.Length + other.items.Length];
+        items.CopyTo(n, 0);
+        other.items.CopyTo(n, items.Length);
+        items = n;
+    }
+
     public void Add(T? handler)
     {
         if (handler == null)

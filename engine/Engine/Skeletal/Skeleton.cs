@@ -85,13 +85,24 @@ public sealed class Bone
     /// <summary>A point of this bone's space in the skeleton's space.</summary>
     public Vector2 LocalToWorld(Vector2 p) => new(A * p.X + B * p.Y + WorldX, C * p.X + D * p.Y + WorldY);
 
-    internal void UpdateWorld(float rootX, float rootY, float rootScaleX, float rootScaleY)
+    // The rotation whose cosine and sine were worked out last: most bones keep theirs from frame to frame.
+    private float trigRotation = float.NaN;
+    private float cos = 1f, sin;
+
+    internal void UpdateWorld(in BoneLocal l, float rootX, float rootY, float rootScaleX, float rootScaleY)
     {
-        ref BoneLocal l = ref Local;
-        float r = l.Rotation * (MathF.PI / 180f);
-        float cos = MathF.Cos(r), sin = MathF.Sin(r);
-        float la = cos * l.ScaleX, lb = -sin * l.ScaleY, lc = sin * l.ScaleX, ld = cos * l.ScaleY;
-        if (Parent == null)
+        float rotation = l.Rotation;
+        if (rotation != trigRotation)
+        {
+            float r = rotation * (MathF.PI / 180f);
+            cos = MathF.Cos(r);
+            sin = MathF.Sin(r);
+            trigRotation = rotation;
+        }
+        float cs = cos, sn = sin;
+        float la = cs * l.ScaleX, lb = -sn * l.ScaleY, lc = sn * l.ScaleX, ld = cs * l.ScaleY;
+        Bone? p = Parent;
+        if (p == null)
         {
             // The skeleton's own placement and flip apply to the root only; everything else inherits it.
             A = la * rootScaleX;
@@ -102,13 +113,13 @@ public sealed class Bone
             WorldY = l.Y * rootScaleY + rootY;
             return;
         }
-        Bone p = Parent;
-        A = p.A * la + p.B * lc;
-        B = p.A * lb + p.B * ld;
-        C = p.C * la + p.D * lc;
-        D = p.C * lb + p.D * ld;
-        WorldX = p.A * l.X + p.B * l.Y + p.WorldX;
-        WorldY = p.C * l.X + p.D * l.Y + p.WorldY;
+        float pa = p.A, pb = p.B, pc = p.C, pd = p.D;
+        A = pa * la + pb * lc;
+        B = pa * lb + pb * ld;
+        C = pc * la + pd * lc;
+        D = pc * lb + pd * ld;
+        WorldX = pa * l.X + pb * l.Y + p.WorldX;
+        WorldY = pc * l.X + pd * l.Y + p.WorldY;
     }
 
     public override string ToString() => Name;
@@ -130,7 +141,20 @@ public sealed class Slot
 
     public string Name => Data.Name;
 
-    public Color Color { get; set; }
+    private Color color;
+
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            IsWhite = value.R == 1f && value.G == 1f && value.B == 1f && value.A == 1f;
+        }
+    }
+
+    /// <summary>True while the colour is plain white (its shapes are drawn in their own colours).</summary>
+    internal bool IsWhite { get; private set; }
 
     /// <summary>What the slot shows; null when it is empty.</summary>
     public Attachment? Attachment { get; set; }
@@ -188,8 +212,11 @@ public sealed class Skeleton
 
     public Skin? Skin { get; private set; }
 
-    /// <summary>Light tint: multiplies every colour (its alpha fades the whole figure).</summary>
+    /// <summary>Light tint: multiplies every colour (a hit flash, say); its alpha multiplies with <see cref="Alpha"/>.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Fade of the whole figure, kept apart from the tint so a fade and a tint can run at once.</summary>
+    public float Alpha { get; set; } = 1f;
 
     /// <summary>Dark tint: what black parts of the figure turn into (black leaves them as drawn).</summary>
     public Color DarkColor { get; set; } = Color.Black;
@@ -209,11 +236,19 @@ public sealed class Skeleton
     public Slot? FindSlot(string name) => slotByName.TryGetValue(name, out Slot? s) ? s : null;
 
     /// <summary>Computes every bone's world transform from the local pose (parents come before children).</summary>
-    public void UpdateWorldTransform()
+    public void UpdateWorldTransform() => UpdateWorldTransform(0);
+
+    /// <summary>
+    /// Recomputes the world transforms of the bones from index <paramref name="fromBone"/> on: after one bone's
+    /// local transform changed past the pose, this covers it and everything below it (children come later).
+    /// </summary>
+    public void UpdateWorldTransform(int fromBone)
     {
         Bone[] bones = Bones;
-        for (int i = 0; i < bones.Length; i++)
-            bones[i].UpdateWorld(X, Y, ScaleX, ScaleY);
+        BoneLocal[] pose = Pose;
+        float x = X, y = Y, sx = ScaleX, sy = ScaleY;
+        for (int i = Math.Max(0, fromBone); i < bones.Length; i++)
+            bones[i].UpdateWorld(in pose[i], x, y, sx, sy);
     }
 
     public void SetToSetupPose()
@@ -224,8 +259,7 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        for (int i = 0; i < Pose.Length; i++)
-            Pose[i] = BoneLocal.FromSetup(Data.Bones[i]);
+        Data.SetupPose.CopyTo(Pose, 0);
     }
 
     /// <summary>Setup colours, setup draw order and the setup attachments (from the current skin, else the default skin).</summary>

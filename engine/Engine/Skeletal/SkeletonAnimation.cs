@@ -69,10 +69,12 @@ public sealed class SkeletonAnimation
     internal void ApplyBones(SkeletonData data, Span<BoneLocal> pose, float time)
     {
         BoneTimeline[] tl = BoneTimelines;
+        BoneLocal[] setup = data.SetupPose;
         for (int i = 0; i < tl.Length; i++)
         {
             BoneTimeline t = tl[i];
-            t.Apply(data.Bones[t.BoneIndex], ref pose[t.BoneIndex], time);
+            int b = t.BoneIndex;
+            t.Apply(in setup[b], ref pose[b], time);
         }
     }
 

@@ -121,6 +121,13 @@ public sealed class SkeletonData
     {
         Name = name;
         Bones = bones;
+        BoneArray = bones;
+        SetupPose = new BoneLocal[bones.Length];
+        for (int i = 0; i < bones.Length; i++)
+            SetupPose[i] = BoneLocal.FromSetup(bones[i]);
+        ParentIndex = new int[bones.Length];
+        for (int i = 0; i < bones.Length; i++)
+            ParentIndex[i] = bones[i].Parent?.Index ?? -1;
         Slots = slots;
         Skins = skins;
         Events = events;
@@ -143,6 +150,15 @@ public sealed class SkeletonData
     public string Name { get; }
 
     public IReadOnlyList<BoneData> Bones { get; }
+
+    /// <summary>The bones by index, for the per-frame paths (no interface calls).</summary>
+    internal BoneData[] BoneArray { get; }
+
+    /// <summary>Every bone's setup transform by bone index, copied in one block to reset a pose.</summary>
+    internal BoneLocal[] SetupPose { get; }
+
+    /// <summary>Parent index of every bone (-1 for the root).</summary>
+    internal int[] ParentIndex { get; }
 
     public IReadOnlyList<SlotData> Slots { get; }
 

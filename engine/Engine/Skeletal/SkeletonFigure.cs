@@ -36,6 +36,7 @@ public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweeni
     }
 
     private string? path;
+    private AnimationState? retired;
 
     public Skeleton? Skeleton { get; private set; }
 
@@ -46,6 +47,12 @@ public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweeni
 
     /// <summary>Advance with the engine's game time every frame; switch off to step the figure by hand.</summary>
     public bool AutoUpdate { get; set; } = true;
+
+    /// <summary>
+    /// Advance on real (unscaled) time rather than game time, so the figure keeps moving while the game is
+    /// paused at time scale 0 (a popup over a paused battle). Only matters with <see cref="AutoUpdate"/>.
+    /// </summary>
+    public bool UseRealTime { get; set; }
 
     /// <summary>Skin applied when the figure is built (null keeps the default skin).</summary>
     public string? InitialSkin { get; set; }
@@ -84,33 +91,53 @@ public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweeni
         }
     }
 
-    /// <summary>Light tint and alpha of the whole figure.</summary>
+    private Color color = Color.White, darkColor = Color.Black;
+    private float alpha = 1f;
+
+    /// <summary>
+    /// Light tint of the whole figure (a hit flash). Its alpha multiplies with <see cref="Alpha"/>, which is
+    /// kept apart: setting a tint does not undo a fade, nor a fade a tint. Kept when the rig is given again.
+    /// </summary>
     public Color Color
     {
-        get => Skeleton?.Color ?? Color.White;
+        get => Skeleton?.Color ?? color;
         set
         {
+            color = value;
             if (Skeleton != null)
                 Skeleton.Color = value;
         }
     }
 
-    /// <summary>Dark tint: what the figure's darkest parts turn into (black leaves them as drawn).</summary>
+    /// <summary>Dark tint: what the figure's darkest parts turn into (black leaves them as drawn), on shapes and sprites.</summary>
     public Color DarkColor
     {
-        get => Skeleton?.DarkColor ?? Color.Black;
+        get => Skeleton?.DarkColor ?? darkColor;
         set
         {
+            darkColor = value;
             if (Skeleton != null)
                 Skeleton.DarkColor = value;
         }
     }
 
+    /// <summary>Fade of the whole figure (a death fade), apart from the tint.</summary>
     public float Alpha
     {
-        get => Color.A;
-        set => Color = Color.WithAlpha(value);
+        get => Skeleton?.Alpha ?? alpha;
+        set
+        {
+            alpha = value;
+            if (Skeleton != null)
+                Skeleton.Alpha = value;
+        }
     }
+
+    /// <summary>
+    /// Raised after the skeleton and animation state were built anew (the rig was given again). Listeners of
+    /// the animation state itself are carried over; this is for owners holding on to bones, slots or track entries.
+    /// </summary>
+    public event Action<SkeletonFigureBase>? Rebuilt;
 
     /// <summary>Where sprite attachments find their pictures before the resources are tried (an atlas of generated art).</summary>
     public Func<string, Sprite?>? SpriteSource { get; set; }
@@ -127,20 +154,32 @@ public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweeni
     {
         if (!overwrite && Skeleton != null)
             return;
+        AnimationState? old = AnimationState ?? retired;
         if (data == null)
         {
+            // Kept so that a rig given later still reaches the listeners of this one.
+            retired = old;
             Skeleton = null;
             AnimationState = null;
             return;
         }
-        Skeleton = new Skeleton(data);
+        retired = null;
+        Skeleton = new Skeleton(data) { Color = color, DarkColor = darkColor, Alpha = alpha };
         AnimationState = new AnimationState(data);
+        if (old != null)
+        {
+            // Owners subscribe once: the new state keeps the old one's listeners and speed.
+            AnimationState.TakeListenersFrom(old);
+            AnimationState.TimeScale = old.TimeScale;
+        }
         if (InitialSkin != null)
             Skeleton.SetSkin(InitialSkin);
         Skeleton.SetSlotsToSetupPose();
         if (StartingAnimation != null)
             AnimationState.SetAnimation(0, StartingAnimation, StartingLoop);
         ApplyPose();
+        if (old != null)
+            Rebuilt?.Invoke(this);
     }
 
     /// <summary>Advances the animations by <paramref name="delta"/> seconds (events and completions fire here) and poses the skeleton.</summary>
@@ -160,13 +199,38 @@ public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweeni
         AnimationState.Apply(Skeleton);
         PoseApplied?.Invoke(this);
         Skeleton.UpdateWorldTransform();
+        if (aims != null)
+            ApplyAims();
+    }
+
+    /// <summary>True when code hooks into the pose (<see cref="PoseApplied"/> or aims), which must run on the main thread.</summary>
+    internal bool HasPoseHooks => PoseApplied != null;
+
+    internal bool HasAims => aims != null && aims.Count > 0;
+
+    private List<BoneAim>? aims;
+
+    internal void AddAim(BoneAim aim) => (aims ??= new List<BoneAim>()).Add(aim);
+
+    internal void RemoveAim(BoneAim aim) => aims?.Remove(aim);
+
+    /// <summary>Turns the aiming bones after the pose (their children follow), in the order the aims were added.</summary>
+    internal void ApplyAims()
+    {
+        if (aims == null || Skeleton == null)
+            return;
+        for (int i = 0; i < aims.Count; i++)
+            aims[i].Apply(this, Skeleton);
     }
 
     void ITick.Tick()
     {
         if (AutoUpdate)
-            Update(Time.DeltaTime);
+            Update(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
     }
+
+    /// <summary>False when the figure surely lies outside what is drawn this frame (it then emits nothing).</summary>
+    protected virtual bool InView(in FigureDrawSettings settings) => true;
 
     /// <summary>The matrix from skeleton space to the space this figure draws in.</summary>
     protected abstract Matrix3x2 SkeletonToSpace { get; }
@@ -176,6 +240,18 @@ public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweeni
     /// <summary>A bone's position in the figure's draw space (the scene, for a world figure).</summary>
     public Vector2 BonePosition(Bone bone) => Vector2.Transform(bone.WorldPosition, SkeletonToSpace);
 
+    /// <summary>The matrix from skeleton space to the figure's draw space (the scene, for a world figure).</summary>
+    public Matrix3x2 SkeletonToDrawSpace => SkeletonToSpace;
+
+    /// <summary>Direction of a bone's x axis in the figure's draw space, in degrees (mirroring included).</summary>
+    public float BoneRotation(Bone bone)
+    {
+        Matrix3x2 m = SkeletonToSpace;
+        var axis = new Vector2(bone.A, bone.C);
+        Vector2 d = new(axis.X * m.M11 + axis.Y * m.M21, axis.X * m.M12 + axis.Y * m.M22);
+        return MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+    }
+
     /// <summary>The named bone's position in the scene; null when the rig has no such bone.</summary>
     public Vector2? BonePosition(string boneName)
     {
@@ -183,12 +259,24 @@ public abstract class SkeletonFigureBase : Renderer, ITick, IColorTarget, Tweeni
         return b == null ? null : BonePosition(b);
     }
 
+    /// <summary>
+    /// Where this figure would be drawn this frame; false when it has no skeleton or lies out of view. For
+    /// code that draws figures itself (through a <see cref="FigureBatch"/>, with the figure left invisible).
+    /// </summary>
+    public bool TryGetDrawSettings(DrawList list, out FigureDrawSettings settings)
+    {
+        settings = default;
+        if (Skeleton == null)
+            return false;
+        settings = DrawSettings(list);
+        return InView(in settings);
+    }
+
     protected internal override void Emit(DrawList list)
     {
-        if (Skeleton == null)
+        if (!TryGetDrawSettings(list, out FigureDrawSettings s))
             return;
-        FigureDrawSettings s = DrawSettings(list);
-        FigureMesher.Emit(list, Skeleton, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current), SpriteSource);
+        FigureMesher.Emit(list, Skeleton!, s, EngineRuntime.Current == null ? null : TextureStore.For(EngineRuntime.Current), SpriteSource);
     }
 }
 
@@ -210,6 +298,21 @@ public sealed class SkeletonFigure : SkeletonFigureBase
             SortingOrder = SortingOrder,
             SortingLayer = SortingLayer,
         };
+    }
+
+    /// <summary>Reference pixels an outline may stick out past the shapes' bounds.</summary>
+    private const float CullMargin = 16f;
+
+    // Figures off the camera's view (units beyond the lane's ends, say) are skipped: their bounds are
+    // carried to reference pixels and checked against the canvas.
+    protected override bool InView(in FigureDrawSettings settings)
+    {
+        EngineRuntime runtime = EngineRuntime.Require();
+        Matrix3x2 toScreen = settings.ToSpace * RenderSystem.For(runtime).WorldToScreen;
+        if (!FigureMesher.TryGetDrawBounds(Skeleton!, toScreen, out Vector2 min, out Vector2 max))
+            return false;
+        Viewport screen = Viewport.For(runtime);
+        return max.X >= -CullMargin && max.Y >= -CullMargin && min.X <= screen.Width + CullMargin && min.Y <= screen.Height + CullMargin;
     }
 }
 

@@ -40,14 +40,16 @@ public sealed class BoneTimeline
     /// <summary>Curve from each key to the next.</summary>
     public KeyCurve[] Curves { get; }
 
-    internal void Apply(BoneData setup, ref BoneLocal pose, float time)
+    internal void Apply(in BoneLocal setup, ref BoneLocal pose, float time)
     {
+        float[] times = Times, values = Values;
+        int i = KeySearch.LastAtOrBefore(times, time);
         if (Property == BoneProperty.Rotate)
         {
-            pose.Rotation = setup.Rotation + Sample(time, 0, 1);
+            pose.Rotation = setup.Rotation + Sample(times, values, Curves, i, time, 0, 1);
             return;
         }
-        float x = Sample(time, 0, 2), y = Sample(time, 1, 2);
+        float x = Sample(times, values, Curves, i, time, 0, 2), y = Sample(times, values, Curves, i, time, 1, 2);
         if (Property == BoneProperty.Translate)
         {
             pose.X = setup.X + x;
@@ -60,20 +62,20 @@ public sealed class BoneTimeline
         }
     }
 
-    private float Sample(float time, int component, int stride)
+    // i is the last key at or before the time (found once for both components of a pair).
+    private static float Sample(float[] times, float[] values, KeyCurve[] curves, int i, float time, int component, int stride)
     {
-        int i = KeySearch.LastAtOrBefore(Times, time);
         if (i < 0)
-            return Values[component];
-        if (i >= Times.Length - 1)
-            return Values[i * stride + component];
-        float a = Values[i * stride + component];
-        KeyCurve c = Curves[i];
+            return values[component];
+        if (i >= times.Length - 1)
+            return values[i * stride + component];
+        float a = values[i * stride + component];
+        ref readonly KeyCurve c = ref curves[i];
         if (c.IsStep)
             return a;
-        float b = Values[(i + 1) * stride + component];
-        float span = Times[i + 1] - Times[i];
-        float t = span > 0f ? (time - Times[i]) / span : 1f;
+        float b = values[(i + 1) * stride + component];
+        float span = times[i + 1] - times[i];
+        float t = span > 0f ? (time - times[i]) / span : 1f;
         return a + (b - a) * c.Apply(t);
     }
 }

@@ -143,6 +143,78 @@ public sealed class JobTests
         Assert.Equal("row 333", e.Message);
     }
 
+    /// <summary>Each row runs a small nested job of its own (which runs on the row's thread) and sums it.</summary>
+    private struct NestedJob : IJobParallel
+    {
+        public NativeArray<int> Sums;
+
+        public void Execute(int index)
+        {
+            using var inner = new NativeArray<int>(8, Allocation.Temp);
+            var job = new FillJob { Rows = inner, Base = index };
+            JobRunner.Run(ref job, 8, 2, JobMode.Parallel);
+            int sum = 0;
+            for (int i = 0; i < 8; i++)
+                sum += inner[i];
+            Sums[index] = sum;
+        }
+    }
+
+    private struct FillJob : IJobParallel
+    {
+        public NativeArray<int> Rows;
+        public int Base;
+
+        public void Execute(int index) => Rows[index] = Base * 10 + index;
+    }
+
+    [Fact]
+    public void Back_to_back_runs_from_several_threads_with_nested_jobs_all_finish_with_every_row_written()
+    {
+        // Many short runs in a row catch a helper left over from one run touching the next; callers on
+        // other threads and nested jobs take the serial way while a run is going on.
+        void Caller(int seed)
+        {
+            for (int round = 0; round < 300; round++)
+            {
+                int n = 1 + (round * 37 + seed) % 200;
+                using var sums = new NativeArray<int>(n, Allocation.Persistent);
+                var job = new NestedJob { Sums = sums };
+                JobRunner.Run(ref job, n, 1 + round % 7, JobMode.Parallel);
+                for (int i = 0; i < n; i++)
+                    Assert.Equal(80 * i + 28, sums[i]);
+                // Another job type right after: its work item must never be run with the last one's rows.
+                using var rows = new NativeArray<int>(n, Allocation.Persistent);
+                var fill = new FillJob { Rows = rows, Base = round };
+                JobRunner.Run(ref fill, n, 1 + round % 5, JobMode.Parallel);
+                for (int i = 0; i < n; i++)
+                    Assert.Equal(round * 10 + i, rows[i]);
+            }
+        }
+        var others = new Thread[3];
+        Exception? failed = null;
+        for (int t = 0; t < others.Length; t++)
+        {
+            int seed = t + 1;
+            others[t] = new Thread(() =>
+            {
+                try
+                {
+                    Caller(seed);
+                }
+                catch (Exception e)
+                {
+                    failed = e;
+                }
+            });
+            others[t].Start();
+        }
+        Caller(0);
+        foreach (Thread t in others)
+            t.Join();
+        Assert.Null(failed);
+    }
+
     [Fact]
     public void List_grows_from_one_removes_by_swap_and_refuses_use_after_free()
     {

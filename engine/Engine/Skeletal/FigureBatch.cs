@@ -1,0 +1,186 @@
+using Brakmoor.Engine.Jobs;
+using Brakmoor.Engine.Rendering;
+
+namespace Brakmoor.Engine.Skeletal;
+
+/// <summary>
+/// Poses and meshes many figures at once on the job runner: the battle gathers its figures each frame,
+/// advances their animation states itself (events fire on the main thread), then poses and emits the lot.
+/// Every figure writes only its own skeleton and its own part of the draw list, so the result is the
+/// same, bit for bit, as posing and emitting them one after another in the order they were added.
+/// </summary>
+/// <remarks>Storage grows to the largest frame and is then reused: a steady frame allocates nothing.</remarks>
+public sealed class FigureBatch
+{
+    private Skeleton[] skeletons = new Skeleton[16];
+    private AnimationState?[] states = new AnimationState?[16];
+    private SkeletonFigureBase?[] figures = new SkeletonFigureBase?[16];
+    private int hooked;
+    private FigureDrawSettings[] settings = new FigureDrawSettings[16];
+    private FigureMesher.Counts[] counts = new FigureMesher.Counts[16];
+    private int[] vertexAt = new int[16], indexAt = new int[16], pieceAt = new int[16];
+    private FigureMesher.Piece[] pieces = new FigureMesher.Piece[64];
+    private int count;
+
+    /// <summary>Figures a job hands to one thread at a time.</summary>
+    public int BatchSize { get; set; } = 16;
+
+    public int Count => count;
+
+    public void Clear()
+    {
+        Array.Clear(skeletons, 0, count);
+        Array.Clear(states, 0, count);
+        Array.Clear(figures, 0, count);
+        count = 0;
+        hooked = 0;
+    }
+
+    /// <summary>
+    /// Adds a figure component (drawn where <paramref name="drawSettings"/> says; see
+    /// <see cref="SkeletonFigureBase.TryGetDrawSettings"/>). One whose pose is hooked (<see cref="SkeletonFigureBase.PoseApplied"/>,
+    /// a <see cref="BoneAim"/>) is posed on the calling thread after the others; its sprites come from its own source.
+    /// </summary>
+    public void Add(SkeletonFigureBase figure, in FigureDrawSettings drawSettings)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        if (figure.Skeleton == null)
+            return;
+        Add(figure.Skeleton, figure.AnimationState, drawSettings);
+        figures[count - 1] = figure;
+        if (figure.HasPoseHooks || figure.HasAims)
+            hooked++;
+    }
+
+    /// <summary>Adds a figure: its skeleton, the state that poses it (null to leave the pose as it is) and where it is drawn.</summary>
+    public void Add(Skeleton skeleton, AnimationState? state, in FigureDrawSettings drawSettings)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        if (state != null && !ReferenceEquals(state.Data.SkeletonData, skeleton.Data))
+            throw new ArgumentException("the animation state belongs to another rig", nameof(state));
+        if (count == skeletons.Length)
+        {
+            int n = count * 2;
+            Array.Resize(ref skeletons, n);
+            Array.Resize(ref states, n);
+            Array.Resize(ref figures, n);
+            Array.Resize(ref settings, n);
+            Array.Resize(ref counts, n);
+            Array.Resize(ref vertexAt, n);
+            Array.Resize(ref indexAt, n);
+            Array.Resize(ref pieceAt, n);
+        }
+        skeletons[count] = skeleton;
+        states[count] = state;
+        settings[count] = drawSettings;
+        count++;
+    }
+
+    /// <summary>Applies every figure's animation state to its skeleton and computes the world transforms.</summary>
+    public void Pose(JobMode mode)
+    {
+        var job = new PoseJob { Skeletons = skeletons, States = states, Figures = figures };
+        JobRunner.Run(ref job, count, BatchSize, mode);
+        if (hooked == 0)
+            return;
+        // Code that turns bones itself runs here, on the calling thread.
+        for (int i = 0; i < count; i++)
+        {
+            SkeletonFigureBase? f = figures[i];
+            if (f != null && (f.HasPoseHooks || f.HasAims))
+                f.ApplyPose();
+        }
+    }
+
+    /// <summary>Adds every figure's commands to <paramref name="list"/>, meshes written in parallel, in the order the figures were added.</summary>
+    public void Emit(DrawList list, TextureStore? textures, Func<string, Sprite?>? sprites, JobMode mode)
+    {
+        if (count == 0)
+            return;
+        var measure = new MeasureJob { Skeletons = skeletons, Settings = settings, Counts = counts };
+        JobRunner.Run(ref measure, count, BatchSize, mode);
+        int vertices = 0, indices = 0, parts = 0;
+        for (int i = 0; i < count; i++)
+        {
+            vertexAt[i] = vertices;
+            indexAt[i] = indices;
+            pieceAt[i] = parts;
+            vertices += counts[i].Vertices;
+            indices += counts[i].Indices;
+            parts += counts[i].Commands;
+        }
+        if (pieces.Length < parts)
+            pieces = new FigureMesher.Piece[Math.Max(parts, pieces.Length * 2)];
+        list.ReserveMeshes(vertices, indices, out int vertexBase, out int indexBase);
+        var write = new WriteJob
+        {
+            List = list,
+            Skeletons = skeletons,
+            Settings = settings,
+            Counts = counts,
+            VertexAt = vertexAt,
+            IndexAt = indexAt,
+            PieceAt = pieceAt,
+            Pieces = pieces,
+            VertexBase = vertexBase,
+            IndexBase = indexBase,
+        };
+        JobRunner.Run(ref write, count, BatchSize, mode);
+        for (int i = 0; i < count; i++)
+        {
+            FigureMesher.AddPieces(list, skeletons[i], settings[i], pieces.AsSpan(pieceAt[i], counts[i].Commands),
+                vertexBase + vertexAt[i], indexBase + indexAt[i], textures, figures[i]?.SpriteSource ?? sprites);
+        }
+    }
+
+    private struct PoseJob : IJobParallel
+    {
+        public Skeleton[] Skeletons;
+        public AnimationState?[] States;
+        public SkeletonFigureBase?[] Figures;
+
+        public void Execute(int index)
+        {
+            SkeletonFigureBase? f = Figures[index];
+            if (f != null && (f.HasPoseHooks || f.HasAims))
+                return; // posed afterwards, on the calling thread
+            Skeleton s = Skeletons[index];
+            States[index]?.Apply(s);
+            s.UpdateWorldTransform();
+        }
+    }
+
+    private struct MeasureJob : IJobParallel
+    {
+        public Skeleton[] Skeletons;
+        public FigureDrawSettings[] Settings;
+        public FigureMesher.Counts[] Counts;
+
+        public void Execute(int index) => Counts[index] = FigureMesher.Measure(Skeletons[index], Settings[index]);
+    }
+
+    private struct WriteJob : IJobParallel
+    {
+        public DrawList List;
+        public Skeleton[] Skeletons;
+        public FigureDrawSettings[] Settings;
+        public FigureMesher.Counts[] Counts;
+        public int[] VertexAt;
+        public int[] IndexAt;
+        public int[] PieceAt;
+        public FigureMesher.Piece[] Pieces;
+        public int VertexBase;
+        public int IndexBase;
+
+        public void Execute(int index)
+        {
+            FigureMesher.Counts c = Counts[index];
+            int written = FigureMesher.WriteShapes(Skeletons[index], Settings[index],
+                List.EditVertices(VertexBase + VertexAt[index], c.Vertices),
+                List.EditIndices(IndexBase + IndexAt[index], c.Indices),
+                Pieces.AsSpan(PieceAt[index], c.Commands));
+            if (written != c.Commands)
+                throw new InvalidOperationException("figure " + index + " wrote " + written + " parts, measured " + c.Commands);
+        }
+    }
+}

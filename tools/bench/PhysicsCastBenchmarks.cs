@@ -71,7 +71,24 @@ public class PhysicsCastBenchmarks
     [Benchmark(Description = "move all + one cast per body")]
     public int Frame()
     {
-        int total = 0;
+        Move();
+        return Casts();
+    }
+
+    /// <summary>The casts alone, on a lane where nothing moved since the last frame.</summary>
+    [Benchmark(Description = "one cast per body, nothing moving")]
+    public int CastsOnly() => Casts();
+
+    /// <summary>The moves alone, with the index brought up to date by one small cast.</summary>
+    [Benchmark(Description = "move all")]
+    public int MoveOnly()
+    {
+        Move();
+        return world.OverlapBox(Vector2.Zero, new Vector2(0.1f, 0.1f), mask, hits);
+    }
+
+    private void Move()
+    {
         for (int i = 0; i < bodies.Length; i++)
         {
             Transform t = bodies[i].Transform;
@@ -84,6 +101,11 @@ public class PhysicsCastBenchmarks
             }
             t.Position = p with { X = x };
         }
+    }
+
+    private int Casts()
+    {
+        int total = 0;
         for (int i = 0; i < bodies.Length; i++)
         {
             Vector3 p = bodies[i].Transform.Position;

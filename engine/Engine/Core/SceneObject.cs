@@ -57,6 +57,14 @@ public sealed class SceneObject
     /// <summary>Layer index 0..31 (see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }
 
+    /// <summary>Puts this object and every object below it (active or not) on <paramref name="layer"/>.</summary>
+    public void SetLayerRecursively(int layer)
+    {
+        Layer = layer;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Owner.SetLayerRecursively(layer);
+    }
+
     public ObjectFlags Flags { get; set; }
 
     /// <summary>The scene this object belongs to (the kept scene once <see cref="KeepAcrossLoads"/> was called).</summary>

@@ -16,6 +16,9 @@ public sealed class HostOptions
     public string? ResourceRoot { get; init; }
 
     public IClock? Clock { get; init; }
+
+    /// <summary>Tests set it: a layer name nobody registered throws instead of being logged (see <see cref="Physics.LayerTable.Strict"/>).</summary>
+    public bool StrictLayers { get; init; }
 }
 
 /// <summary>
@@ -40,6 +43,8 @@ public sealed class HeadlessHost : IDisposable
             Headless = true,
         });
         Delta = options.Delta;
+        if (options.StrictLayers)
+            Runtime.SetService(new Physics.LayerTable { Strict = true });
     }
 
     public HostOptions Options { get; }

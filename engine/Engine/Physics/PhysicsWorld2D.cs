@@ -18,7 +18,7 @@ namespace Brakmoor.Engine.Physics;
 /// brought up to date before the next cast, touching only the colliders that moved.</para>
 /// <para>Main thread only.</para>
 /// </remarks>
-public sealed class PhysicsWorld2D
+public sealed class PhysicsWorld2D : IFixedStepSystem
 {
     /// <summary>Colliders that span more cells than this sit in one list that every cast checks.</summary>
     private const int MaxCellsPerCollider = 16;
@@ -29,13 +29,12 @@ public sealed class PhysicsWorld2D
     private readonly List<Rigidbody2D> bodyScratch = new();
     private readonly List<SortItem> sortScratch = new();
     private readonly List<int> candidates = new();
-    private float accumulator;
 
     public PhysicsWorld2D(EngineRuntime runtime, float cellSize = 2f)
     {
         Runtime = runtime;
         index = new ColliderIndex(cellSize, MaxCellsPerCollider);
-        runtime.AddSystem(FramePhase.AfterTick, StepFrame);
+        runtime.AddFixedStepSystem(this);
     }
 
     /// <summary>The physics world of the running engine (made on first use).</summary>
@@ -46,11 +45,23 @@ public sealed class PhysicsWorld2D
     /// <summary>Acceleration of every rigid body at gravity scale 1, in world units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    /// <summary>Game seconds of one physics step.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Game seconds of one physics step (the engine's fixed step, <see cref="FrameTime.FixedDeltaTime"/>).</summary>
+    public float FixedDeltaTime
+    {
+        get => Runtime.Time.FixedDeltaTime;
+        set => Runtime.Time.FixedDeltaTime = value;
+    }
 
-    /// <summary>At most this many steps run in one frame, so a long frame cannot snowball.</summary>
-    public int MaxStepsPerFrame { get; set; } = 8;
+    /// <summary>At most this many steps run in one frame, so a long frame cannot snowball (<see cref="FrameTime.MaxFixedStepsPerFrame"/>).</summary>
+    public int MaxStepsPerFrame
+    {
+        get => Runtime.Time.MaxFixedStepsPerFrame;
+        set => Runtime.Time.MaxFixedStepsPerFrame = value;
+    }
+
+    bool IFixedStepSystem.WantsSteps => bodies.Count > 0 || Stepped != null;
+
+    void IFixedStepSystem.FixedStep(float seconds) => StepBodies(seconds);
 
     /// <summary>Colliders in the world now.</summary>
     public int ColliderCount => index.Count;
@@ -282,23 +293,6 @@ public sealed class PhysicsWorld2D
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
-
-    private void StepFrame()
-    {
-        float dt = Runtime.Time.DeltaTime;
-        if (dt <= 0 || bodies.Count == 0 && Stepped == null)
-            return;
-        accumulator += dt;
-        int steps = 0;
-        while (accumulator >= FixedDeltaTime && steps < MaxStepsPerFrame)
-        {
-            accumulator -= FixedDeltaTime;
-            StepBodies(FixedDeltaTime);
-            steps++;
-        }
-        if (steps == MaxStepsPerFrame)
-            accumulator = 0;
-    }
 
     private void StepBodies(float dt)
     {

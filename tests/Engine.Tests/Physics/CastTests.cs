@@ -36,7 +36,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void Unknown_layer_name_adds_no_bit_and_is_logged()
+    public void Unknown_layer_name_adds_no_bit_and_is_logged_as_an_error()
     {
         using var host = HeadlessHost.Start();
         using var log = new LogCapture();
@@ -44,7 +44,7 @@ public sealed class CastTests
         int mask = Layers.GetMask("Zombie", "Zombeh");
         Assert.Equal(1 << Layers.NameToLayer("Zombie"), mask);
         Assert.Equal(-1, Layers.NameToLayer("Zombeh"));
-        Assert.True(log.Has(LogLevel.Warning, "Zombeh"));
+        Assert.True(log.Has(LogLevel.Error, "Zombeh"));
         Assert.Equal(0, Layers.NameToLayer("Default"));
         Assert.Equal("Ally", Layers.LayerToName(Layers.NameToLayer("Ally")));
         Assert.Equal(Layers.NameToLayer("Ally"), Layers.Define("Ally"));

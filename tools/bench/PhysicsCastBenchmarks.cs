@@ -11,7 +11,10 @@ namespace Brakmoor.Bench;
 /// then every body casts once: half melee overlaps in front of it, half ranged box casts 6 units ahead.
 /// The lane grows with the body count at a fixed crowding (bodies per unit of lane), so every cast meets
 /// about the same number of bodies whatever the count: a cost per frame that grows linearly means the
-/// cost of one cast does not grow with the number of bodies on the lane.
+/// cost of one cast does not grow with the number of bodies on the lane. Casts look towards the middle of
+/// the lane: on the short lane of 100 bodies a cast that looked off the end would meet fewer bodies and
+/// make the small count look cheaper per body than it is (measured: 26 hits per box cast against 36 at
+/// 1,000 bodies when casts followed the walking direction; 34 against 38 looking inwards).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsCastBenchmarks
@@ -109,7 +112,7 @@ public class PhysicsCastBenchmarks
         for (int i = 0; i < bodies.Length; i++)
         {
             Vector3 p = bodies[i].Transform.Position;
-            float dir = speed[i] > 0 ? 1f : -1f;
+            float dir = p.X < laneLength * 0.5f ? 1f : -1f;
             if ((i & 1) == 0)
                 total += world.OverlapBox(new Vector2(p.X + dir * 0.9f, p.Y), new Vector2(1.2f, 1.6f), mask, hits);
             else

@@ -236,8 +236,10 @@ public sealed class ArtCanvas
     {
         edges.Clear();
         float minY = float.MaxValue, maxY = float.MinValue;
-        foreach (IReadOnlyList<Vector2> c in path.Contours)
+        IReadOnlyList<IReadOnlyList<Vector2>> contours = path.Contours;
+        for (int k = 0; k < contours.Count; k++)
         {
+            IReadOnlyList<Vector2> c = contours[k];
             if (c.Count < 3)
                 continue;
             for (int i = 0; i < c.Count; i++)
@@ -388,7 +390,7 @@ public sealed class ArtCanvas
                 if (len < 1e-6f)
                     continue;
                 Vector2 nrm = new Vector2(-d.Y, d.X) / len * h;
-                AddWound(result, new[] { a + nrm, b + nrm, b - nrm, a - nrm });
+                AddWound(result, new List<Vector2>(4) { a + nrm, b + nrm, b - nrm, a - nrm });
             }
             int joinSegments = Math.Clamp((int)(h * 2f) + 8, 8, 32);
             for (int i = 0; i < n; i++)
@@ -405,17 +407,17 @@ public sealed class ArtCanvas
                 }
                 var disc = new List<Vector2>(joinSegments);
                 ShapeOutlines.Ellipse(disc, c[i], new Vector2(h, h), joinSegments);
-                AddWound(result, disc.ToArray());
+                AddWound(result, disc);
             }
         }
         return result;
     }
 
-    private static void AddWound(ArtPath into, Vector2[] pts)
+    private static void AddWound(ArtPath into, List<Vector2> pts)
     {
-        if (MeshBuilder.SignedArea(pts) < 0)
-            Array.Reverse(pts);
-        into.AddContour(pts);
+        if (MeshBuilder.SignedArea(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pts)) < 0)
+            pts.Reverse();
+        into.AddOwnedContour(pts);
     }
 }
 

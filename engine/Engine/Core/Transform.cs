@@ -14,6 +14,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
     // PERF: matrices are read many times a frame (sprites, colliders, picking) and change far less often.
+    // Readers on job threads (while the main thread leaves the transforms alone) may fill a cache at the same
+    // time: both write the same value, and the flag is published after the matrix.
     private Matrix3x2 localMatrix;
     private Matrix3x2 worldMatrix;
     private bool localDirty = true;
@@ -74,12 +76,12 @@ public sealed class Transform
     {
         get
         {
-            if (localDirty)
+            if (Volatile.Read(ref localDirty))
             {
                 localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y)
                               * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
                               * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
-                localDirty = false;
+                Volatile.Write(ref localDirty, false);
             }
             return localMatrix;
         }
@@ -90,10 +92,10 @@ public sealed class Transform
     {
         get
         {
-            if (worldDirty)
+            if (Volatile.Read(ref worldDirty))
             {
                 worldMatrix = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
-                worldDirty = false;
+                Volatile.Write(ref worldDirty, false);
             }
             return worldMatrix;
         }

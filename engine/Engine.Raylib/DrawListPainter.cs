@@ -70,15 +70,17 @@ internal sealed class DrawListPainter : IDisposable
         Matrix3x2 view = render.WorldToScreen;
         GlyphAtlas glyphs = GlyphAtlas.For(runtime);
         // Text rasterises glyphs on demand: lay them out first so every page is uploaded before drawing.
-        ReadOnlySpan<DrawCommand> items = list.Items;
+        // PERF: read through the list's draw order rather than copying the commands into it.
+        int count = list.Count;
         FontFace? face = FontLibrary.For(runtime).Get(FontStyle.Regular);
-        for (int i = 0; i < items.Length; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (items[i].Kind != DrawKind.Text)
+            ref readonly DrawCommand t = ref list[i];
+            if (t.Kind != DrawKind.Text)
                 continue;
-            TextLayout? layout = items[i].Layout ?? LooseLayout(in items[i], face);
+            TextLayout? layout = t.Layout ?? LooseLayout(in t, face);
             if (layout != null)
-                PrepareText(in items[i], layout, view, glyphs);
+                PrepareText(in t, layout, view, glyphs);
         }
         Upload(store);
         scissor = null;
@@ -88,9 +90,9 @@ internal sealed class DrawListPainter : IDisposable
         // Mirrored objects (negative scale) turn their triangles around; none of them is a back face in 2D.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < items.Length; i++)
+        for (int i = 0; i < count; i++)
         {
-            ref readonly DrawCommand c = ref items[i];
+            ref readonly DrawCommand c = ref list[i];
             SetClip(c.Clipped ? c.Clip : null);
             SetBlend(c.Blend);
             Matrix3x2 m = c.EffectiveTransform;

@@ -11,7 +11,10 @@ namespace Brakmoor.Bench;
 /// then every body casts once: half melee overlaps in front of it, half ranged box casts 6 units ahead.
 /// The lane grows with the body count at a fixed crowding (bodies per unit of lane), so every cast meets
 /// about the same number of bodies whatever the count: a cost per frame that grows linearly means the
-/// cost of one cast does not grow with the number of bodies on the lane.
+/// cost of one cast does not grow with the number of bodies on the lane. Casts look towards the middle of
+/// the lane: on the short lane of 100 bodies a cast that looked off the end would meet fewer bodies and
+/// make the small count look cheaper per body than it is (measured: 26 hits per box cast against 36 at
+/// 1,000 bodies when casts followed the walking direction; 34 against 38 looking inwards).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsCastBenchmarks
@@ -71,7 +74,24 @@ public class PhysicsCastBenchmarks
     [Benchmark(Description = "move all + one cast per body")]
     public int Frame()
     {
-        int total = 0;
+        Move();
+        return Casts();
+    }
+
+    /// <summary>The casts alone, on a lane where nothing moved since the last frame.</summary>
+    [Benchmark(Description = "one cast per body, nothing moving")]
+    public int CastsOnly() => Casts();
+
+    /// <summary>The moves alone, with the index brought up to date by one small cast.</summary>
+    [Benchmark(Description = "move all")]
+    public int MoveOnly()
+    {
+        Move();
+        return world.OverlapBox(Vector2.Zero, new Vector2(0.1f, 0.1f), mask, hits);
+    }
+
+    private void Move()
+    {
         for (int i = 0; i < bodies.Length; i++)
         {
             Transform t = bodies[i].Transform;
@@ -84,10 +104,15 @@ public class PhysicsCastBenchmarks
             }
             t.Position = p with { X = x };
         }
+    }
+
+    private int Casts()
+    {
+        int total = 0;
         for (int i = 0; i < bodies.Length; i++)
         {
             Vector3 p = bodies[i].Transform.Position;
-            float dir = speed[i] > 0 ? 1f : -1f;
+            float dir = p.X < laneLength * 0.5f ? 1f : -1f;
             if ((i & 1) == 0)
                 total += world.OverlapBox(new Vector2(p.X + dir * 0.9f, p.Y), new Vector2(1.2f, 1.6f), mask, hits);
             else

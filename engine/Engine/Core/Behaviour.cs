@@ -15,8 +15,27 @@ public interface ILateTick
 }
 
 /// <summary>
+/// Fixed-step hook: called at every fixed step of game time (<see cref="FrameTime.FixedDeltaTime"/> game
+/// seconds each, so zero or more times a frame) for enabled, started behaviours on active objects, right
+/// before the physics step of that same step. Read the step's length from <see cref="FrameTime.FixedDeltaTime"/>.
+/// </summary>
+public interface IFixedTick
+{
+    void FixedTick();
+}
+
+/// <summary>An engine system stepped at the fixed step (physics). Runs after the step's <see cref="IFixedTick"/> hooks.</summary>
+public interface IFixedStepSystem
+{
+    /// <summary>False while the system has nothing to step (no steps are counted for it then).</summary>
+    bool WantsSteps { get; }
+
+    void FixedStep(float seconds);
+}
+
+/// <summary>
 /// A component with a lifecycle: awake (once, when first active), enable, start (before its first tick),
-/// tick / late tick (by implementing <see cref="ITick"/> / <see cref="ILateTick"/>), disable, destroy,
+/// tick / late tick / fixed tick (by implementing <see cref="ITick"/> / <see cref="ILateTick"/> / <see cref="IFixedTick"/>), disable, destroy,
 /// and the application notices pause, focus and quit.
 /// </summary>
 /// <remarks>

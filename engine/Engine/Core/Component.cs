@@ -43,6 +43,11 @@ public abstract class Component
         IsDestroyed = true;
     }
 
+    /// <summary>Called after the owner's layer changed (colliders keep it in their index).</summary>
+    internal virtual void OnLayerChanged()
+    {
+    }
+
     /// <summary>Called when the owner's active-in-hierarchy state changes.</summary>
     internal virtual void OnHierarchyActiveChanged(bool active)
     {

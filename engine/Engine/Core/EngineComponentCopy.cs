@@ -80,6 +80,10 @@ internal static class EngineComponentCopy
     {
         var s = (SkeletonFigureBase)from;
         var d = (SkeletonFigureBase)to;
+        // Tints and fade are the figure's own, kept with or without a rig (and across a rig given later).
+        d.Color = s.Color;
+        d.DarkColor = s.DarkColor;
+        d.Alpha = s.Alpha;
         // The start-up settings (skin, first animation, loop) were set already: giving the rig builds with them.
         if (s.SkeletonPath != null && ReferenceEquals(SkeletonDataCache.For(EngineRuntime.Require()).Get(s.SkeletonPath), s.SkeletonData))
             d.SkeletonPath = s.SkeletonPath;
@@ -96,8 +100,6 @@ internal static class EngineComponentCopy
             if (playing != null && !string.Equals(d.AnimationName, playing.Animation.Name, StringComparison.Ordinal))
                 d.AnimationState!.SetAnimation(0, playing.Animation.Name, playing.Loop);
             d.TimeScale = s.TimeScale;
-            d.Color = s.Color;
-            d.DarkColor = s.DarkColor;
             d.ApplyPose();
             // Code that kept the template's skeleton, state, bones or slots gets the copy's own.
             copy.Add(s.Skeleton, d.Skeleton);

@@ -20,7 +20,8 @@ public enum FramePhase
 /// A host creates it and makes it <see cref="Current"/>; tests make a fresh one each.
 /// </summary>
 /// <remarks>
-/// Frame order: input, start phase, tick, after-tick systems, routines and delayed calls, after-routine
+/// Frame order: input, start phase, tick, fixed steps (fixed ticks, then fixed-step systems such as physics,
+/// as many steps as the game time owes), after-tick systems, routines and delayed calls, after-routine
 /// systems, late tick, after-late-tick systems, destroy queue, scene loads, render systems, end-of-frame
 /// routines. Actions posted from other threads (<see cref="Post"/>) run first, before input.
 /// </remarks>
@@ -34,6 +35,11 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<ILateTick?> lateTicks = new();
     private readonly Dictionary<Behaviour, int> tickIndex = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Behaviour, int> lateIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<IFixedTick?> fixedTicks = new();
+    private readonly Dictionary<Behaviour, int> fixedIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private float fixedAccumulator;
+    private bool fixedDirty;
     private readonly List<object> destroyQueue = new();
     private readonly List<Action>[] systems = new List<Action>[5];
     private readonly Dictionary<Type, object> services = new();
@@ -105,6 +111,14 @@ public sealed partial class EngineRuntime : IDisposable
 
     public void RemoveSystem(FramePhase phase, Action step) => systems[(int)phase].Remove(step);
 
+    /// <summary>Adds a system stepped at every fixed step, after that step's fixed ticks.</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    public void RemoveFixedStepSystem(IFixedStepSystem system) => fixedSystems.Remove(system);
+
+    /// <summary>Behaviours currently receiving fixed ticks.</summary>
+    public int FixedTickCount => fixedIndex.Count;
+
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
@@ -166,6 +180,7 @@ public sealed partial class EngineRuntime : IDisposable
             RunSystems(FramePhase.Input);
             RunStartPhase();
             RunTicks();
+            RunFixedSteps();
             RunSystems(FramePhase.AfterTick);
             Routines.Update();
             RunSystems(FramePhase.AfterRoutines);
@@ -251,6 +266,70 @@ public sealed partial class EngineRuntime : IDisposable
             Compact(ticks, tickIndex, ref ticksDirty);
     }
 
+    private bool WantsFixedSteps()
+    {
+        if (fixedIndex.Count > 0)
+            return true;
+        for (int i = 0; i < fixedSystems.Count; i++)
+        {
+            if (fixedSystems[i].WantsSteps)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs the fixed steps the frame's game time owes (none while game time stands still).</summary>
+    private void RunFixedSteps()
+    {
+        float dt = Time.DeltaTime;
+        if (dt <= 0 || !WantsFixedSteps())
+            return;
+        float step = Time.FixedDeltaTime;
+        int max = Math.Max(1, Time.MaxFixedStepsPerFrame);
+        fixedAccumulator += dt;
+        int steps = 0;
+        while (fixedAccumulator >= step && steps < max)
+        {
+            fixedAccumulator -= step;
+            RunFixedTicks();
+            for (int i = 0; i < fixedSystems.Count; i++)
+            {
+                try
+                {
+                    fixedSystems[i].FixedStep(step);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "fixed step of " + fixedSystems[i].GetType().Name);
+                }
+            }
+            steps++;
+        }
+        if (steps == max)
+            fixedAccumulator = 0;
+    }
+
+    private void RunFixedTicks()
+    {
+        int count = fixedTicks.Count;
+        for (int i = 0; i < count; i++)
+        {
+            IFixedTick? t = fixedTicks[i];
+            if (t == null)
+                continue;
+            try
+            {
+                t.FixedTick();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "fixed tick of " + t.GetType().Name);
+            }
+        }
+        if (fixedDirty)
+            Compact(fixedTicks, fixedIndex, ref fixedDirty);
+    }
+
     private void RunLateTicks()
     {
         int count = lateTicks.Count;
@@ -303,6 +382,11 @@ public sealed partial class EngineRuntime : IDisposable
             lateIndex[b] = lateTicks.Count;
             lateTicks.Add(lt);
         }
+        if (b is IFixedTick ft)
+        {
+            fixedIndex[b] = fixedTicks.Count;
+            fixedTicks.Add(ft);
+        }
     }
 
     private void Unregister(Behaviour b)
@@ -319,6 +403,11 @@ public sealed partial class EngineRuntime : IDisposable
         {
             lateTicks[j] = null;
             lateDirty = true;
+        }
+        if (fixedIndex.Remove(b, out int k))
+        {
+            fixedTicks[k] = null;
+            fixedDirty = true;
         }
     }
 

@@ -33,6 +33,18 @@ public sealed class FrameTime
     /// <summary>Frames per second the host aims for (&lt;= 0: as fast as possible).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Game seconds of one fixed step (physics and <see cref="IFixedTick"/> hooks).</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = value > 1e-4f && float.IsFinite(value) ? value : fixedDeltaTime;
+    }
+
+    private float fixedDeltaTime = 0.02f;
+
+    /// <summary>At most this many fixed steps run in one frame, so a long frame cannot snowball.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
     /// <summary>A single frame never counts more than this many real seconds (a long stall is not a huge step).</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
@@ -56,6 +68,8 @@ public static class Time
     private static FrameTime T => EngineRuntime.Require().Time;
 
     public static float DeltaTime => T.DeltaTime;
+
+    public static float FixedDeltaTime => T.FixedDeltaTime;
 
     public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
 

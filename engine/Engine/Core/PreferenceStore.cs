@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -13,8 +14,15 @@ public sealed class PreferenceStore
     public const string FileName = "prefs.json";
 
     private readonly object gate = new();
+    private readonly object writeGate = new();
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private bool dirty;
+    // PERF: a large save is written through buffers kept from one save to the next, and the keys are sorted
+    // again only when the set of keys changed, so a save makes no large temporary object.
+    private readonly ArrayBufferWriter<byte> fileBuffer = new(4096);
+    private Utf8JsonWriter? fileWriter;
+    private string[] sortedKeys = Array.Empty<string>();
+    private bool keysChanged = true;
 
     // Set when the file on disk is known to be torn but could not be moved aside: the next save must not
     // rotate it over the good backup.
@@ -48,7 +56,16 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "")
     {
         lock (gate)
-            return entries.TryGetValue(key, out Entry e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+        {
+            if (!entries.TryGetValue(key, out Entry e) || e.Kind != Kind.String)
+                return defaultValue;
+            if (e.Text != null)
+                return e.Text;
+            // A text handed over as UTF-8: made into a string once, when someone reads it.
+            string text = Encoding.UTF8.GetString(e.Utf8!, 0, e.Utf8Length);
+            entries[key] = e with { Text = text };
+            return text;
+        }
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -75,6 +92,31 @@ public sealed class PreferenceStore
         Set(key, e);
     }
 
+    /// <summary>
+    /// Sets a text given as UTF-8 bytes (a saver's whole record). The bytes are copied into a buffer the key
+    /// keeps from one call to the next, and become a string only when read back: writing a large record
+    /// again and again makes no large strings. The file holds it exactly as <see cref="SetString"/> would.
+    /// </summary>
+    /// <exception cref="ArgumentException">The bytes are not valid UTF-8.</exception>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+            throw new ArgumentException("the text is not valid UTF-8", nameof(utf8));
+        lock (gate)
+        {
+            bool known = entries.TryGetValue(key, out Entry old);
+            byte[]? buffer = known ? old.Utf8 : null;
+            if (buffer == null || buffer.Length < utf8.Length)
+                buffer = new byte[Math.Max(utf8.Length, (buffer?.Length ?? 0) * 2)];
+            utf8.CopyTo(buffer);
+            if (!known)
+                keysChanged = true;
+            entries[key] = new Entry(Kind.String, 0, null, buffer, utf8.Length);
+            dirty = true;
+        }
+    }
+
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, null));
 
     public void SetFloat(string key, float value)
@@ -93,7 +135,10 @@ public sealed class PreferenceStore
         lock (gate)
         {
             if (entries.Remove(key))
+            {
                 dirty = true;
+                keysChanged = true;
+            }
         }
     }
 
@@ -103,6 +148,7 @@ public sealed class PreferenceStore
         {
             entries.Clear();
             dirty = true;
+            keysChanged = true;
         }
     }
 
@@ -120,6 +166,8 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
+            if (!entries.ContainsKey(key))
+                keysChanged = true;
             entries[key] = e;
             dirty = true;
         }
@@ -132,14 +180,19 @@ public sealed class PreferenceStore
     /// </remarks>
     public bool Save()
     {
-        byte[] bytes;
+        lock (writeGate)
+            return SaveLocked();
+    }
+
+    private bool SaveLocked()
+    {
         lock (gate)
         {
             if (!dirty && File.Exists(FilePath))
                 return true;
             try
             {
-                bytes = Serialize();
+                Serialize();
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
@@ -149,7 +202,8 @@ public sealed class PreferenceStore
             // Cleared now, under the lock: a change made while the file is written marks the store again.
             dirty = false;
         }
-        if (!Write(bytes))
+        // The buffer stays ours until the write ends: saves are one at a time (the write gate).
+        if (!Write(fileBuffer.WrittenSpan))
         {
             lock (gate)
                 dirty = true; // the next save tries again
@@ -159,18 +213,18 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private bool Write(byte[] bytes)
+    private bool Write(ReadOnlySpan<byte> bytes)
     {
         string tmp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 int half = bytes.Length / 2;
-                fs.Write(bytes, 0, half);
+                fs.Write(bytes[..half]);
                 FaultAfterTempWrite?.Invoke(tmp);
-                fs.Write(bytes, half, bytes.Length - half);
+                fs.Write(bytes[half..]);
                 fs.Flush(flushToDisk: true);
             }
             RotateBackup();
@@ -221,19 +275,36 @@ public sealed class PreferenceStore
         return null;
     }
 
-    private byte[] Serialize()
+    /// <summary>Writes the store as indented JSON, keys in ordinal order, into <see cref="fileBuffer"/> (under the gate).</summary>
+    private void Serialize()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        if (keysChanged)
+        {
+            sortedKeys = new string[entries.Count];
+            entries.Keys.CopyTo(sortedKeys, 0);
+            Array.Sort(sortedKeys, StringComparer.Ordinal);
+            keysChanged = false;
+        }
+        fileBuffer.ResetWrittenCount();
+        if (fileWriter == null)
+            fileWriter = new Utf8JsonWriter(fileBuffer, new JsonWriterOptions { Indented = true });
+        else
+            fileWriter.Reset(fileBuffer);
+        Utf8JsonWriter w = fileWriter;
         {
             w.WriteStartObject();
-            foreach (var (key, e) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            for (int k = 0; k < sortedKeys.Length; k++)
             {
+                string key = sortedKeys[k];
+                Entry e = entries[key];
                 w.WriteStartObject(key);
                 switch (e.Kind)
                 {
                     case Kind.String:
-                        w.WriteString("s", e.Text);
+                        if (e.Utf8 != null)
+                            w.WriteString("s", e.Utf8.AsSpan(0, e.Utf8Length));
+                        else
+                            w.WriteString("s", e.Text);
                         break;
                     case Kind.Int:
                         w.WriteNumber("i", (int)e.Number);
@@ -246,7 +317,7 @@ public sealed class PreferenceStore
             }
             w.WriteEndObject();
         }
-        return ms.ToArray();
+        w.Flush();
     }
 
     private void Load()
@@ -328,6 +399,7 @@ public sealed class PreferenceStore
             entries.Clear();
             foreach (var kv in read)
                 entries[kv.Key] = kv.Value;
+            keysChanged = true;
             return true;
         }
         // InvalidOperationException: a lone surrogate escape ("\ud800") read as a string
@@ -363,5 +435,6 @@ public sealed class PreferenceStore
         Float,
     }
 
-    private readonly record struct Entry(Kind Kind, double Number, string? Text);
+    /// <summary>A value: a number, or a text held as a string, as UTF-8 bytes, or both (bytes, and the string once read).</summary>
+    private readonly record struct Entry(Kind Kind, double Number, string? Text, byte[]? Utf8 = null, int Utf8Length = 0);
 }

@@ -54,7 +54,28 @@ public sealed partial class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0..31 (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            for (int i = 0; i < components.Count; i++)
+                components[i].OnLayerChanged();
+        }
+    }
+
+    private int layer;
+
+    /// <summary>Puts this object and every object below it (active or not) on <paramref name="layer"/>.</summary>
+    public void SetLayerRecursively(int layer)
+    {
+        Layer = layer;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).Owner.SetLayerRecursively(layer);
+    }
 
     public ObjectFlags Flags { get; set; }
 

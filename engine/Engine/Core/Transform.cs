@@ -13,6 +13,13 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
+    // PERF: matrices are read many times a frame (sprites, colliders, picking) and change far less often.
+    // Readers on job threads (while the main thread leaves the transforms alone) may fill a cache at the same
+    // time: both write the same value, and the flag is published after the matrix.
+    private Matrix3x2 localMatrix;
+    private Matrix3x2 worldMatrix;
+    private bool localDirty = true;
+    private bool worldDirty = true;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -66,19 +73,31 @@ public sealed class Transform
 
     /// <summary>The local transform as a 2D affine matrix (scale, then rotate, then translate).</summary>
     public Matrix3x2 LocalMatrix
-        => Matrix3x2.CreateScale(localScale.X, localScale.Y)
-           * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-           * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+    {
+        get
+        {
+            if (Volatile.Read(ref localDirty))
+            {
+                localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                              * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                              * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                Volatile.Write(ref localDirty, false);
+            }
+            return localMatrix;
+        }
+    }
 
     /// <summary>Local-to-world matrix of the plane.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
-            Matrix3x2 m = LocalMatrix;
-            for (Transform? p = parent; p != null; p = p.parent)
-                m *= p.LocalMatrix;
-            return m;
+            if (Volatile.Read(ref worldDirty))
+            {
+                worldMatrix = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+                Volatile.Write(ref worldDirty, false);
+            }
+            return worldMatrix;
         }
     }
 
@@ -178,6 +197,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        MarkWorldDirty();
         Owner.OnParentChanged();
 
         if (keepWorld)
@@ -185,6 +205,8 @@ public sealed class Transform
             Vector3 ps = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             localRotation = worldRot - (newParent?.Rotation ?? 0f);
+            localDirty = true;
+            MarkWorldDirty();
             Position = worldPos;
         }
         Touch();
@@ -251,14 +273,32 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkWorldDirty();
     }
 
+    /// <summary>This transform's own values changed: its local matrix and every world matrix below it are stale.</summary>
     private void Touch()
     {
+        localDirty = true;
+        Moved();
+    }
+
+    /// <summary>The world matrices of this transform and its subtree are stale; listeners hear of it.</summary>
+    private void Moved()
+    {
+        worldDirty = true;
         Version++;
         Changed?.Invoke();
         for (int i = 0; i < children.Count; i++)
-            children[i].Touch();
+            children[i].Moved();
+    }
+
+    /// <summary>Marks the world matrices of the subtree stale without telling listeners (a change in progress).</summary>
+    private void MarkWorldDirty()
+    {
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkWorldDirty();
     }
 
     private static float WorldZ(Transform? t)

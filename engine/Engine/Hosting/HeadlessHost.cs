@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// logged, so a test fails when a tick throws. Off by default, as in the game.
     /// </summary>
     public bool RethrowHookExceptions { get; init; }
+
+    /// <summary>Tests set it: a layer name nobody registered throws instead of being logged (see <see cref="Physics.LayerTable.Strict"/>).</summary>
+    public bool StrictLayers { get; init; }
 }
 
 /// <summary>
@@ -52,6 +55,8 @@ public sealed class HeadlessHost : IDisposable
             RethrowHookExceptions = options.RethrowHookExceptions,
         });
         Delta = options.Delta;
+        if (options.StrictLayers)
+            Runtime.SetService(new Physics.LayerTable { Strict = true });
     }
 
     public HostOptions Options { get; }

@@ -23,13 +23,16 @@ public sealed class ColliderPicker : IWorldPicker
     /// <summary>Side of the square probed around the point, in world units (a fingertip is not a pixel).</summary>
     public float ProbeSize { get; set; } = 0.02f;
 
-    public SceneObject? PickWorld(Vector2 screen)
+    public SceneObject? PickWorld(Vector2 screen) => PickWorld(screen, LayerMask);
+
+    /// <summary>The nearest collider's object under the point among the layers of <paramref name="layerMask"/> only.</summary>
+    public SceneObject? PickWorld(Vector2 screen, int layerMask)
     {
         PhysicsWorld2D? physics = runtime.GetService<PhysicsWorld2D>();
         if (physics == null)
             return null;
         Vector2 world = ScreenToWorld(screen);
-        int n = physics.OverlapBox(world, new Vector2(ProbeSize, ProbeSize), LayerMask, hits);
+        int n = physics.OverlapBox(world, new Vector2(ProbeSize, ProbeSize), layerMask, hits);
         SceneObject? best = null;
         float bestZ = float.PositiveInfinity;
         for (int i = 0; i < n; i++)

@@ -14,6 +14,12 @@ public interface IUiPicker
 public interface IWorldPicker
 {
     SceneObject? PickWorld(Vector2 screen);
+
+    /// <summary>
+    /// The world object under a screen point among the layers of <paramref name="layerMask"/> only, so a lane
+    /// drag is not swallowed by a unit standing in front of the lane. Pickers that know no layers ignore the mask.
+    /// </summary>
+    SceneObject? PickWorld(Vector2 screen, int layerMask) => PickWorld(screen);
 }
 
 /// <summary>What a gesture notice tells: the finger, where it is and went, and what lies under it.</summary>
@@ -102,6 +108,18 @@ public sealed class GestureSystem
 
     /// <summary>The world object under a screen point, picked the way touches pick (null when none).</summary>
     public SceneObject? PickWorld(Vector2 screen) => WorldPicker.PickWorld(screen);
+
+    /// <summary>The world object under a screen point on the layers of <paramref name="layerMask"/> (null when none).</summary>
+    public SceneObject? PickWorld(Vector2 screen, int layerMask) => WorldPicker.PickWorld(screen, layerMask);
+
+    /// <summary>The UI element that takes touches under a screen point, or null (no UI, or nothing there).</summary>
+    public SceneObject? PickUI(Vector2 screen) => runtime.GetService<IUiPicker>()?.PickUI(screen);
+
+    /// <summary>True when a UI element that takes touches lies under the screen point.</summary>
+    public bool IsOverUI(Vector2 screen) => PickUI(screen) != null;
+
+    /// <summary>A reference-screen point (pixels, y down) in world units through the main camera.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => (colliders ??= new ColliderPicker(runtime)).ScreenToWorld(screen);
 
     private IWorldPicker WorldPicker => runtime.GetService<IWorldPicker>() ?? (colliders ??= new ColliderPicker(runtime));
 

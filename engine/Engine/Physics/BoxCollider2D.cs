@@ -95,4 +95,6 @@ public sealed class BoxCollider2D : Behaviour
     }
 
     private void MarkMoved() => world?.MarkDirty(this);
+
+    internal override void OnLayerChanged() => MarkMoved();
 }

@@ -7,18 +7,22 @@ namespace Brakmoor.Engine.Physics;
 /// split it well; a cast only looks at the columns its swept box crosses. Very wide colliders live in one
 /// side list instead of filling many columns.
 /// </summary>
-/// <remarks>A move that stays in the same columns only rewrites the stored box (no list work).</remarks>
+/// <remarks>
+/// PERF: each column holds a copy of its colliders' boxes, so a cast reads its columns front to back and
+/// throws most colliders out without touching them; a collider seen in two columns is reported by the first
+/// column of the cast it lies in, which needs no marks. A move that stays in the same columns only rewrites
+/// the stored boxes (no list work).
+/// </remarks>
 internal sealed class ColliderIndex
 {
     private readonly float cellSize;
     private readonly float invCellSize;
     private readonly int maxCells;
-    private readonly Dictionary<int, List<int>> cells = new();
+    private readonly Dictionary<int, Column> cells = new();
     private readonly List<int> wide = new();
     private readonly Stack<int> freeSlots = new();
     private Entry[] entries = new Entry[64];
     private int slotCount;
-    private int stamp;
     private int occupiedMin = int.MaxValue;
     private int occupiedMax = int.MinValue;
 
@@ -37,6 +41,8 @@ internal sealed class ColliderIndex
 
     public BoxCollider2D ColliderAt(int slot) => entries[slot].Collider!;
 
+    public int SerialAt(int slot) => entries[slot].Serial;
+
     public void BoundsAt(int slot, out Vector2 min, out Vector2 max)
     {
         ref Entry e = ref entries[slot];
@@ -44,7 +50,7 @@ internal sealed class ColliderIndex
         max = e.Max;
     }
 
-    public int Insert(BoxCollider2D collider, Vector2 min, Vector2 max)
+    public int Insert(BoxCollider2D collider, Vector2 min, Vector2 max, int layer)
     {
         int slot;
         if (freeSlots.Count > 0)
@@ -57,15 +63,22 @@ internal sealed class ColliderIndex
                 Array.Resize(ref entries, entries.Length * 2);
             slot = slotCount++;
         }
-        entries[slot] = new Entry { Collider = collider, Placement = Placement.None, WideIndex = -1 };
+        ref Entry e = ref entries[slot];
+        e.Collider = collider;
+        e.Serial = collider.Serial;
+        e.LayerBit = LayerBit(layer);
+        e.Placement = Placement.None;
+        e.WideIndex = -1;
         Count++;
         Place(slot, min, max);
         return slot;
     }
 
-    public void Update(int slot, Vector2 min, Vector2 max)
+    public void Update(int slot, Vector2 min, Vector2 max, int layer)
     {
         ref Entry e = ref entries[slot];
+        uint bit = LayerBit(layer);
+        e.LayerBit = bit;
         if (e.Placement == Placement.Cells && IsFinite(min, max))
         {
             int c0 = CellOf(min.X);
@@ -75,6 +88,13 @@ internal sealed class ColliderIndex
                 // PERF: the common case of a unit stepping within its columns touches no list.
                 e.Min = min;
                 e.Max = max;
+                for (int c = c0; c <= c1; c++)
+                {
+                    ref ColumnItem item = ref cells[c].Items[e.Positions![c - c0]];
+                    item.Min = min;
+                    item.Max = max;
+                    item.LayerBit = bit;
+                }
                 return;
             }
         }
@@ -85,60 +105,71 @@ internal sealed class ColliderIndex
     public void Delete(int slot)
     {
         Unplace(slot);
-        entries[slot] = default;
+        ref Entry e = ref entries[slot];
+        int[]? positions = e.Positions; // kept for the slot's next collider
+        e = default;
+        e.Positions = positions;
         freeSlots.Push(slot);
         Count--;
     }
 
-    /// <summary>Adds, once each, every slot whose columns meet [loX, hiX] (plus every wide collider).</summary>
-    public void Gather(float loX, float hiX, List<int> result)
+    /// <summary>
+    /// Adds, once each, every slot on a layer of <paramref name="layerMask"/> whose box meets the box [min, max]
+    /// (boxes are closed: touching counts), among the colliders in the columns the box crosses and the wide ones.
+    /// </summary>
+    public void Gather(Vector2 min, Vector2 max, int layerMask, List<int> result)
     {
-        stamp++;
-        if (stamp == int.MaxValue)
-        {
-            for (int i = 0; i < slotCount; i++)
-                entries[i].Stamp = 0;
-            stamp = 1;
-        }
+        uint mask = (uint)layerMask;
         for (int i = 0; i < wide.Count; i++)
-            result.Add(wide[i]);
-        if (cells.Count == 0 || float.IsNaN(loX) || float.IsNaN(hiX))
+        {
+            int slot = wide[i];
+            ref Entry e = ref entries[slot];
+            if ((e.LayerBit & mask) != 0 && Meets(e.Min, e.Max, min, max))
+                result.Add(slot);
+        }
+        if (cells.Count == 0 || float.IsNaN(min.X) || float.IsNaN(max.X))
             return;
         // Clamp in float first so an endless cast cannot overflow the column numbers.
-        float lo = MathF.Max(MathF.Floor(loX * invCellSize), occupiedMin);
-        float hi = MathF.Min(MathF.Floor(hiX * invCellSize), occupiedMax);
+        float lo = MathF.Max(MathF.Floor(min.X * invCellSize), occupiedMin);
+        float hi = MathF.Min(MathF.Floor(max.X * invCellSize), occupiedMax);
         if (lo > hi)
             return;
         int c0 = (int)lo;
         int c1 = (int)hi;
         if ((long)c1 - c0 + 1 > cells.Count)
         {
-            foreach (KeyValuePair<int, List<int>> pair in cells)
+            foreach (KeyValuePair<int, Column> pair in cells)
             {
                 if (pair.Key >= c0 && pair.Key <= c1)
-                    AddCell(pair.Value, result);
+                    AddColumn(pair.Key, pair.Value, c0, min, max, mask, result);
             }
             return;
         }
         for (int c = c0; c <= c1; c++)
         {
-            if (cells.TryGetValue(c, out List<int>? list))
-                AddCell(list, result);
+            if (cells.TryGetValue(c, out Column? column))
+                AddColumn(c, column, c0, min, max, mask, result);
         }
     }
 
-    private void AddCell(List<int> list, List<int> result)
+    private static void AddColumn(int c, Column column, int firstColumn, Vector2 min, Vector2 max, uint mask, List<int> result)
     {
-        for (int i = 0; i < list.Count; i++)
+        ReadOnlySpan<ColumnItem> items = column.Items.AsSpan(0, column.Count);
+        for (int i = 0; i < items.Length; i++)
         {
-            int slot = list[i];
-            ref Entry e = ref entries[slot];
-            if (e.Stamp == stamp)
+            ref readonly ColumnItem item = ref items[i];
+            // A collider that spans several columns is reported by the first of them this query reads.
+            if ((item.LayerBit & mask) == 0 || (item.CellMin > firstColumn ? item.CellMin : firstColumn) != c)
                 continue;
-            e.Stamp = stamp;
-            result.Add(slot);
+            if (Meets(item.Min, item.Max, min, max))
+                result.Add(item.Slot);
         }
     }
+
+    private static uint LayerBit(int layer) => layer is >= 0 and < 32 ? 1u << layer : 0u;
+
+    private static bool Meets(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax)
+        => aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y;
 
     private void Place(int slot, Vector2 min, Vector2 max)
     {
@@ -163,14 +194,20 @@ internal sealed class ColliderIndex
         e.Placement = Placement.Cells;
         e.CellMin = c0;
         e.CellMax = c1;
+        int span = c1 - c0 + 1;
+        if (e.Positions == null || e.Positions.Length < span)
+            e.Positions = new int[Math.Max(2, span)];
         for (int c = c0; c <= c1; c++)
         {
-            if (!cells.TryGetValue(c, out List<int>? list))
+            if (!cells.TryGetValue(c, out Column? column))
             {
-                list = new List<int>(4);
-                cells[c] = list;
+                column = new Column();
+                cells[c] = column;
             }
-            list.Add(slot);
+            if (column.Count == column.Items.Length)
+                Array.Resize(ref column.Items, column.Items.Length * 2);
+            e.Positions[c - c0] = column.Count;
+            column.Items[column.Count++] = new ColumnItem { Min = min, Max = max, Slot = slot, CellMin = c0, LayerBit = e.LayerBit };
         }
         if (c0 < occupiedMin)
             occupiedMin = c0;
@@ -186,21 +223,25 @@ internal sealed class ColliderIndex
             case Placement.Cells:
                 for (int c = e.CellMin; c <= e.CellMax; c++)
                 {
-                    if (!cells.TryGetValue(c, out List<int>? list))
-                        continue;
-                    int at = list.IndexOf(slot);
-                    if (at >= 0)
+                    Column column = cells[c];
+                    int at = e.Positions![c - e.CellMin];
+                    int last = column.Count - 1;
+                    if (at != last)
                     {
-                        list[at] = list[^1];
-                        list.RemoveAt(list.Count - 1);
+                        // The last collider of the column takes the freed place.
+                        ColumnItem moved = column.Items[last];
+                        column.Items[at] = moved;
+                        entries[moved.Slot].Positions![c - moved.CellMin] = at;
                     }
+                    column.Items[last] = default;
+                    column.Count = last;
                     // Empty columns are kept: units walk back and forth over the same ones.
                 }
                 break;
             case Placement.Wide:
-                int last = wide[^1];
-                wide[e.WideIndex] = last;
-                entries[last].WideIndex = e.WideIndex;
+                int lastWide = wide[^1];
+                wide[e.WideIndex] = lastWide;
+                entries[lastWide].WideIndex = e.WideIndex;
                 wide.RemoveAt(wide.Count - 1);
                 e.WideIndex = -1;
                 break;
@@ -224,15 +265,34 @@ internal sealed class ColliderIndex
         Wide,
     }
 
+    private sealed class Column
+    {
+        public ColumnItem[] Items = new ColumnItem[8];
+        public int Count;
+    }
+
+    /// <summary>A collider's box as one column keeps it.</summary>
+    private struct ColumnItem
+    {
+        public Vector2 Min;
+        public Vector2 Max;
+        public int Slot;
+        public int CellMin;
+        public uint LayerBit;
+    }
+
     private struct Entry
     {
         public BoxCollider2D? Collider;
+        public int Serial;
+        public uint LayerBit;
         public Vector2 Min;
         public Vector2 Max;
         public int CellMin;
         public int CellMax;
         public int WideIndex;
-        public int Stamp;
+        /// <summary>The collider's place in each of its columns, from CellMin on.</summary>
+        public int[]? Positions;
         public Placement Placement;
     }
 }

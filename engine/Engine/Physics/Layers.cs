@@ -8,8 +8,10 @@ namespace Brakmoor.Engine.Physics;
 /// A layer mask is an int with one bit per layer; -1 means every layer.
 /// </summary>
 /// <remarks>
-/// Index 0 is "Default" from the start. The game defines its own layers once at start-up
-/// (<see cref="Define(string)"/>); a name is unique and keeps its index for the run.
+/// Index 0 is "Default" from the start. The game registers its own layer names once at start-up
+/// (<see cref="Register"/>), before any mask is built; a name is unique and keeps its index for the run.
+/// A mask built from a name nobody registered is a fault of the caller: it is logged as an error and the
+/// name selects nothing, and with <see cref="Strict"/> (tests) it throws so the fault cannot pass unseen.
 /// </remarks>
 public sealed class LayerTable
 {
@@ -27,8 +29,20 @@ public sealed class LayerTable
         Define(0, DefaultName);
     }
 
+    /// <summary>When set, an unknown name in a mask or a layer lookup by name throws instead of being logged.</summary>
+    public bool Strict { get; set; }
+
     /// <summary>The layer table of the running engine.</summary>
     public static LayerTable Current => EngineRuntime.Require().GetOrAddService(_ => new LayerTable());
+
+    /// <summary>Defines every name of <paramref name="layerNames"/> in order (names already defined keep their index).</summary>
+    /// <exception cref="InvalidOperationException">All 32 layers are taken.</exception>
+    public void Register(params string[] layerNames)
+    {
+        ArgumentNullException.ThrowIfNull(layerNames);
+        for (int i = 0; i < layerNames.Length; i++)
+            Define(layerNames[i]);
+    }
 
     /// <summary>Puts <paramref name="name"/> on the first free index and returns it; an already defined name keeps its index.</summary>
     /// <exception cref="InvalidOperationException">All 32 layers are taken.</exception>
@@ -71,8 +85,9 @@ public sealed class LayerTable
     public string LayerToName(int index) => index is >= 0 and < 32 ? names[index] ?? string.Empty : string.Empty;
 
     /// <summary>
-    /// The mask of the named layers. An unknown name adds no bit and is logged: shifting by -1 would
-    /// otherwise quietly select layer 31 and make casts hit things they were never meant to.
+    /// The mask of the named layers. An unknown name adds no bit and is logged as an error (thrown when
+    /// <see cref="Strict"/>): shifting by -1 would otherwise quietly select layer 31 and make casts hit
+    /// things they were never meant to.
     /// </summary>
     public int GetMask(params string[] layerNames)
     {
@@ -82,12 +97,29 @@ public sealed class LayerTable
             int index = NameToLayer(layerNames[i]);
             if (index < 0)
             {
-                Log.Warning("layer mask: no layer named '" + layerNames[i] + "'");
+                Unknown("layer mask", layerNames[i]);
                 continue;
             }
             mask |= 1 << index;
         }
         return mask;
+    }
+
+    /// <summary>The index of a registered layer name; an unknown name is an error (logged, or thrown when strict) and gives -1.</summary>
+    public int RequireLayer(string? name)
+    {
+        int index = NameToLayer(name);
+        if (index < 0)
+            Unknown("layer lookup", name);
+        return index;
+    }
+
+    private void Unknown(string what, string? name)
+    {
+        string message = what + ": no layer named '" + name + "' was registered";
+        if (Strict)
+            throw new InvalidOperationException(message);
+        Log.Error(message);
     }
 
     /// <summary>True when <paramref name="layer"/> is in <paramref name="mask"/>.</summary>
@@ -104,4 +136,19 @@ public static class Layers
     public static int GetMask(params string[] layerNames) => LayerTable.Current.GetMask(layerNames);
 
     public static int Define(string name) => LayerTable.Current.Define(name);
+
+    /// <summary>Registers the game's layer names (at start, before any mask is built).</summary>
+    public static void Register(params string[] layerNames) => LayerTable.Current.Register(layerNames);
+
+    /// <summary>
+    /// Puts <paramref name="root"/> and every object below it on the named layer. An unknown name is an error
+    /// (see <see cref="LayerTable.GetMask"/>) and changes nothing.
+    /// </summary>
+    public static void SetLayerRecursively(SceneObject root, string layerName)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        int layer = LayerTable.Current.RequireLayer(layerName);
+        if (layer >= 0)
+            root.SetLayerRecursively(layer);
+    }
 }

@@ -18,7 +18,7 @@ namespace Brakmoor.Engine.Physics;
 /// brought up to date before the next cast, touching only the colliders that moved.</para>
 /// <para>Main thread only.</para>
 /// </remarks>
-public sealed class PhysicsWorld2D
+public sealed class PhysicsWorld2D : IFixedStepSystem
 {
     /// <summary>Colliders that span more cells than this sit in one list that every cast checks.</summary>
     private const int MaxCellsPerCollider = 16;
@@ -27,15 +27,17 @@ public sealed class PhysicsWorld2D
     private readonly List<BoxCollider2D> dirty = new();
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Rigidbody2D> bodyScratch = new();
-    private readonly List<SortItem> sortScratch = new();
+    private readonly List<CastHit> hitScratch = new();
+    private ulong[] hitKeys = new ulong[32];
+    private int[] hitSerials = new int[32];
+    private int[] hitOrder = new int[32];
     private readonly List<int> candidates = new();
-    private float accumulator;
 
     public PhysicsWorld2D(EngineRuntime runtime, float cellSize = 2f)
     {
         Runtime = runtime;
         index = new ColliderIndex(cellSize, MaxCellsPerCollider);
-        runtime.AddSystem(FramePhase.AfterTick, StepFrame);
+        runtime.AddFixedStepSystem(this);
     }
 
     /// <summary>The physics world of the running engine (made on first use).</summary>
@@ -46,11 +48,23 @@ public sealed class PhysicsWorld2D
     /// <summary>Acceleration of every rigid body at gravity scale 1, in world units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    /// <summary>Game seconds of one physics step.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Game seconds of one physics step (the engine's fixed step, <see cref="FrameTime.FixedDeltaTime"/>).</summary>
+    public float FixedDeltaTime
+    {
+        get => Runtime.Time.FixedDeltaTime;
+        set => Runtime.Time.FixedDeltaTime = value;
+    }
 
-    /// <summary>At most this many steps run in one frame, so a long frame cannot snowball.</summary>
-    public int MaxStepsPerFrame { get; set; } = 8;
+    /// <summary>At most this many steps run in one frame, so a long frame cannot snowball (<see cref="FrameTime.MaxFixedStepsPerFrame"/>).</summary>
+    public int MaxStepsPerFrame
+    {
+        get => Runtime.Time.MaxFixedStepsPerFrame;
+        set => Runtime.Time.MaxFixedStepsPerFrame = value;
+    }
+
+    bool IFixedStepSystem.WantsSteps => bodies.Count > 0 || Stepped != null;
+
+    void IFixedStepSystem.FixedStep(float seconds) => StepBodies(seconds);
 
     /// <summary>Colliders in the world now.</summary>
     public int ColliderCount => index.Count;
@@ -117,7 +131,7 @@ public sealed class PhysicsWorld2D
         if (collider.Slot >= 0)
             return;
         collider.GetWorldBounds(out Vector2 min, out Vector2 max);
-        collider.Slot = index.Insert(collider, min, max);
+        collider.Slot = index.Insert(collider, min, max, collider.Owner.Layer);
     }
 
     internal void Remove(BoxCollider2D collider)
@@ -154,7 +168,7 @@ public sealed class PhysicsWorld2D
             if (c.Slot < 0)
                 continue;
             c.GetWorldBounds(out Vector2 min, out Vector2 max);
-            index.Update(c.Slot, min, max);
+            index.Update(c.Slot, min, max, c.Owner.Layer);
         }
         dirty.Clear();
     }
@@ -167,59 +181,79 @@ public sealed class PhysicsWorld2D
         Vector2 sweptMin = Vector2.Min(start, end) - half;
         Vector2 sweptMax = Vector2.Max(start, end) + half;
         candidates.Clear();
-        index.Gather(sweptMin.X, sweptMax.X, candidates);
+        // PERF: the index's own box test throws out most colliders before the exact sweep.
+        index.Gather(sweptMin, sweptMax, layerMask, candidates);
 
-        sortScratch.Clear();
+        hitScratch.Clear();
         for (int i = 0; i < candidates.Count; i++)
         {
             int slot = candidates[i];
             index.BoundsAt(slot, out Vector2 min, out Vector2 max);
-            // PERF: a plain box test throws out most candidates before the exact sweep.
-            if (min.X > sweptMax.X || max.X < sweptMin.X || min.Y > sweptMax.Y || max.Y < sweptMin.Y)
-                continue;
             if (!SweepTest(start, dir, distance, min - half, max + half, out float t, out Vector2 normal))
                 continue;
             BoxCollider2D c = index.ColliderAt(slot);
-            if (!LayerTable.Contains(layerMask, c.Owner.Layer))
-                continue;
             Vector2 contactCentre = start + dir * t;
             Vector2 point = ray ? contactCentre : Vector2.Clamp(contactCentre, min, max);
             Vector2 mid = (min + max) * 0.5f;
-            sortScratch.Add(new SortItem(new CastHit(c, point, normal, t), Vector2.DistanceSquared(mid, start), c.Serial));
+            int n = hitScratch.Count;
+            if (n == hitKeys.Length)
+            {
+                Array.Resize(ref hitKeys, n * 2);
+                Array.Resize(ref hitSerials, n * 2);
+                Array.Resize(ref hitOrder, n * 2);
+            }
+            // PERF: both distances are never negative, so their bits order like the numbers: one key sorts both.
+            hitKeys[n] = ((ulong)BitConverter.SingleToUInt32Bits(t) << 32) | BitConverter.SingleToUInt32Bits(Vector2.DistanceSquared(mid, start));
+            hitSerials[n] = index.SerialAt(slot);
+            hitOrder[n] = n;
+            hitScratch.Add(new CastHit(c, point, normal, t));
         }
-        Span<SortItem> items = CollectionsMarshal.AsSpan(sortScratch);
-        if (items.Length > 16)
-            items.Sort(CompareItems);
-        else
-            InsertionSort(items);
-        for (int i = 0; i < items.Length; i++)
-            results.Add(items[i].Hit);
-        sortScratch.Clear();
+        int count = hitScratch.Count;
+        SortHits(hitKeys.AsSpan(0, count), hitSerials, hitOrder.AsSpan(0, count));
+        for (int i = 0; i < count; i++)
+            results.Add(hitScratch[hitOrder[i]]);
+        hitScratch.Clear();
         return results.Count;
     }
 
-    private static void InsertionSort(Span<SortItem> items)
+    /// <summary>Orders hits by key, then equal keys by serial (creation order).</summary>
+    private static void SortHits(Span<ulong> keys, int[] serials, Span<int> order)
     {
-        for (int i = 1; i < items.Length; i++)
+        if (keys.Length < 2)
+            return;
+        if (keys.Length > 12)
         {
-            SortItem x = items[i];
-            int j = i - 1;
-            while (j >= 0 && CompareItems(items[j], x) > 0)
+            keys.Sort(order);
+        }
+        else
+        {
+            for (int i = 1; i < keys.Length; i++)
             {
-                items[j + 1] = items[j];
+                ulong k = keys[i];
+                int o = order[i];
+                int j = i - 1;
+                while (j >= 0 && keys[j] > k)
+                {
+                    keys[j + 1] = keys[j];
+                    order[j + 1] = order[j];
+                    j--;
+                }
+                keys[j + 1] = k;
+                order[j + 1] = o;
+            }
+        }
+        // Runs of equal keys (rare) go by serial.
+        for (int i = 1; i < keys.Length; i++)
+        {
+            int o = order[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j] == keys[i] && serials[order[j]] > serials[o])
+            {
+                order[j + 1] = order[j];
                 j--;
             }
-            items[j + 1] = x;
+            order[j + 1] = o;
         }
-    }
-
-    private static int CompareItems(SortItem a, SortItem b)
-    {
-        int c = a.Hit.Distance.CompareTo(b.Hit.Distance);
-        if (c != 0)
-            return c;
-        c = a.CentreDistanceSq.CompareTo(b.CentreDistanceSq);
-        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
     }
 
     /// <summary>
@@ -282,23 +316,6 @@ public sealed class PhysicsWorld2D
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
-
-    private void StepFrame()
-    {
-        float dt = Runtime.Time.DeltaTime;
-        if (dt <= 0 || bodies.Count == 0 && Stepped == null)
-            return;
-        accumulator += dt;
-        int steps = 0;
-        while (accumulator >= FixedDeltaTime && steps < MaxStepsPerFrame)
-        {
-            accumulator -= FixedDeltaTime;
-            StepBodies(FixedDeltaTime);
-            steps++;
-        }
-        if (steps == MaxStepsPerFrame)
-            accumulator = 0;
-    }
 
     private void StepBodies(float dt)
     {
@@ -392,5 +409,4 @@ public sealed class PhysicsWorld2D
         list.Insert(i, c);
     }
 
-    private readonly record struct SortItem(CastHit Hit, float CentreDistanceSq, int Serial);
 }

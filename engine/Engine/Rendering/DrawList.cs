@@ -146,6 +146,10 @@ public struct DrawCommand
 }
 
 /// <summary>The commands of one frame, sorted by layer, then depth (far first), then sorting order, then emission order.</summary>
+/// <remarks>
+/// PERF: sorting never moves the (large) commands. It orders their indices (<see cref="Order"/>), and the
+/// indexer reads through that order; <see cref="Items"/> copies the commands into draw order once, on demand.
+/// </remarks>
 public sealed class DrawList
 {
     private DrawCommand[] items = new DrawCommand[256];
@@ -154,18 +158,56 @@ public sealed class DrawList
     private int vertexCount;
     private int[] indices = new int[2048];
     private int indexCount;
-    private SortKey[] keys = new SortKey[256];
-    private DrawCommand[] scratch = new DrawCommand[256];
+    private int[] order = new int[256];
+    private bool ordered; // order[] holds the draw order of items[]; false: items[] itself is in draw order
+    private DrawCommand[] sortedCopy = new DrawCommand[256];
+    private bool sortedCopyValid;
+    private RadixItem[] keysA = new RadixItem[256];
+    private RadixItem[] keysB = new RadixItem[256];
+    private readonly int[] histogram = new int[RadixPasses * 256];
     private readonly Stack<Rect> clips = new();
 
     public int Count => count;
 
-    public ref readonly DrawCommand this[int index] => ref items[index];
+    /// <summary>The command at <paramref name="index"/> in draw order.</summary>
+    public ref readonly DrawCommand this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)count)
+                throw new ArgumentOutOfRangeException(nameof(index));
+            return ref items[ordered ? order[index] : index];
+        }
+    }
 
-    public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, count);
+    /// <summary>The commands in draw order (copied once after a sort; hot paths read through the indexer).</summary>
+    public ReadOnlySpan<DrawCommand> Items
+    {
+        get
+        {
+            if (!ordered)
+                return items.AsSpan(0, count);
+            if (!sortedCopyValid)
+            {
+                if (sortedCopy.Length < count)
+                    sortedCopy = new DrawCommand[items.Length];
+                for (int i = 0; i < count; i++)
+                    sortedCopy[i] = items[order[i]];
+                sortedCopyValid = true;
+            }
+            return sortedCopy.AsSpan(0, count);
+        }
+    }
 
-    /// <summary>A command already added, for the engine's own after-touches (a greyed figure, say).</summary>
-    internal ref DrawCommand Edit(int index) => ref items[index];
+    /// <summary>Emission indices of the commands in draw order (only after <see cref="Sort"/>; empty when the emission order is the draw order).</summary>
+    public ReadOnlySpan<int> Order => ordered ? order.AsSpan(0, count) : ReadOnlySpan<int>.Empty;
+
+    /// <summary>A command already added, by emission index, for the engine's own after-touches (a greyed figure, say).</summary>
+    internal ref DrawCommand Edit(int index)
+    {
+        Unorder();
+        return ref items[index];
+    }
 
     /// <summary>Vertices already added, writable, for the same after-touches.</summary>
     internal Span<MeshVertex> EditVertices(int start, int length) => vertices.AsSpan(start, length);
@@ -182,6 +224,8 @@ public sealed class DrawList
     public void Clear()
     {
         count = 0;
+        ordered = false;
+        sortedCopyValid = false;
         vertexCount = 0;
         indexCount = 0;
         clips.Clear();
@@ -189,6 +233,7 @@ public sealed class DrawList
 
     public void Add(in DrawCommand command)
     {
+        Unorder();
         if (count == items.Length)
             Array.Resize(ref items, items.Length * 2);
         items[count] = command;
@@ -294,34 +339,122 @@ public sealed class DrawList
             Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + i));
     }
 
+    /// <summary>Commands added after a sort go after the sorted ones, as if the sort had moved them.</summary>
+    private void Unorder()
+    {
+        if (!ordered)
+            return;
+        // Rare: the frame's list is sorted once, after everything was emitted.
+        _ = Items; // the commands copied into draw order
+        (items, sortedCopy) = (sortedCopy, items);
+        ordered = false;
+        sortedCopyValid = false;
+    }
+
     /// <summary>Sorts in draw order: layer ascending, z descending (far first), sorting order ascending, emission order ascending.</summary>
     public void Sort()
     {
+        Unorder();
         if (count < 2)
             return;
-        if (keys.Length < count)
-            keys = new SortKey[items.Length];
-        if (scratch.Length < count)
-            scratch = new DrawCommand[items.Length];
-        Span<SortKey> k = keys.AsSpan(0, count);
+        if (keysA.Length < count)
+        {
+            keysA = new RadixItem[items.Length];
+            keysB = new RadixItem[items.Length];
+        }
+        if (order.Length < count)
+            order = new int[items.Length];
+        Span<RadixItem> k = keysA.AsSpan(0, count);
+        Span<int> hist = histogram;
+        hist.Clear();
         bool sorted = true;
+        bool emissionOrder = true;
+        RadixItem previous = default;
         for (int i = 0; i < count; i++)
         {
             ref DrawCommand c = ref items[i];
-            k[i] = new SortKey(
-                ((ulong)(uint)(c.SortingLayer ^ int.MinValue) << 32) | DescendingBits(c.Z),
-                ((ulong)(uint)(c.SortingOrder ^ int.MinValue) << 32) | (uint)c.Sequence,
-                i);
-            if (sorted && i > 0 && k[i].CompareTo(k[i - 1]) < 0)
+            var key = new RadixItem
+            {
+                Sequence = (uint)(c.Sequence ^ int.MinValue),
+                Order = (uint)(c.SortingOrder ^ int.MinValue),
+                Depth = DescendingBits(c.Z),
+                Layer = (uint)(c.SortingLayer ^ int.MinValue),
+                Index = i,
+            };
+            k[i] = key;
+            if (c.Sequence != i)
+                emissionOrder = false;
+            if (sorted && i > 0 && Compare(key, previous) < 0)
                 sorted = false;
+            previous = key;
+            Tally(hist, 0, key.Sequence);
+            Tally(hist, 4, key.Order);
+            Tally(hist, 8, key.Depth);
+            Tally(hist, 12, key.Layer);
         }
         if (sorted)
             return; // a steady scene often emits in draw order already
-        // Sorting small keys keeps the swaps cheap (commands are large); the sequence makes the order total.
-        k.Sort();
+        // A stable radix sort, least significant key first; a byte every command shares costs no pass. When the
+        // commands stand in emission order (the usual case) the sort's stability already keeps that order.
+        Span<RadixItem> src = k;
+        Span<RadixItem> dst = keysB.AsSpan(0, count);
+        for (int pass = emissionOrder ? 4 : 0; pass < RadixPasses; pass++)
+        {
+            Span<int> bucket = hist.Slice(pass * 256, 256);
+            int shift = (pass & 3) * 8;
+            if (bucket[(int)((Word(src[0], pass >> 2) >> shift) & 0xFF)] == count)
+                continue;
+            int sum = 0;
+            for (int b = 0; b < 256; b++)
+            {
+                int n = bucket[b];
+                bucket[b] = sum;
+                sum += n;
+            }
+            for (int i = 0; i < src.Length; i++)
+            {
+                ref RadixItem item = ref src[i];
+                int b = (int)((Word(item, pass >> 2) >> shift) & 0xFF);
+                dst[bucket[b]++] = item;
+            }
+            Span<RadixItem> t = src;
+            src = dst;
+            dst = t;
+        }
         for (int i = 0; i < count; i++)
-            scratch[i] = items[k[i].Index];
-        (items, scratch) = (scratch, items);
+            order[i] = src[i].Index;
+        ordered = true;
+        sortedCopyValid = false;
+    }
+
+    private const int RadixPasses = 16;
+
+    private static void Tally(Span<int> hist, int firstPass, uint word)
+    {
+        hist[firstPass * 256 + (int)(word & 0xFF)]++;
+        hist[(firstPass + 1) * 256 + (int)((word >> 8) & 0xFF)]++;
+        hist[(firstPass + 2) * 256 + (int)((word >> 16) & 0xFF)]++;
+        hist[(firstPass + 3) * 256 + (int)(word >> 24)]++;
+    }
+
+    private static uint Word(in RadixItem item, int word) => word switch
+    {
+        0 => item.Sequence,
+        1 => item.Order,
+        2 => item.Depth,
+        _ => item.Layer,
+    };
+
+    private static int Compare(in RadixItem a, in RadixItem b)
+    {
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
+            return c;
+        c = a.Depth.CompareTo(b.Depth);
+        if (c != 0)
+            return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
     /// <summary>Maps z to bits that sort ascending as z descends (NaN sorts as nearest).</summary>
@@ -334,12 +467,13 @@ public sealed class DrawList
         return ~ascending;
     }
 
-    private readonly record struct SortKey(ulong Primary, ulong Secondary, int Index) : IComparable<SortKey>
+    /// <summary>The sort words of one command, each mapped so that unsigned order is draw order.</summary>
+    private struct RadixItem
     {
-        public int CompareTo(SortKey other)
-        {
-            int c = Primary.CompareTo(other.Primary);
-            return c != 0 ? c : Secondary.CompareTo(other.Secondary);
-        }
+        public uint Sequence;
+        public uint Order;
+        public uint Depth;
+        public uint Layer;
+        public int Index;
     }
 }

@@ -193,13 +193,16 @@ public sealed class SpriteRenderer : Renderer, IColorTarget, IAlphaTarget, ISpri
         bool yUp = Space == DrawSpace.World;
         float lw = MathF.Min(b.X, r.Width / 2f), rw = MathF.Min(b.Z, r.Width / 2f);
         float lowH = MathF.Min(yUp ? b.Y : b.W, r.Height / 2f), highH = MathF.Min(yUp ? b.W : b.Y, r.Height / 2f);
-        float[] xs = { r.X, r.X + lw, r.XMax - rw, r.XMax };
-        float[] ys = { r.Y, r.Y + lowH, r.YMax - highH, r.YMax };
+        // PERF: on the stack: a sliced bar is drawn every frame.
+        ReadOnlySpan<float> xs = stackalloc float[] { r.X, r.X + lw, r.XMax - rw, r.XMax };
+        ReadOnlySpan<float> ys = stackalloc float[] { r.Y, r.Y + lowH, r.YMax - highH, r.YMax };
         Rect s = sprite.Rect;
         Vector4 pb = sprite.Border;
-        float[] us = { s.X, s.X + pb.X, s.XMax - pb.Z, s.XMax };
+        ReadOnlySpan<float> us = stackalloc float[] { s.X, s.X + pb.X, s.XMax - pb.Z, s.XMax };
         // Texture rows run down: the quad's low-y row maps to the region's bottom in the world, its top on screen.
-        float[] vs = yUp ? new[] { s.YMax, s.YMax - pb.Y, s.Y + pb.W, s.Y } : new[] { s.Y, s.Y + pb.W, s.YMax - pb.Y, s.YMax };
+        ReadOnlySpan<float> vs = yUp
+            ? stackalloc float[] { s.YMax, s.YMax - pb.Y, s.Y + pb.W, s.Y }
+            : stackalloc float[] { s.Y, s.Y + pb.W, s.YMax - pb.Y, s.YMax };
         for (int j = 0; j < 3; j++)
         {
             for (int i = 0; i < 3; i++)

@@ -22,6 +22,11 @@ public class DataSaver
     // the same answer without a scan per leaf when a large tree loads. Rebuilt after removals.
     private Dictionary<string, int>? positions;
 
+    // PERF: the record is written as UTF-8 into a buffer kept between saves and handed to the store as bytes,
+    // so saving a large tree makes no large strings (which would force full collections).
+    private System.Buffers.ArrayBufferWriter<byte>? recordBuffer;
+    private System.Text.Json.Utf8JsonWriter? recordWriter;
+
     public DataSaver(string pSaverIdString, IEncryption? pEncryption)
     {
         ArgumentNullException.ThrowIfNull(pSaverIdString);
@@ -136,8 +141,9 @@ public class DataSaver
     {
         if (!mIsChanged && !pForce)
             return;
-        string text = PairListJson.Write(dataList);
-        if (DataSaverContainer.TrySetData(idString, text))
+        recordBuffer ??= new System.Buffers.ArrayBufferWriter<byte>(1024);
+        PairListJson.WriteUtf8(dataList, recordBuffer, ref recordWriter);
+        if (DataSaverContainer.TrySetData(idString, recordBuffer.WrittenSpan))
             mIsChanged = false;
     }
 

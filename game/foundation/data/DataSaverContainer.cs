@@ -87,6 +87,20 @@ public static class DataSaverContainer
         return ok;
     }
 
+    /// <summary>Stores a text given as UTF-8 bytes under a key and flushes; false when the text did not reach the disk.</summary>
+    internal static bool TrySetData(string pSaverKey, ReadOnlySpan<byte> pUtf8Data)
+    {
+        bool ok = true;
+        if (USE_PREFSTORE)
+        {
+            SavedPreferences.SetUtf8String(pSaverKey, pUtf8Data);
+            ok = SavedPreferences.Flush();
+        }
+        if (USE_BINARY)
+            ok &= BinarySaver.SaveBinary(System.Text.Encoding.UTF8.GetString(pUtf8Data), pSaverKey);
+        return ok;
+    }
+
     /// <summary>The text stored under a key, the empty text when there is none.</summary>
     public static string GetData(string pSaverKey)
     {

@@ -18,20 +18,35 @@ internal static class PairListJson
     public static string Write(IReadOnlyList<KeyValue> pairs)
     {
         var buffer = new ArrayBufferWriter<byte>(64 + pairs.Count * 24);
-        using (var w = new Utf8JsonWriter(buffer, writerOptions))
-        {
-            w.WriteStartArray();
-            for (int i = 0; i < pairs.Count; i++)
-            {
-                KeyValue p = pairs[i];
-                w.WriteStartObject();
-                w.WriteString("k", p.k ?? string.Empty);
-                w.WriteString("v", p.v ?? string.Empty);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-        }
+        Utf8JsonWriter? writer = null;
+        WriteUtf8(pairs, buffer, ref writer);
+        writer!.Dispose();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// Writes the pair list as UTF-8 into <paramref name="buffer"/> (emptied first), through <paramref name="writer"/>,
+    /// which is made on the first call and reused after: a saver writing its record again and again keeps both.
+    /// </summary>
+    public static void WriteUtf8(IReadOnlyList<KeyValue> pairs, ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
+    {
+        buffer.ResetWrittenCount();
+        if (writer == null)
+            writer = new Utf8JsonWriter(buffer, writerOptions);
+        else
+            writer.Reset(buffer);
+        Utf8JsonWriter w = writer;
+        w.WriteStartArray();
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            KeyValue p = pairs[i];
+            w.WriteStartObject();
+            w.WriteString("k", p.k ?? string.Empty);
+            w.WriteString("v", p.v ?? string.Empty);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.Flush();
     }
 
     /// <summary>

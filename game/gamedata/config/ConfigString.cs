@@ -1,3 +1,5 @@
+using Brakmoor.Engine.Physics;
+
 namespace VezaZideZedi;
 
 /// <summary>The tag and layer names of battle objects; the battle scene's objects carry these names.</summary>
@@ -16,6 +18,16 @@ public static class ConfigString
     public static string layerAttackAlly = "AttackAlly";
     public static string layerAttackEnemy = "AttackEnemy";
     public static string tagSurfaceArea = "SurfaceArea";
+
+
+    /// <summary>The battle's physics layers, in the order they are registered.</summary>
+    public static readonly string[] LayerNames =
+    {
+        "Zombie", "Ally", "Enemy", "BarrierAlly", "BarrierZombie", "BarrierEnemy", "AttackZombie", "AttackAlly", "AttackEnemy", "SurfaceArea",
+    };
+
+    /// <summary>Registers the battle's layer names with the running engine; the battle calls it at start, before any mask is built.</summary>
+    public static void RegisterLayers() => Layers.Register(LayerNames);
 
     /// <summary>The tags above as the process started (taken last, after every initialiser).</summary>
     internal static readonly (System.Reflection.FieldInfo Field, object? Value)[] Shipped = StaticSnapshot.Of(typeof(ConfigString));

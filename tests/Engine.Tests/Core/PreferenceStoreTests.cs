@@ -32,6 +32,80 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(new PreferenceStore(FilePath).HasKey("level"));
     }
 
+    public static TheoryData<string> AwkwardTexts => new()
+    {
+        "[{\"k\":\"0.1\",\"v\":\"5\"}]",
+        "quote \" backslash \\ slash / tab \t newline \n nul \u0000 bell \u0007",
+        "<script>&'+` ünïcødé Tiếng Việt 中文 \u2028 \u2029 😀🧟",
+        "",
+        new string('x', 200_000) + "é",
+    };
+
+    /// <summary>The store's file as it was always written: indented JSON, keys in ordinal order.</summary>
+    private static byte[] Reference(IEnumerable<(string Key, string Text)> texts, int level)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(ms, new System.Text.Json.JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            var all = texts.Select(t => (t.Key, Kind: "s", Text: t.Text)).Append((Key: "level", Kind: "i", Text: "")).OrderBy(t => t.Key, StringComparer.Ordinal);
+            foreach (var (key, kind, text) in all)
+            {
+                w.WriteStartObject(key);
+                if (kind == "s")
+                    w.WriteString("s", text);
+                else
+                    w.WriteNumber("i", level);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(AwkwardTexts))]
+    public void Texts_given_as_UTF8_are_written_byte_for_byte_as_strings_are(string text)
+    {
+        string a = Path.Combine(dir.Path, "a", PreferenceStore.FileName), b = Path.Combine(dir.Path, "b", PreferenceStore.FileName);
+        var asString = new PreferenceStore(a);
+        var asBytes = new PreferenceStore(b);
+        foreach (PreferenceStore store in new[] { asString, asBytes })
+        {
+            store.SetInt("level", 3);
+            store.SetString("zz", "other");
+        }
+        asString.SetString("save", text);
+        asBytes.SetUtf8String("save", Encoding.UTF8.GetBytes(text));
+        Assert.True(asString.Save());
+        Assert.True(asBytes.Save());
+
+        byte[] expected = Reference(new[] { ("save", text), ("zz", "other") }, 3);
+        Assert.Equal(expected, File.ReadAllBytes(a));
+        Assert.Equal(expected, File.ReadAllBytes(b));
+        Assert.Equal(text, asBytes.GetString("save"));
+        Assert.Equal(text, new PreferenceStore(b).GetString("save"));
+    }
+
+    [Fact]
+    public void A_text_given_as_UTF8_again_replaces_the_last_and_the_last_good_file_is_kept()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetUtf8String("save", Encoding.UTF8.GetBytes(new string('a', 5000)));
+        Assert.True(store.Save());
+        store.SetUtf8String("save", "short"u8);  // the key's buffer is reused: nothing of the longer text may show
+        Assert.Equal("short", store.GetString("save"));
+        Assert.True(store.Save());
+        Assert.Equal("short", new PreferenceStore(FilePath).GetString("save"));
+        Assert.Equal(new string('a', 5000), new PreferenceStore(store.BackupPath).GetString("save"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        store.SetUtf8String("save", "longer again é"u8);
+        Assert.Equal("longer again é", store.GetString("save"));
+        Assert.Throws<ArgumentException>(() => store.SetUtf8String("save", new byte[] { 0xC3, 0x28 }));
+        Assert.Equal("longer again é", store.GetString("save"));
+    }
+
     [Fact]
     public void A_crash_in_the_middle_of_a_write_leaves_the_previous_content_readable()
     {

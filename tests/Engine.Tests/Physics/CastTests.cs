@@ -36,7 +36,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void Unknown_layer_name_adds_no_bit_and_is_logged()
+    public void Unknown_layer_name_adds_no_bit_and_is_logged_as_an_error()
     {
         using var host = HeadlessHost.Start();
         using var log = new LogCapture();
@@ -44,7 +44,7 @@ public sealed class CastTests
         int mask = Layers.GetMask("Zombie", "Zombeh");
         Assert.Equal(1 << Layers.NameToLayer("Zombie"), mask);
         Assert.Equal(-1, Layers.NameToLayer("Zombeh"));
-        Assert.True(log.Has(LogLevel.Warning, "Zombeh"));
+        Assert.True(log.Has(LogLevel.Error, "Zombeh"));
         Assert.Equal(0, Layers.NameToLayer("Default"));
         Assert.Equal("Ally", Layers.LayerToName(Layers.NameToLayer("Ally")));
         Assert.Equal(Layers.NameToLayer("Ally"), Layers.Define("Ally"));
@@ -227,6 +227,60 @@ public sealed class CastTests
                 .Where(c => c.IsActiveAndEnabled && SweepHits(c, centre, size * 0.5f, dir, dist))
                 .Select(c => c.Owner.Name).Order().ToArray();
             Assert.Equal(expected, Names(hits).Order().ToArray());
+        }
+    }
+
+    /// <summary>
+    /// Crowded bodies that straddle columns and jitter across their edges, change layers and switch on and off:
+    /// every cast must give exactly the hits, in exactly the order, that checking every collider gives.
+    /// </summary>
+    [Fact]
+    public void Index_matches_brute_force_in_order_through_jitter_layer_changes_and_masks()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Seed = 3 });
+        DefineLayers();
+        var rnd = new RandomSource(9);
+        PhysicsWorld2D world = PhysicsWorld2D.Current;
+        var all = new List<BoxCollider2D>();
+        for (int i = 0; i < 240; i++)
+        {
+            float w = i % 40 == 0 ? 50f : i % 7 == 0 ? rnd.Range(2f, 9f) : rnd.Range(0.3f, 1.5f);
+            all.Add(Body("b" + i, LayerNames[i % LayerNames.Length], rnd.Range(-12f, 12f), rnd.Range(-2f, 2f), w, rnd.Range(0.3f, 1.8f)));
+        }
+        for (int round = 0; round < 150; round++)
+        {
+            for (int k = 0; k < 40; k++)
+            {
+                BoxCollider2D c = all[rnd.Range(0, all.Count)];
+                int what = rnd.Range(0, 12);
+                Vector3 p = c.Owner.Transform.Position;
+                if (what < 8)
+                    c.Owner.Transform.Position = new Vector3(Math.Clamp(p.X + rnd.Range(-1.5f, 1.5f), -14f, 14f), p.Y, 0);
+                else if (what < 10)
+                    c.Owner.Layer = Layers.NameToLayer(LayerNames[rnd.Range(0, LayerNames.Length)]);
+                else
+                    c.Enabled = !c.Enabled;
+            }
+            var centre = new Vector2(rnd.Range(-14f, 14f), rnd.Range(-2f, 2f));
+            var size = new Vector2(rnd.Range(0f, 2f), rnd.Range(0f, 2f));
+            var dir = new Vector2(rnd.Range(0, 2) == 0 ? -1f : 1f, rnd.Range(-0.2f, 0.2f));
+            dir = Vector2.Normalize(dir);
+            float dist = rnd.Range(0, 3) == 0 ? 0 : rnd.Range(0f, 10f);
+            int mask = rnd.Range(0, 4) == 0 ? -1 : Layers.GetMask(LayerNames[rnd.Range(0, LayerNames.Length)], LayerNames[rnd.Range(0, LayerNames.Length)]);
+
+            world.BoxCast(centre, size, dir, dist, mask, hits);
+            Vector2 half = size * 0.5f;
+            string[] expected = all
+                .Where(c => c.IsActiveAndEnabled && LayerTable.Contains(mask, c.Owner.Layer) && SweepHits(c, centre, half, dir, dist))
+                .Select(c =>
+                {
+                    c.GetWorldBounds(out Vector2 min, out Vector2 max);
+                    PhysicsWorld2D.SweepTest(centre, dist == 0 ? Vector2.Zero : dir, dist, min - half, max + half, out float t, out _);
+                    return (c, t, d: Vector2.DistanceSquared((min + max) * 0.5f, centre));
+                })
+                .OrderBy(x => x.t).ThenBy(x => x.d).ThenBy(x => x.c.Serial)
+                .Select(x => x.c.Owner.Name).ToArray();
+            Assert.Equal(expected, Names(hits));
         }
     }
 

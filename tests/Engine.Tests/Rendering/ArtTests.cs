@@ -19,6 +19,50 @@ public class ArtTests
         return sum;
     }
 
+    /// <summary>An atlas paints its pictures one after another on one canvas: nothing of one may show in the next.</summary>
+    [Fact]
+    public void Atlas_pictures_match_pictures_painted_on_their_own_canvases()
+    {
+        using var host = HeadlessHost.Start();
+        var draws = new (string Name, int W, int H, Action<ArtCanvas> Draw)[]
+        {
+            ("big", 96, 80, c =>
+            {
+                ArtPath p = ArtPath.RoundedRect(new Rect(8, 8, 70, 56), 12);
+                c.Shape(p, ArtStyle.Fill(p.Bounds, Color.Red), 4f, null, Shadow.Soft(96));
+                c.Gloss(p, 0.4f);
+            }),
+            ("small", 20, 30, c => c.Fill(ArtPath.Circle(new Vector2(10, 12), 7), new RadialGradient(new Vector2(10, 12), 7, (0f, Color.White), (1f, Color.Blue)))),
+            ("wide", 120, 24, c =>
+            {
+                ArtPath p = ArtPath.Star(new Vector2(60, 12), 5, 11, 5);
+                c.Shape(p, Color.Green, 2f, Color.Black, Shadow.Soft(40));
+            }),
+            ("blank", 50, 50, _ => { }),
+        };
+        var b = new SpriteAtlasBuilder("reuse", 256);
+        foreach (var d in draws)
+            b.Add(d.Name, d.W, d.H, d.Draw);
+        SpriteAtlas atlas = b.Build(TextureStore.For(host.Runtime));
+        foreach (var d in draws)
+        {
+            var own = new ArtCanvas(d.W, d.H);
+            d.Draw(own);
+            Texture alone = own.ToTexture(TextureStore.For(host.Runtime), "alone-" + d.Name);
+            Sprite s = atlas.Get(d.Name)!;
+            for (int y = 0; y < d.H; y++)
+            {
+                for (int x = 0; x < d.W; x++)
+                {
+                    int a = ((int)s.Rect.Y + y) * s.Texture.Width + (int)s.Rect.X + x;
+                    int o = y * alone.Width + x;
+                    for (int ch = 0; ch < 4; ch++)
+                        Assert.True(s.Texture.Pixels[a * 4 + ch] == alone.Pixels[o * 4 + ch], d.Name + " differs at " + x + "," + y);
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_filled_circle_covers_its_area_with_smooth_edges()
     {

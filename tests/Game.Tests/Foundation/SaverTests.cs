@@ -20,6 +20,45 @@ public sealed class SaverTests
         Assert.Equal(new[] { "", "brakmoor4", "other" }, DataSaverContainer.GetSaverKeys());
     }
 
+    /// <summary>A saver hands its record to the store as bytes; what is stored and read back is the record's text itself.</summary>
+    [Fact]
+    public void A_saved_record_reads_back_as_its_text_in_this_run_and_the_next()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "saver-bytes-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var pairs = new List<KeyValue>();
+            using (HeadlessHost host = HeadlessHost.Start(new HostOptions { DataFolder = folder }))
+            {
+                DataSaver s = DataSaverContainer.CreateSaver("s", null)!;
+                string[] values = { "plain", "quote \" and \\", "ünïcødé 中文 😀", "", "line\nbreak\u0001" };
+                for (int i = 0; i < 3000; i++)
+                {
+                    string v = values[i % values.Length] + i;
+                    s.Set("0." + i, v);
+                    pairs.Add(new KeyValue("0." + i, v));
+                }
+                s.Save(false);
+                Assert.Equal(PairListJson.Write(pairs), s.GetSavedData());
+                s.Set("0.7", "changed");
+                pairs[7].v = "changed";
+                s.Save(false); // the second write reuses the first one's buffers
+                Assert.Equal(PairListJson.Write(pairs), s.GetSavedData());
+            }
+            using (HeadlessHost again = HeadlessHost.Start(new HostOptions { DataFolder = folder }))
+            {
+                DataSaver s = DataSaverContainer.CreateSaver("s", null)!;
+                Assert.Equal(3000, s.Count);
+                Assert.Equal("changed", s.Get("0.7", out _));
+                Assert.Equal(PairListJson.Write(pairs), s.GetSavedData());
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_second_saver_with_a_taken_id_is_refused_and_the_first_stays()
     {

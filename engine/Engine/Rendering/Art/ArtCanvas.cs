@@ -12,13 +12,14 @@ namespace Brakmoor.Engine.Rendering.Art;
 public sealed class ArtCanvas
 {
     private const int SubRows = 4;
-    private readonly float[] px; // premultiplied RGBA
+    private float[] px; // premultiplied RGBA
     private float[] coverage = Array.Empty<float>();
     private readonly List<Edge> edges = new();
     private readonly List<Edge> active = new();
     private float[]? maskA;
     private float[]? maskB;
     private readonly List<(float X, int Dir)> crossings = new();
+    private float[] blurRow = Array.Empty<float>();
 
     public ArtCanvas(int width, int height)
     {
@@ -29,9 +30,30 @@ public sealed class ArtCanvas
         px = new float[width * height * 4];
     }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
+
+    /// <summary>
+    /// Makes this canvas a clear one of the given size, keeping its buffers when they are large enough: an atlas
+    /// paints all its pictures on one canvas instead of making one per picture.
+    /// </summary>
+    internal void Reuse(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > 16L * 1024 * 1024)
+            throw new ArgumentOutOfRangeException(nameof(width), "canvas size out of range");
+        int n = width * height;
+        if (px.Length < n * 4)
+            px = new float[n * 4];
+        else
+            Array.Clear(px, 0, n * 4);
+        if (maskA != null && maskA.Length < n)
+            maskA = null;
+        if (maskB != null && maskB.Length < n)
+            maskB = null;
+        Width = width;
+        Height = height;
+    }
 
     public Rect Bounds => new(0, 0, Width, Height);
 
@@ -47,7 +69,7 @@ public sealed class ArtCanvas
 
     public void Clear(Color c)
     {
-        for (int i = 0; i < px.Length; i += 4)
+        for (int i = 0; i < Width * Height * 4; i += 4)
         {
             px[i] = c.R * c.A;
             px[i + 1] = c.G * c.A;
@@ -132,6 +154,13 @@ public sealed class ArtCanvas
 
     private float[] Scratch(ref float[]? buffer) => buffer ??= new float[Width * Height];
 
+    private float[] BlurRow(int length)
+    {
+        if (blurRow.Length < length)
+            blurRow = new float[length];
+        return blurRow;
+    }
+
     /// <summary>Pixel box of a rectangle grown by <paramref name="grow"/>, clipped to the canvas (inclusive).</summary>
     private (int X0, int Y0, int X1, int Y1) Region(Rect r, int grow)
         => (Math.Max(0, (int)MathF.Floor(r.X) - grow), Math.Max(0, (int)MathF.Floor(r.Y) - grow),
@@ -207,8 +236,10 @@ public sealed class ArtCanvas
     {
         edges.Clear();
         float minY = float.MaxValue, maxY = float.MinValue;
-        foreach (IReadOnlyList<Vector2> c in path.Contours)
+        IReadOnlyList<IReadOnlyList<Vector2>> contours = path.Contours;
+        for (int k = 0; k < contours.Count; k++)
         {
+            IReadOnlyList<Vector2> c = contours[k];
             if (c.Count < 3)
                 continue;
             for (int i = 0; i < c.Count; i++)
@@ -310,7 +341,7 @@ public sealed class ArtCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BoxBlur(float[] m, int r, int x0, int y0, int x1, int y1)
     {
-        var tmp = new float[Math.Max(x1 - x0, y1 - y0) + 1];
+        float[] tmp = BlurRow(Math.Max(x1 - x0, y1 - y0) + 1);
         float inv = 1f / (2 * r + 1);
         for (int y = y0; y <= y1; y++)
         {
@@ -359,7 +390,7 @@ public sealed class ArtCanvas
                 if (len < 1e-6f)
                     continue;
                 Vector2 nrm = new Vector2(-d.Y, d.X) / len * h;
-                AddWound(result, new[] { a + nrm, b + nrm, b - nrm, a - nrm });
+                AddWound(result, new List<Vector2>(4) { a + nrm, b + nrm, b - nrm, a - nrm });
             }
             int joinSegments = Math.Clamp((int)(h * 2f) + 8, 8, 32);
             for (int i = 0; i < n; i++)
@@ -376,17 +407,17 @@ public sealed class ArtCanvas
                 }
                 var disc = new List<Vector2>(joinSegments);
                 ShapeOutlines.Ellipse(disc, c[i], new Vector2(h, h), joinSegments);
-                AddWound(result, disc.ToArray());
+                AddWound(result, disc);
             }
         }
         return result;
     }
 
-    private static void AddWound(ArtPath into, Vector2[] pts)
+    private static void AddWound(ArtPath into, List<Vector2> pts)
     {
-        if (MeshBuilder.SignedArea(pts) < 0)
-            Array.Reverse(pts);
-        into.AddContour(pts);
+        if (MeshBuilder.SignedArea(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pts)) < 0)
+            pts.Reverse();
+        into.AddOwnedContour(pts);
     }
 }
 

@@ -11,13 +11,55 @@ public abstract class ArtPaint
 
     public static implicit operator ArtPaint(Color c) => new SolidPaint(c);
 
-    /// <summary>The stops sampled into a table of 256 colours (gradients read it per pixel).</summary>
+    [ThreadStatic]
+    private static Dictionary<StopsKey, Color[]>? tables;
+
+    /// <summary>
+    /// The stops sampled into a table of 256 colours (gradients read it per pixel, and never write it). Art
+    /// paints the same few gradients over and over, so equal stops share one table (per thread).
+    /// </summary>
     protected static Color[] Table(IReadOnlyList<(float At, Color Color)> stops)
     {
+        tables ??= new Dictionary<StopsKey, Color[]>();
+        if (tables.TryGetValue(new StopsKey(stops), out Color[]? known))
+            return known;
         var lut = new Color[256];
         for (int i = 0; i < lut.Length; i++)
             lut[i] = Sample(stops, i / 255f);
+        if (tables.Count >= 4096)
+            tables.Clear();
+        tables[new StopsKey(stops.ToArray())] = lut; // the key keeps its own copy: callers may reuse their array
         return lut;
+    }
+
+    private readonly struct StopsKey(IReadOnlyList<(float At, Color Color)> stops) : IEquatable<StopsKey>
+    {
+        private readonly IReadOnlyList<(float At, Color Color)> stops = stops;
+
+        public bool Equals(StopsKey other)
+        {
+            if (stops.Count != other.stops.Count)
+                return false;
+            for (int i = 0; i < stops.Count; i++)
+            {
+                if (!stops[i].At.Equals(other.stops[i].At) || !stops[i].Color.Equals(other.stops[i].Color))
+                    return false;
+            }
+            return true;
+        }
+
+        public override bool Equals(object? obj) => obj is StopsKey k && Equals(k);
+
+        public override int GetHashCode()
+        {
+            var h = new HashCode();
+            for (int i = 0; i < stops.Count; i++)
+            {
+                h.Add(stops[i].At);
+                h.Add(stops[i].Color);
+            }
+            return h.ToHashCode();
+        }
     }
 
     /// <summary>The table entry for <paramref name="t"/> (clamped to [0, 1]).</summary>

@@ -75,6 +75,14 @@ public sealed class ArtPath
         return this;
     }
 
+    /// <summary>Adds a contour list the path takes over (no copy): the caller must not touch the list after.</summary>
+    internal ArtPath AddOwnedContour(List<Vector2> points)
+    {
+        contours.Add(points);
+        open = null;
+        return this;
+    }
+
     /// <summary>Adds every contour of another path.</summary>
     public ArtPath Add(ArtPath other)
     {

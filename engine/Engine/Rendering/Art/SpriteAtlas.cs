@@ -73,10 +73,15 @@ public sealed class SpriteAtlasBuilder
         }
         for (int p = 0; p < pageExtent.Count; p++)
             pages.Add(store.Create(name + (pageExtent.Count > 1 ? "#" + p.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty), NextPow2(pageExtent[p].W), NextPow2(pageExtent[p].H)));
+        // PERF: one canvas paints every picture in turn (a canvas of floats per picture made start-up allocate tens of MB).
+        ArtCanvas? canvas = null;
         for (int i = 0; i < entries.Count; i++)
         {
             Entry e = entries[i];
-            var canvas = new ArtCanvas(e.Width, e.Height);
+            if (canvas == null)
+                canvas = new ArtCanvas(e.Width, e.Height);
+            else
+                canvas.Reuse(e.Width, e.Height);
             e.Draw(canvas);
             var (pg, px, py) = places[i];
             canvas.CopyTo(pages[pg], px + Gutter, py + Gutter);

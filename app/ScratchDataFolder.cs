@@ -28,7 +28,8 @@ public sealed class ScratchDataFolder : IDisposable
             foreach (string file in Directory.GetFiles(dataFolder))
             {
                 string name = Path.GetFileName(file);
-                if (name.StartsWith("log", StringComparison.OrdinalIgnoreCase))
+                // the log stays in the real folder; the lock is the running game's own and is held open
+                if (name.StartsWith("log", StringComparison.OrdinalIgnoreCase) || name == DataFolderLock.FileName)
                     continue;
                 try
                 {

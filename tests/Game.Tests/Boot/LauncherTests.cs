@@ -25,8 +25,12 @@ public sealed class LauncherTests
         int scratchBefore = Directory.GetDirectories(Path.GetTempPath(), "BrakmoorSiege4-scene-*").Length;
 
         // the lab spins the wheel, opens a chest and counts a win every second: three seconds, twice over
-        for (int run = 0; run < 2; run++)
-            Assert.Equal(0, Run("--headless", "--scene", "EconomyLab", "--frames", "200", "--data-dir", data.Path));
+        using (var log = new LogCapture())
+        {
+            for (int run = 0; run < 2; run++)
+                Assert.Equal(0, Run("--headless", "--scene", "EconomyLab", "--frames", "200", "--data-dir", data.Path));
+            Assert.DoesNotContain(log.Errors, e => e.Contains("throwaway", StringComparison.Ordinal)); // the game's own lock is not copied
+        }
 
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.False(File.Exists(save + ".bak"), "the save was rewritten (a backup appeared)");

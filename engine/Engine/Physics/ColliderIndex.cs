@@ -8,8 +8,8 @@ namespace Brakmoor.Engine.Physics;
 /// side list instead of filling many columns.
 /// </summary>
 /// <remarks>
-/// PERF: each column holds a copy of its colliders' boxes, so a cast reads its columns front to back and
-/// throws most colliders out without touching them; a collider seen in two columns is reported by the first
+/// PERF: each column holds a copy of what a cast needs of its colliders (box, layer, creation order), so a
+/// cast reads its columns front to back and touches nothing else, whatever the number of colliders; a collider seen in two columns is reported by the first
 /// column of the cast it lies in, which needs no marks. A move that stays in the same columns only rewrites
 /// the stored boxes (no list work).
 /// </remarks>
@@ -117,7 +117,7 @@ internal sealed class ColliderIndex
     /// Adds, once each, every slot on a layer of <paramref name="layerMask"/> whose box meets the box [min, max]
     /// (boxes are closed: touching counts), among the colliders in the columns the box crosses and the wide ones.
     /// </summary>
-    public void Gather(Vector2 min, Vector2 max, int layerMask, List<int> result)
+    public void Gather(Vector2 min, Vector2 max, int layerMask, List<Candidate> result)
     {
         uint mask = (uint)layerMask;
         for (int i = 0; i < wide.Count; i++)
@@ -125,7 +125,7 @@ internal sealed class ColliderIndex
             int slot = wide[i];
             ref Entry e = ref entries[slot];
             if ((e.LayerBit & mask) != 0 && Meets(e.Min, e.Max, min, max))
-                result.Add(slot);
+                result.Add(new Candidate(e.Min, e.Max, e.Collider!, e.Serial));
         }
         if (cells.Count == 0 || float.IsNaN(min.X) || float.IsNaN(max.X))
             return;
@@ -152,7 +152,7 @@ internal sealed class ColliderIndex
         }
     }
 
-    private static void AddColumn(int c, Column column, int firstColumn, Vector2 min, Vector2 max, uint mask, List<int> result)
+    private static void AddColumn(int c, Column column, int firstColumn, Vector2 min, Vector2 max, uint mask, List<Candidate> result)
     {
         ReadOnlySpan<ColumnItem> items = column.Items.AsSpan(0, column.Count);
         for (int i = 0; i < items.Length; i++)
@@ -162,7 +162,7 @@ internal sealed class ColliderIndex
             if ((item.LayerBit & mask) == 0 || (item.CellMin > firstColumn ? item.CellMin : firstColumn) != c)
                 continue;
             if (Meets(item.Min, item.Max, min, max))
-                result.Add(item.Slot);
+                result.Add(new Candidate(item.Min, item.Max, item.Collider, item.Serial));
         }
     }
 
@@ -207,7 +207,10 @@ internal sealed class ColliderIndex
             if (column.Count == column.Items.Length)
                 Array.Resize(ref column.Items, column.Items.Length * 2);
             e.Positions[c - c0] = column.Count;
-            column.Items[column.Count++] = new ColumnItem { Min = min, Max = max, Slot = slot, CellMin = c0, LayerBit = e.LayerBit };
+            column.Items[column.Count++] = new ColumnItem
+            {
+                Min = min, Max = max, Collider = e.Collider!, Slot = slot, CellMin = c0, LayerBit = e.LayerBit, Serial = e.Serial,
+            };
         }
         if (c0 < occupiedMin)
             occupiedMin = c0;
@@ -258,6 +261,9 @@ internal sealed class ColliderIndex
     private static bool IsFinite(Vector2 min, Vector2 max)
         => float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(max.X) && float.IsFinite(max.Y);
 
+    /// <summary>A collider a query found: its box now and its creation order.</summary>
+    public readonly record struct Candidate(Vector2 Min, Vector2 Max, BoxCollider2D Collider, int Serial);
+
     private enum Placement : byte
     {
         None,
@@ -271,14 +277,16 @@ internal sealed class ColliderIndex
         public int Count;
     }
 
-    /// <summary>A collider's box as one column keeps it.</summary>
+    /// <summary>A collider as one column keeps it.</summary>
     private struct ColumnItem
     {
         public Vector2 Min;
         public Vector2 Max;
+        public BoxCollider2D Collider;
         public int Slot;
         public int CellMin;
         public uint LayerBit;
+        public int Serial;
     }
 
     private struct Entry

@@ -31,7 +31,7 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
     private ulong[] hitKeys = new ulong[32];
     private int[] hitSerials = new int[32];
     private int[] hitOrder = new int[32];
-    private readonly List<int> candidates = new();
+    private readonly List<ColliderIndex.Candidate> candidates = new();
 
     public PhysicsWorld2D(EngineRuntime runtime, float cellSize = 2f)
     {
@@ -185,13 +185,14 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         index.Gather(sweptMin, sweptMax, layerMask, candidates);
 
         hitScratch.Clear();
-        for (int i = 0; i < candidates.Count; i++)
+        ReadOnlySpan<ColliderIndex.Candidate> found = CollectionsMarshal.AsSpan(candidates);
+        for (int i = 0; i < found.Length; i++)
         {
-            int slot = candidates[i];
-            index.BoundsAt(slot, out Vector2 min, out Vector2 max);
+            ref readonly ColliderIndex.Candidate f = ref found[i];
+            Vector2 min = f.Min, max = f.Max;
             if (!SweepTest(start, dir, distance, min - half, max + half, out float t, out Vector2 normal))
                 continue;
-            BoxCollider2D c = index.ColliderAt(slot);
+            BoxCollider2D c = f.Collider;
             Vector2 contactCentre = start + dir * t;
             Vector2 point = ray ? contactCentre : Vector2.Clamp(contactCentre, min, max);
             Vector2 mid = (min + max) * 0.5f;
@@ -204,7 +205,7 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
             }
             // PERF: both distances are never negative, so their bits order like the numbers: one key sorts both.
             hitKeys[n] = ((ulong)BitConverter.SingleToUInt32Bits(t) << 32) | BitConverter.SingleToUInt32Bits(Vector2.DistanceSquared(mid, start));
-            hitSerials[n] = index.SerialAt(slot);
+            hitSerials[n] = f.Serial;
             hitOrder[n] = n;
             hitScratch.Add(new CastHit(c, point, normal, t));
         }

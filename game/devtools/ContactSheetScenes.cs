@@ -7,7 +7,7 @@ namespace VezaZideZedi;
 
 /// <summary>
 /// Development scenes that lay every picture of the asset catalogue out with its name, so the icon set
-/// and the portraits can be reviewed at a glance (open with --scene ContactSheet or ContactSheetUnits).
+/// and the portraits can be reviewed at a glance (open with --scene ContactSheet or ContactSheetPortraits).
 /// </summary>
 public static class ContactSheetScenes
 {
@@ -27,6 +27,12 @@ public static class ContactSheetScenes
     }
 
     [SceneBuilder("ContactSheetUnits")]
+    public static void BuildUnitFigures(Scene scene) => UnitFigureSheet.Build(attacks: false);
+
+    [SceneBuilder("ContactSheetUnitsAttack")]
+    public static void BuildUnitAttacks(Scene scene) => UnitFigureSheet.Build(attacks: true);
+
+    [SceneBuilder("ContactSheetPortraits")]
     public static void BuildUnits(Scene scene)
     {
         AssetsCollection cat = AssetsCollection.instance;

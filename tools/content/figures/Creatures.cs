@@ -250,7 +250,7 @@ public static class Creatures
         var rig = new RigBuilder(name);
         rig.Mix(0.08f);
         rig.Bone("root");
-        rig.Bone("body", "root", 0, 1.5f);
+        rig.Bone("body", "root", 0, 1.5f, scaleX: 1.5f, scaleY: 1.5f);
         rig.Bone("rotorBack", "body", -0.36f, 0.22f);
         rig.Bone("rotorFront", "body", 0.36f, 0.22f);
         rig.Bone("tank", "body", 0, -0.16f);

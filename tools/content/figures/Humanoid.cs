@@ -412,7 +412,7 @@ public static class Humanoid
                 rig.Part("weapon", "weapon", ShapeSpec.Limb(new Vector2(-0.06f * u, 0), new Vector2(0.34f * u, 0), 0.026f * u, 0.03f * u).Fill(Palette.Hex("#2c2c34")));
                 break;
             case HeldItem.Shield:
-                rig.Part("weapon", "weapon", ShapeSpec.Rect(new Vector2(0.04f * u, 0.0f), new Vector2(0.1f * u, 0.62f * u), 0.03f * u).Fill(ShapeSpec.Shade(look.Accent, 1.05f), ShapeSpec.Shade(look.Accent, 0.75f)));
+                rig.Part("weapon", "weapon", ShapeSpec.Rect(new Vector2(0.06f * u, 0.0f), new Vector2(0.16f * u, 0.66f * u), 0.04f * u).Fill(ShapeSpec.Shade(look.Accent, 1.05f), ShapeSpec.Shade(look.Accent, 0.75f)));
                 rig.Part("shieldBand", "weapon", ShapeSpec.Rect(new Vector2(0.09f * u, 0.0f), new Vector2(0.02f * u, 0.5f * u)).Fill(look.Gear).NoOutline());
                 break;
             case HeldItem.Flask:
@@ -424,7 +424,8 @@ public static class Humanoid
                 break;
             case HeldItem.Staff:
                 rig.Part("weapon", "weapon", ShapeSpec.Limb(new Vector2(-0.35f * u, 0), new Vector2(0.5f * u, 0), 0.022f * u, 0.022f * u).Fill(Palette.Wood));
-                rig.Part("orb", "weapon", ShapeSpec.Circle(new Vector2(0.56f * u, 0), 0.065f * u).Fill(ShapeSpec.Shade(look.Gear, 1.25f), look.Gear));
+                Color orb = look.Undead ? look.Eyes : look.Gear; // a dead caster's orb glows like its eyes
+                rig.Part("orb", "weapon", ShapeSpec.Circle(new Vector2(0.56f * u, 0), 0.065f * u).Fill(ShapeSpec.Shade(orb, 1.25f), orb));
                 break;
         }
         if (rig.HasBone("muzzle"))

@@ -184,11 +184,13 @@ public static class UnitMoves
                 break;
             case "swing":
                 a = rig.Animation(m.Name, 0.7f)
-                    .Turn("armFrontUpper", (0, 0, "ease"), (0.28f, z ? 120 : 195, "snap"), (0.4f, z ? -30 : 60, "ease"), (0.7f, 0, null))
+                    .Turn("armFrontUpper", (0, 0, "ease"), (0.28f, z ? 120 : 195, "snap"), (0.4f, z ? -30 : 80, "ease"), (0.7f, 0, null))
                     .Turn("armFrontLower", (0, 0, null), (0.28f, 25, null), (0.4f, -10, "ease"), (0.7f, 0, null))
                     .Turn("armBackUpper", (0, 0, "ease"), (0.3f, z ? 100 : -30, "snap"), (0.42f, z ? -20 : 20, "ease"), (0.7f, 0, null))
                     .Turn("torso", (0, 0, "ease"), (0.28f, 10, "snap"), (0.4f, -14, "ease"), (0.7f, 0, null))
                     .Move("hip", (0, 0, 0, "ease"), (0.28f, -0.04f * u, 0, "snap"), (0.4f, 0.08f * u, 0, "ease"), (0.7f, 0, 0, null));
+                if (!z && look.Item is not (HeldItem.None or HeldItem.Shield or HeldItem.Claw) && !gun)
+                    a.Turn("weapon", (0, 0, "ease"), (0.28f, 30, "snap"), (0.4f, -140, "ease"), (0.7f, 0, null));
                 Events(a, m.Events, 0.25f, 0.4f);
                 break;
             case "thrust":

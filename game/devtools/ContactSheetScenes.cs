@@ -27,10 +27,13 @@ public static class ContactSheetScenes
     }
 
     [SceneBuilder("ContactSheetUnits")]
-    public static void BuildUnitFigures(Scene scene) => UnitFigureSheet.Build(attacks: false);
+    public static void BuildUnitFigures(Scene scene) => UnitFigureSheet.Build(UnitFigureSheet.Pose.Idle);
 
     [SceneBuilder("ContactSheetUnitsAttack")]
-    public static void BuildUnitAttacks(Scene scene) => UnitFigureSheet.Build(attacks: true);
+    public static void BuildUnitAttacks(Scene scene) => UnitFigureSheet.Build(UnitFigureSheet.Pose.Attack);
+
+    [SceneBuilder("ContactSheetUnitsMotion")]
+    public static void BuildUnitMotion(Scene scene) => UnitFigureSheet.Build(UnitFigureSheet.Pose.Motion);
 
     [SceneBuilder("ContactSheetPortraits")]
     public static void BuildUnits(Scene scene)

@@ -18,8 +18,17 @@ internal static class UnitFigureSheet
 
     private sealed record Cell(string Figure, int Id, string Caption);
 
-    public static void Build(bool attacks)
+    /// <summary>What the sheet shows: idles, the frame each first attack lands, or each figure stepped through its run.</summary>
+    public enum Pose
     {
+        Idle,
+        Attack,
+        Motion,
+    }
+
+    public static void Build(Pose pose)
+    {
+        bool attacks = pose == Pose.Attack;
         var cam = new SceneObject("Camera");
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         Camera camera = cam.AddComponent<Camera>();
@@ -41,7 +50,7 @@ internal static class UnitFigureSheet
             rows[row].Add(new Cell(figure, id, caption));
         }
 
-        Label(attacks ? "Unit figures, each on the frame its first attack lands" : "Unit figures by battle id (idle)", new Vector2(16, 8), 20, new Color(1f, 0.82f, 0.3f));
+        Label(pose switch { Pose.Attack => "Unit figures, each on the frame its first attack lands", Pose.Motion => "Unit figures on the move (run, or the idle where there is none)", _ => "Unit figures by battle id (idle)" }, new Vector2(16, 8), 20, new Color(1f, 0.82f, 0.3f));
         float[] baseline = { 132, 262, 398, 690 };
         for (int r = 0; r < rows.Length; r++)
         {
@@ -56,7 +65,7 @@ internal static class UnitFigureSheet
             {
                 float w = widths[i] * squeeze;
                 // Captions of a crowded row take turns on two lines.
-                Place(rows[r][i], x + w / 2, baseline[r], attacks, i, w < 80 && i % 2 == 1 ? 11f : 0f);
+                Place(rows[r][i], x + w / 2, baseline[r], pose, i, w < 80 && i % 2 == 1 ? 11f : 0f);
                 x += w;
             }
         }
@@ -93,8 +102,9 @@ internal static class UnitFigureSheet
         return int.TryParse(figure.AsSpan(1, end - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? id : 0;
     }
 
-    private static void Place(Cell c, float px, float baseline, bool attacks, int index, float drop)
+    private static void Place(Cell c, float px, float baseline, Pose pose, int index, float drop)
     {
+        bool attacks = pose == Pose.Attack;
         var o = new SceneObject("Figure " + c.Figure);
         o.Transform.LocalPosition = new Vector3((px - 640f) / PixelsPerUnit, (360f - baseline) / PixelsPerUnit, 500f + index * 0.01f);
         o.Transform.LocalScale = new Vector3(Scale, Scale, 1);
@@ -106,10 +116,11 @@ internal static class UnitFigureSheet
         SkeletonData? data = f.SkeletonData;
         if (data == null || f.AnimationState == null)
             return;
-        string anim = attacks ? AttackOf(data) : data.HasAnimation("idle") ? "idle" : data.Animations[0].Name;
+        string anim = attacks ? AttackOf(data) : pose == Pose.Motion && data.HasAnimation("run") ? "run" : data.HasAnimation("idle") ? "idle" : data.Animations[0].Name;
         f.AnimationState.SetAnimation(0, anim, !attacks);
         SkeletonAnimation a = data.FindAnimation(anim)!;
-        float at = attacks ? (a.Events.Length > 0 ? a.Events[0].Time : a.Duration * 0.45f) : 0.23f * index % Math.Max(0.01f, a.Duration);
+        float at = attacks ? (a.Events.Length > 0 ? a.Events[0].Time : a.Duration * 0.45f)
+            : pose == Pose.Motion ? a.Duration * 0.3f : 0.23f * index % Math.Max(0.01f, a.Duration);
         f.Update(at);
         if (attacks)
             Label(anim, new Vector2(px - anim.Length * 2.6f, baseline - 6 - (c.Id >= 240 && c.Id < 1000 ? 160 : 100)), 8.5f, new Color(1f, 0.82f, 0.3f));

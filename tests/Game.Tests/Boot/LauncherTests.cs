@@ -37,6 +37,7 @@ public sealed class LauncherTests
     [Theory]
     [InlineData("ContactSheetUnits")]
     [InlineData("ContactSheetUnitsAttack")]
+    [InlineData("ContactSheetUnitsMotion")]
     public void The_unit_figure_sheets_pose_every_figure_without_errors(string scene)
     {
         using var data = new TempFolder();

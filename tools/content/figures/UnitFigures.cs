@@ -146,6 +146,18 @@ public static class UnitFigures
         }
         HumanoidLook look = looks[figure];
         RigBuilder rig = Authoring.Humanoid.Build(look, moves, (r, u) => Extras(r, figure, look, u));
+        if (figure == "U22")
+        {
+            // The box shows only in the carrying moves and in the throw (which lets go of it); after the throw
+            // the view plays the moves without it.
+            foreach (MoveRequest m in moves)
+                if (m.Name is not ("idle3" or "run2" or "hit2" or "skill1"))
+                    rig.Animation(m.Name).Show("box", (0, null)).Show("boxBand", (0, null));
+                else if (m.Name != "skill1")
+                    rig.Animation(m.Name).Show("box", (0, "box")).Show("boxBand", (0, "boxBand"));
+                else
+                    rig.Animation(m.Name).Show("boxBand", (0, "boxBand"), (0.55f, null));
+        }
         if (!look.RankSkins && e.skins.Contains("skin1"))
             Authoring.Humanoid.PlainSkin(rig, look, "skin1");
         return rig;

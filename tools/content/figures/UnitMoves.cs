@@ -184,10 +184,10 @@ public static class UnitMoves
                 break;
             case "swing":
                 a = rig.Animation(m.Name, 0.7f)
-                    .Turn("armFrontUpper", (0, 0, "ease"), (0.28f, z ? 120 : 195, "snap"), (0.4f, z ? -30 : 80, "ease"), (0.7f, 0, null))
+                    .Turn("armFrontUpper", (0, 0, "ease"), (0.28f, z ? 110 : 195, "snap"), (0.4f, z ? 5 : 80, "ease"), (0.7f, 0, null))
                     .Turn("armFrontLower", (0, 0, null), (0.28f, 25, null), (0.4f, -10, "ease"), (0.7f, 0, null))
-                    .Turn("armBackUpper", (0, 0, "ease"), (0.3f, z ? 100 : -30, "snap"), (0.42f, z ? -20 : 20, "ease"), (0.7f, 0, null))
-                    .Turn("torso", (0, 0, "ease"), (0.28f, 10, "snap"), (0.4f, -14, "ease"), (0.7f, 0, null))
+                    .Turn("armBackUpper", (0, 0, "ease"), (0.3f, z ? 100 : -30, "snap"), (0.42f, z ? 10 : 20, "ease"), (0.7f, 0, null))
+                    .Turn("torso", (0, 0, "ease"), (0.28f, 10, "snap"), (0.4f, z ? -6 : -14, "ease"), (0.7f, 0, null))
                     .Move("hip", (0, 0, 0, "ease"), (0.28f, -0.04f * u, 0, "snap"), (0.4f, 0.08f * u, 0, "ease"), (0.7f, 0, 0, null));
                 if (!z && look.Item is not (HeldItem.None or HeldItem.Shield or HeldItem.Claw) && !gun)
                     a.Turn("weapon", (0, 0, "ease"), (0.28f, 30, "snap"), (0.4f, -140, "ease"), (0.7f, 0, null));
@@ -358,8 +358,6 @@ public static class UnitMoves
                 a.Turn("armFrontUpper", (0, -6, "ease"), (h, 4, "ease"), (L, -6, null))
                     .Turn("armBackUpper", (0, 20, "ease"), (h, -20, "ease"), (L, 20, null));
         }
-        if (rig.HasBone("box") && rig.SlotNames.Contains("box"))
-            a.Show("box", (0, carry ? "box" : null));
         Events(a, m.Events, 0.1f);
     }
 

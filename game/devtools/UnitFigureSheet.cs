@@ -50,7 +50,7 @@ internal static class UnitFigureSheet
             rows[row].Add(new Cell(figure, id, caption));
         }
 
-        Label(pose switch { Pose.Attack => "Unit figures, each on the frame its first attack lands", Pose.Motion => "Unit figures on the move (run, or the idle where there is none)", _ => "Unit figures by battle id (idle)" }, new Vector2(16, 8), 20, new Color(1f, 0.82f, 0.3f));
+        Label(pose switch { Pose.Attack => "Unit figures, each on the frame its first attack lands", Pose.Motion => "Unit figures on the move (run, or the idle where there is none), heroes in rank skins 1 to 4", _ => "Unit figures by battle id (idle)" }, new Vector2(16, 8), 20, new Color(1f, 0.82f, 0.3f));
         float[] baseline = { 132, 262, 398, 690 };
         for (int r = 0; r < rows.Length; r++)
         {
@@ -112,6 +112,11 @@ internal static class UnitFigureSheet
         f.AutoUpdate = false; // posed once below, so every run shows the same frame
         f.SortingLayer = 5;
         f.InitialSkin = c.Figure.Contains('_', StringComparison.Ordinal) || c.Id == 1002 ? null : "skin1";
+        if (pose == Pose.Motion && (c.Id <= 49 || c.Id == 1001) && f.InitialSkin != null)
+        {
+            // On the move the heroes and the vehicle wear their rank skins in turn, and the gunner its power-up look.
+            f.InitialSkin = c.Figure == "U18" ? "skin3_Saiyan" : "skin" + (1 + index % 4).ToString(CultureInfo.InvariantCulture);
+        }
         f.SkeletonPath = FigurePaths.Of(c.Figure);
         SkeletonData? data = f.SkeletonData;
         if (data == null || f.AnimationState == null)

@@ -84,6 +84,33 @@ public class UnitFigureLintTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
+    /// <summary>
+    /// Melee blows wind up before they land; the dog's bite lands after the 0.267 s its view skips as the bite
+    /// starts (otherwise the bite would never fire its event).
+    /// </summary>
+    [Fact]
+    public void Melee_blows_land_after_their_wind_up()
+    {
+        var errors = new List<string>();
+        foreach (RosterEntry e in UnitRoster.Entries)
+        {
+            SkeletonData? data = Shipped(e.figure, errors);
+            if (data == null)
+                continue;
+            foreach (string anim in e.animations.Keys)
+            {
+                if (!anim.StartsWith("attackMelee", StringComparison.Ordinal) && anim != "attackCrit")
+                    continue;
+                SkeletonAnimation a = data.FindAnimation(anim)!;
+                float first = a.Events.Length > 0 ? a.Events[0].Time : -1f;
+                float least = e.id is 7 or 34 ? 0.267f : 0.15f;
+                if (a.Events.Length > 0 && first <= least)
+                    errors.Add(e.figure + ": '" + anim + "' lands at " + first + " s, before its wind-up of " + least + " s");
+            }
+        }
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
     [Fact]
     public void The_check_reports_each_kind_of_missing_name()
     {

@@ -192,6 +192,7 @@ public static class UnitFigures
                     string skin = "skin" + rank.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Saiyan";
                     Color shirt = ShapeSpec.Shade(H("#f0d040"), 1f + 0.03f * rank);
                     rig.Shape(skin, "torso", "torso", ShapeSpec.Rect(new Vector2(0, 0.17f * u), new Vector2(0.32f * u * look.Bulk, 0.38f * u), 0.08f * u).Fill(shirt, H("#e89a20")));
+                    rig.Shape(skin, "armFrontUpper", "armFrontUpper", ShapeSpec.Limb(Vector2.Zero, new Vector2(0, -0.19f * u * look.Reach), 0.056f * u * look.Bulk, 0.047f * u * look.Bulk).Fill(shirt, H("#e89a20")));
                     rig.Shape(skin, "hat", "hat", ShapeSpec.Poly(-0.16f * u, 0.16f * u, -0.3f * u, 0.34f * u, -0.1f * u, 0.3f * u, -0.1f * u, 0.52f * u, 0.02f * u, 0.32f * u, 0.12f * u, 0.54f * u, 0.12f * u, 0.3f * u, 0.3f * u, 0.4f * u, 0.17f * u, 0.2f * u, 0.05f * u, 0.22f * u).Fill(H("#fff070"), H("#f0b020")));
                 }
                 break;

@@ -67,7 +67,7 @@ public static class UnitFigures
         ["U32"] = Zombie("U32", Grey, H("#3e3a38"), "#ff2a2a") with { Item = HeldItem.Bazooka, ArmsForward = false, Accent = H("#8a2a2a"), Hunch = 6f },
         ["U33"] = Zombie("U33", Pale, H("#5a4a6a"), "#60ff80", HeadGear.Hood) with { Gear = H("#6a5a7a"), Item = HeldItem.Staff, Robe = true, ArmsForward = false, Height = 0.95f, Hunch = 14f },
         ["U35"] = Zombie("U35", H("#a8c0c8"), H("#6a7a86"), "#70f0ff", HeadGear.Spikes) with { Hair = H("#c8f0ff"), Bulk = 1.1f },
-        ["U36"] = Zombie("U36", Rotten, Rag, "#f0f040") with { Hunch = 34f, Reach = 1.25f, Bulk = 0.85f, Height = 1.15f },
+        ["U36"] = Zombie("U36", H("#98a884"), H("#6a6e5e"), "#f0f040", HeadGear.Mohawk) with { Hair = H("#4a5038"), Hunch = 38f, Reach = 1.3f, Bulk = 0.72f, Height = 1.32f },
         ["U50"] = Zombie("U50", H("#8a8a9a"), H("#5a5a6a"), "#c060ff") with { Height = 1.55f, Reach = 1.5f, Bulk = 0.8f, Hunch = 22f },
 
         // Bosses, 1.9 to 2.5 times a hero's height.

@@ -7,7 +7,7 @@ namespace VezaZideZedi;
 
 /// <summary>
 /// Development scenes that lay every picture of the asset catalogue out with its name, so the icon set
-/// and the portraits can be reviewed at a glance (open with --scene ContactSheet or ContactSheetUnits).
+/// and the portraits can be reviewed at a glance (open with --scene ContactSheet or ContactSheetPortraits).
 /// </summary>
 public static class ContactSheetScenes
 {
@@ -27,6 +27,15 @@ public static class ContactSheetScenes
     }
 
     [SceneBuilder("ContactSheetUnits")]
+    public static void BuildUnitFigures(Scene scene) => UnitFigureSheet.Build(UnitFigureSheet.Pose.Idle);
+
+    [SceneBuilder("ContactSheetUnitsAttack")]
+    public static void BuildUnitAttacks(Scene scene) => UnitFigureSheet.Build(UnitFigureSheet.Pose.Attack);
+
+    [SceneBuilder("ContactSheetUnitsMotion")]
+    public static void BuildUnitMotion(Scene scene) => UnitFigureSheet.Build(UnitFigureSheet.Pose.Motion);
+
+    [SceneBuilder("ContactSheetPortraits")]
     public static void BuildUnits(Scene scene)
     {
         AssetsCollection cat = AssetsCollection.instance;

@@ -39,6 +39,20 @@ public sealed class LauncherTests
     }
 
     [Theory]
+    [InlineData("ContactSheetUnits")]
+    [InlineData("ContactSheetUnitsAttack")]
+    [InlineData("ContactSheetUnitsMotion")]
+    public void The_unit_figure_sheets_pose_every_figure_without_errors(string scene)
+    {
+        using var data = new TempFolder();
+        using var log = new LogCapture();
+        Assert.Equal(0, Run("--headless", "--scene", scene, "--frames", "3", "--data-dir", data.Path));
+        // The scratch copy of the data folder cannot copy the lock file this very run holds; that is not the sheet's.
+        string[] errors = log.Errors.Where(e => !e.Contains("instance.lock", StringComparison.Ordinal)).ToArray();
+        Assert.True(errors.Length == 0, string.Join("\n", errors));
+    }
+
+    [Theory]
     [InlineData("EconomyLab", 0)]
     [InlineData("economylab", 0)]
     [InlineData("SKELETONSHOWCASE", 0)]

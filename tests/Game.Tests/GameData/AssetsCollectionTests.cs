@@ -98,6 +98,25 @@ public class AssetsCollectionTests
         Assert.Equal("rank_1", first.GetAsset("rank_1")!.Name);
     }
 
+    /// <summary>A record's skeleton in the catalogue is the roster figure of its battle id (its oldId).</summary>
+    [Fact]
+    public void Each_unit_record_shows_the_figure_of_its_battle_id()
+    {
+        using var host = HeadlessHost.Start();
+        AssetsCollection cat = AssetsCollection.instance;
+        List<CharacterDefinition>? rows = DefinitionTable.Load<CharacterDefinition>(UnitsGroup.UNITS_PATH);
+        Assert.NotNull(rows);
+        var wrong = new List<string>();
+        foreach (CharacterDefinition row in rows!)
+        {
+            string? path = cat.unitAnimations.GetAsset("unit_" + row.id)?.Path;
+            string want = Brakmoor.Engine.Skeletal.Authoring.UnitRoster.FigurePathOf(row.oldId);
+            if (path != want)
+                wrong.Add("unit_" + row.id + ": " + path + " instead of " + want);
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
     [Fact]
     public void The_shipped_catalogue_resolves_every_picture_and_skeleton()
     {

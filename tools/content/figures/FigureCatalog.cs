@@ -3,8 +3,8 @@ using Brakmoor.Engine.Core;
 namespace Brakmoor.Engine.Skeletal.Authoring;
 
 /// <summary>
-/// The figures made by the builders, by name: a few heroes, zombie variants, a boss, the vehicle and the
-/// small effects. Their rig files live under <see cref="Folder"/> in the resources; the figure tests check
+/// The figures made by the builders, by name: a few generic heroes, zombies, a boss, the vehicle and the
+/// small effects, and one figure per unit of the roster ("U" and the unit id, see <see cref="UnitRoster"/>). Their rig files live under <see cref="Folder"/> in the resources; the figure tests check
 /// that the files are exactly what the builders write.
 /// </summary>
 public static class FigureCatalog
@@ -72,6 +72,8 @@ public static class FigureCatalog
         {
             foreach (var e in entries)
                 yield return e.Name;
+            foreach (string n in UnitFigures.Names)
+                yield return n;
         }
     }
 
@@ -84,7 +86,7 @@ public static class FigureCatalog
         foreach (var e in entries)
             if (e.Name == name)
                 return e.Build();
-        return null;
+        return UnitFigures.Build(name);
     }
 
     /// <summary>Writes every figure's rig file into <paramref name="folder"/>; returns the files written.</summary>
@@ -92,10 +94,10 @@ public static class FigureCatalog
     {
         Directory.CreateDirectory(folder);
         var written = new List<string>();
-        foreach (var e in entries)
+        foreach (string name in Names)
         {
-            string file = Path.Combine(folder, e.Name + ".json");
-            File.WriteAllText(file, e.Build().ToJson());
+            string file = Path.Combine(folder, name + ".json");
+            File.WriteAllText(file, Builder(name)!.ToJson());
             written.Add(file);
         }
         return written;
@@ -104,10 +106,10 @@ public static class FigureCatalog
     /// <summary>Registers every figure with the rig cache, built from code, for runs without the files.</summary>
     public static void RegisterAll(SkeletonDataCache cache)
     {
-        foreach (var e in entries)
+        foreach (string name in Names)
         {
-            Func<RigBuilder> build = e.Build;
-            cache.Register(PathOf(e.Name), () => build().Build());
+            string n = name;
+            cache.Register(PathOf(n), () => Builder(n)!.Build());
         }
     }
 }

@@ -316,3 +316,100 @@ public sealed class BattleSpineTests
         Assert.True(b.isFirstSpawmUnitPlayer);
     }
 }
+
+/// <summary>Probes that note when the frame steps them.</summary>
+internal sealed class ProbeView : OsselUnit
+{
+    public List<string>? Log;
+
+    public override void UpdateMe(float deltaTime) => Log!.Add("view");
+}
+
+internal sealed class ProbeArea : BaseArea
+{
+    public List<string>? Log;
+
+    public override void UpdateCollArea(float deltaTime) => Log!.Add("area hits");
+
+    public override void UpdateMe(float deltaTime) => Log!.Add("area");
+}
+
+internal sealed class ProbeItem(List<string> log, string name) : IUpdateInBattle
+{
+    public void UpdateMe(float deltaTime) => log.Add(name);
+}
+
+public sealed class BattleFrameOrderTests
+{
+    private static List<string> Wire(MainGamePlay b)
+    {
+        var log = new List<string>();
+        ProbeView view = new SceneObject("view").AddComponent<ProbeView>();
+        view.Log = log;
+        b.listOsselUnit.Add(view);
+        ProbeArea area = new SceneObject("area").AddComponent<ProbeArea>();
+        area.Log = log;
+        b.listBaseArea.Add(area);
+        b.listEffectOnUnit.Add(new ProbeItem(log, "effect"));
+        b.listSpeechUnit.Add(new ProbeItem(log, "speech"));
+        b.listAnimOsselPlay.Add(new ProbeItem(log, "anim"));
+        b.listGoldDrop.Add(new ProbeItem(log, "gold"));
+        b.listInfoBtnSpawm.Add(new ProbeItem(log, "button"));
+        b.countTimeFinishSystem!.SetInfo(100f, _ => { }, (_, _) => log.Add("timer"));
+        b.ActionAddEnergy += _ => log.Add("food");
+        return log;
+    }
+
+    [Fact]
+    public void The_frame_runs_timers_views_core_and_lists_in_order_and_a_paused_frame_skips_only_the_core()
+    {
+        using var run = new SpineBattle(seed: 4);
+        run.Host.Step();
+        MainGamePlay b = run.Battle;
+        List<string> log = Wire(b);
+        b.timeUpEnergy = 1f / 60f;
+        b.countTimeUpEnergy = 0f;
+        b.countEnergy = 0;
+
+        run.Host.Step();
+        Assert.Equal(new[] { "timer", "view", "area hits", "area", "effect", "speech", "anim", "gold", "button", "food" }, log);
+
+        log.Clear();
+        Config.stageGamePlay = Config.STAGE_GAMEPLAY_PAUSE;
+        run.Host.Runtime.Time.TimeScale = 0f;
+        run.Host.Step();
+        Assert.Equal(new[] { "timer", "view", "anim", "gold", "button" }, log);
+    }
+
+    [Fact]
+    public void Inactive_objects_are_skipped_and_what_a_walk_adds_waits_for_the_next_frame()
+    {
+        using var run = new SpineBattle(seed: 4);
+        run.Host.Step();
+        MainGamePlay b = run.Battle;
+        var log = new List<string>();
+        ProbeView sleeping = new SceneObject("sleeping").AddComponent<ProbeView>();
+        sleeping.Log = log;
+        sleeping.Owner.SetActive(false);
+        b.listOsselUnit.Add(sleeping);
+        b.listEffectOnUnit.Add(new AddingItem(b.listEffectOnUnit, log));
+        run.Host.Step();
+        Assert.Equal(new[] { "adder" }, log);
+        run.Host.Step();
+        Assert.Equal(new[] { "adder", "adder", "added" }, log);
+    }
+
+    private sealed class AddingItem(List<IUpdateInBattle> list, List<string> log) : IUpdateInBattle
+    {
+        private bool added;
+
+        public void UpdateMe(float deltaTime)
+        {
+            log.Add("adder");
+            if (added)
+                return;
+            added = true;
+            list.Add(new ProbeItem(log, "added"));
+        }
+    }
+}

@@ -51,6 +51,8 @@ public sealed partial class BaseUnit
         pControlPlanAIData.isCuongCheEndKH = true;
         isDieAc = true;
         StopListeningFirstSpawm();
+        // A unit deleted without being hidden first would leave its dead key in the side lists and the jobs' keys.
+        LeaveBattleLists();
         Battle?.RemoveDicUnitAll(keyDicMain);
         if (actionUnit?.ResetPool != null)
             actionUnit.ResetPool();

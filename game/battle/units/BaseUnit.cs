@@ -118,6 +118,9 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
     /// <summary>Listening to the ally fear broadcast.</summary>
     private bool listensFear;
 
+    /// <summary>The key is in the side lists and the job key list now (between a show and a hide).</summary>
+    public bool isInBattle { get; private set; }
+
     /// <summary>The unit's team code.</summary>
     public int indexTag => baseUnitData.indexTag;
 
@@ -336,8 +339,12 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         }
         battle.AddVatThe(trObj, id);
         battle.AddDicUnitAll(this);
+        isInBattle = false;
         if (id != Config.ID_CB_ZOMBIE_BE_SUMMON && id != Config.ID_CB_ZOMBIE_TWISTED)
+        {
             battle.AddUnitInBattle(keyDicMain, this, typeTag, id, infoUnit.basedata.isFly);
+            isInBattle = true;
+        }
     }
 
     /// <summary>Takes the unit out of play: out of the side lists, targeting and collision; it keeps its key and brain entry.</summary>
@@ -356,7 +363,7 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         waitAreaFire = null;
         isTouchSkill = false;
         iconTouchSkill?.SetActive(false);
-        Battle?.RemoveBattle(this, baseUnitData.indexTag, idUnit, infoUnit.basedata.isFly);
+        LeaveBattleLists();
         actionRvMyTarget?.Invoke();
         actionRvLockTarget?.Invoke();
         if (isHoldSkill)
@@ -380,8 +387,10 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         trangThaiBeHitData.isDie = false;
         queue?.ResetPool();
         MainGamePlay? battle = Battle;
-        if (battle != null)
+        // A second show would list the key twice.
+        if (battle != null && !isInBattle)
         {
+            isInBattle = true;
             battle.AddVatThe(Transform, idUnit);
             battle.AddUnitInBattle(keyDicMain, this, baseUnitData.indexTag, idUnit, infoUnit.basedata.isFly);
             if (infoMyself != null)
@@ -393,6 +402,15 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         controlSkillUnit?.SetActiveUpdateAllSkill();
         if (isBeFear)
             ListenFear();
+    }
+
+    /// <summary>Out of the side lists, the depth record, the count and the job key list, once.</summary>
+    private void LeaveBattleLists()
+    {
+        if (!isInBattle)
+            return;
+        isInBattle = false;
+        Battle?.RemoveBattle(this, baseUnitData.indexTag, idUnit, infoUnit.basedata.isFly);
     }
 
     /// <summary>The end of a life: everything that belongs to one life is cleared, in this order.</summary>

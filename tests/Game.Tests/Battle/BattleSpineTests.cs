@@ -180,6 +180,32 @@ public sealed class BattleSpineTests
     }
 
     [Fact]
+    public void A_second_hide_or_show_changes_nothing_and_a_unit_deleted_without_hiding_leaves_no_key_behind()
+    {
+        using var run = new SpineBattle(seed: 5);
+        run.Host.Step();
+        MainGamePlay b = run.Battle;
+        BaseUnit ally = run.SpawnAlly(new Vector3(-3f, -2f, 0f));
+        int key = ally.keyDicMain;
+        ally.HideInBattle();
+        ally.HideInBattle();
+        Assert.Equal(0, b.GetCountUnit(SpineBattle.AllyId, TypeManager.TAG_INDEX_ALLY));
+        ally.UnHideInBattle();
+        ally.UnHideInBattle();
+        Assert.Single(b.listUnitAlly, key);
+        Assert.Single(InBattle(b), key);
+        Assert.Equal(1, b.GetCountUnit(SpineBattle.AllyId, TypeManager.TAG_INDEX_ALLY));
+
+        ally.triggerMethodBaseUnitData.deleteUnit = true;
+        run.Host.Step();
+        Assert.Null(b.GetUnitDic(key));
+        Assert.DoesNotContain(key, b.listUnitAlly);
+        Assert.DoesNotContain(key, InBattle(b));
+        Assert.Equal(0, b.GetCountUnit(SpineBattle.AllyId, TypeManager.TAG_INDEX_ALLY));
+        Assert.False(ally.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Two_units_released_in_one_frame_both_leave_the_brain_list_and_no_other_brain_is_skipped()
     {
         using var run = new SpineBattle(seed: 5);

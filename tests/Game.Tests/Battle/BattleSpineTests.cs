@@ -439,3 +439,60 @@ public sealed class BattleFrameOrderTests
         }
     }
 }
+
+/// <summary>A HUD that notes what the set-up had done when each of its steps ran.</summary>
+internal sealed class ProbeHud : ControlUIGamePlay
+{
+    public readonly List<string> Log = new();
+    public MainGamePlay? Battle;
+
+    private string State()
+    {
+        MainGamePlay b = Battle!;
+        return "stage " + b.controlStage!.infoStage.id + ", cached " + b.managerInfoUnit!.HasInfoUnit(1) + ", pooled " + (b.controlPoolsGP!.CountPool(1) > 0)
+            + ", barriers " + b.dicCountUnit.Count;
+    }
+
+    public override void SetupArrIdUnit()
+    {
+        arrIDsUnitUI.Add(SpineBattle.AllyId);
+        Log.Add("ids: " + State());
+    }
+
+    public override void SetFirstInfo() => Log.Add("first: " + State());
+
+    public override void SetListBtn() => Log.Add("buttons: " + State());
+
+    public override void SetCountEnergy(int countEnergy) => Log.Add("food " + countEnergy + ": " + State());
+
+    public override void SetCountRage(int countRage) => Log.Add("rage " + countRage);
+}
+
+public sealed class BattleSetUpTests
+{
+    [Fact]
+    public void The_set_up_reads_the_stage_then_caches_definitions_then_the_HUD_then_pools_barriers_food_and_rage()
+    {
+        using var run = new SpineBattle(seed: 2);
+        MainGamePlay b = run.Battle;
+        var hud = new SceneObject("hud").AddComponent<ProbeHud>();
+        hud.Battle = b;
+        b.controlUI = hud;
+        run.Host.Step();
+        int food = b.infoFirstGame.startEnergy + (VezaZideZedi.GameData.Instance?.FoodGuyData.GetStartingFood() ?? 0);
+        Assert.Equal(new[]
+        {
+            "ids: stage 101, cached False, pooled False, barriers 0",
+            "first: stage 101, cached True, pooled False, barriers 0",
+            "buttons: stage 101, cached True, pooled False, barriers 0",
+            "food " + food + ": stage 101, cached True, pooled True, barriers 2",
+            "rage " + b.infoFirstGame.startRage,
+        }, hud.Log.Take(5));
+        // The spawn buttons' unit is pooled as well (ten of each button's id: a pool of three made ahead).
+        Assert.Equal(3, b.controlPoolsGP!.CountPool(SpineBattle.AllyId));
+        int speed = VezaZideZedi.GameData.Instance?.FoodGuyData.GetFoodSpeed() ?? 0;
+        Assert.Equal(b.infoFirstGame.timeRegenEnergy / (speed / 100f + 1f), b.timeUpEnergy);
+        Assert.False(b.isFirstSpawmUnitPlayer);
+        Assert.False(BattleMainGame.hasTutorial);
+    }
+}

@@ -60,7 +60,8 @@ public partial class BattleMainGame
                 break;
         }
         AddCountUnit(idUnit, indexTag);
-        listUnitInBattle?.Add(key);
+        if (listUnitInBattle is { IsCreated: true })
+            listUnitInBattle.Add(key);
     }
 
     /// <summary>Takes a unit out of its side's lists, its depth record, its count and the job key list; the key stays registered.</summary>

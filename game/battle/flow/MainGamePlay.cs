@@ -87,8 +87,6 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
     private readonly TimerHash timerHash;
     private Routine? startRoutine;
 
-    static MainGamePlay() => BattleStatics.Register(() => mInstance = null);
-
     public MainGamePlay() => timerHash = new TimerHash(this);
 
     /// <summary>The current controller, or null when none lives.</summary>
@@ -111,6 +109,14 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
             SceneObject.Destroy(older.Owner);
         mInstance = this;
         base.Awake();
+    }
+
+    /// <summary>The disable step; the battle closes with the controller that runs it (not with an older one the newer replaced).</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Instance == null || ReferenceEquals(Instance, this))
+            battleContext?.End();
     }
 
     protected override void OnDestroy()

@@ -298,6 +298,11 @@ public sealed class BattleSpineTests
         Assert.Same(second, MainGamePlay.Instance);
         run.Host.Step();
         Assert.True(first.IsDestroyed);
+        // The battle goes on with the newer controller; closing the scene's controller closes the battle.
+        Assert.True(run.Context.IsRunning);
+        SceneObject.Destroy(second.Owner);
+        run.Host.Step();
+        Assert.False(run.Context.IsRunning);
     }
 
     [Theory]

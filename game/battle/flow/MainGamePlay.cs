@@ -105,9 +105,11 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
     protected override void Awake()
     {
         MainGamePlay? older = Instance;
+        // Taken before the older one goes: outside a frame its object is destroyed at once, and its disable step
+        // must already see that a newer controller runs the battle.
+        mInstance = this;
         if (older != null && !ReferenceEquals(older, this))
             SceneObject.Destroy(older.Owner);
-        mInstance = this;
         base.Awake();
     }
 

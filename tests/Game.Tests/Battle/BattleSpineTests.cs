@@ -205,6 +205,52 @@ public sealed class BattleSpineTests
         Assert.False(ally.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(TypeManager.UNIT_STATE_IDLE, true)]
+    [InlineData(TypeManager.UNIT_STATE_DIE, false)]
+    [InlineData(TypeManager.UNIT_STATE_FACE_DIE, false)]
+    public void Queued_blows_land_in_the_next_damage_pass_unless_the_unit_is_dying_which_keeps_them(int actionState, bool lands)
+    {
+        using var run = new SpineBattle(seed: 5);
+        run.Host.Step();
+        BaseUnit ally = run.SpawnAlly(new Vector3(-3f, -2f, 0f));
+        var fire = new InfoAttackUnit { typeAttack = TypeManager.ATTACK_TYPE_AREA, raceAttack = TypeManager.ATTACK_RACE_FIRE, damAttack = 10f };
+        DamageIntoUnit blow = DmgUnitHelper.GetDmgIntoUnit(-1, TypeManager.HIT_ATTACK_ALL, TypeManager.VATTHE_AREA_SURFACE, fire);
+        ManagerCollision queue = ally.brainUnit!.managerCollision!;
+        queue.AddDmgIntoMe(ref blow);
+        queue.AddDmgIntoMe(ref blow);
+        ally.actionState = actionState;
+        run.Host.Step();
+        Assert.Equal(lands ? 0 : 2, queue.listVaChamDoiTuanTu.Count);
+        Assert.Equal(lands, ally.unitHpData.hp < ally.unitHpData.maxHp);
+        Assert.Same(ally, run.Battle.GetUnitDic(ally.keyDicMain));
+    }
+
+    [Fact]
+    public void Several_killing_blows_in_one_pass_kill_once_pay_rage_once_and_release_the_unit_in_that_frame()
+    {
+        using var run = new SpineBattle(seed: 5);
+        run.Host.Step();
+        MainGamePlay b = run.Battle;
+        BaseUnit ally = run.SpawnAlly(new Vector3(-3f, -2f, 0f));
+        int key = ally.keyDicMain;
+        ally.infoUnit.basedata.rageGain = 3;
+        var swing = new InfoAttackUnit { typeAttack = TypeManager.ATTACK_TYPE_MELEE, damRateAttack = 1f };
+        var zombie = new InfoUnitData(new InfoUnit { id = 1, arrInfoAttackUnit = new[] { swing } }) { atkMeleeBase = 500 };
+        zombie.SetupInfo(new RandomSource(1));
+        DamageIntoUnit blow = DmgUnitHelper.GetDmgIntoUnit(99, TypeManager.HIT_ATTACK_ZOMBIE, zombie, TypeManager.VATTHE_ZOMBIE, swing);
+        ManagerCollision queue = ally.brainUnit!.managerCollision!;
+        for (int i = 0; i < 3; i++)
+            queue.AddDmgIntoMe(ref blow);
+        int rage = b.countRage;
+        run.Host.Step();
+        Assert.True(ally.unitHpData.hp < 1, "hp " + ally.unitHpData.hp + " of " + ally.unitHpData.maxHp);
+        Assert.Equal(rage + 3, b.countRage);
+        Assert.Null(b.GetUnitDic(key));
+        Assert.DoesNotContain(key, b.listUnitAlly);
+        Assert.False(ally.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void Two_units_released_in_one_frame_both_leave_the_brain_list_and_no_other_brain_is_skipped()
     {

@@ -547,3 +547,24 @@ public sealed class BattleSetUpTests
         Assert.False(BattleMainGame.hasTutorial);
     }
 }
+
+public sealed class GamePlaySceneTests
+{
+    [Fact]
+    public void The_registered_GamePlay_scene_opens_the_current_mission_with_both_barriers()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Seed = 8 });
+        List<string> names = VezaZideZedi.Boot.GameScenes.Register(host.Runtime);
+        Assert.Contains(GamePlayScene.SceneName, names);
+        host.LoadScene(GamePlayScene.SceneName);
+        host.Step(5);
+        MainGamePlay? battle = MainGamePlay.Instance;
+        Assert.NotNull(battle);
+        Assert.True(battle!.isSetUp);
+        Assert.NotNull(battle.bgGame);
+        Assert.Single(battle.listBaseAlly);
+        Assert.Single(battle.listBaseZombie);
+        Assert.NotNull(BattleContext.Current);
+        BattleContext.Current!.End();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+
+namespace VezaZideZedi;
+
+/// <summary>
+/// Builds the battle scene "GamePlay": begins the battle first, then the camera, the stage, the pools, the unit
+/// factory and the controller with its unit definition cache. The controller sets the battle up in its start step,
+/// before the scene's first frame step, so a test can build a battle and step it at once.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string SceneName = "GamePlay";
+
+    /// <summary>
+    /// Builds a battle of <paramref name="missionId"/> (none: the player's current mission) from <paramref name="setup"/>.
+    /// An unknown mission id is logged and the current mission is played.
+    /// </summary>
+    public static MainGamePlay Build(BattleSetup setup, int? missionId = null)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        BattleContext.Begin(setup);
+        EngineRuntime rt = EngineRuntime.Require();
+        BattleMainGame.DefineBattleLayers();
+        if (!rt.Templates.Exists(BattleBackgrounds.TemplatePrefix + "1"))
+            BattleBackgrounds.Register(rt);
+        GameData? data = GameData.Instance ?? new SceneObject("GameData").AddComponent<GameData>();
+        if (GameData.Instance == null)
+            Log.Error("the battle runs without the player's progress: it could not be loaded");
+
+        var rig = new SceneObject("CameraRig");
+        var camObject = new SceneObject("Camera", rig.Transform);
+        camObject.AddComponent<Camera>();
+        CameraShake shake = camObject.AddComponent<CameraShake>();
+        shake.CosmeticRandom = BattleContext.Require().Cosmetic;
+
+        ControlStage stage = new SceneObject("ControlStage").AddComponent<ControlStage>();
+        var unitRoot = new SceneObject("Units");
+        ControlPoolsGP pools = new SceneObject("ControlPoolsGP").AddComponent<ControlPoolsGP>();
+        pools.parentPool = unitRoot.Transform;
+        UnitFactory factory = new SceneObject("UnitFactory").AddComponent<UnitFactory>();
+        factory.parentUnit = unitRoot.Transform;
+
+        var controllerObject = new SceneObject("MainGamePlay");
+        controllerObject.AddComponent<ManagerInfoUnit>();
+        MainGamePlay battle = controllerObject.AddComponent<MainGamePlay>();
+        battle.cameraShake = shake;
+        battle.controlStage = stage;
+        battle.controlPoolsGP = pools;
+        battle.unitFactory = factory;
+        if (missionId is int id && GameData.Instance != null)
+        {
+            battle.missionPlay = data.MissionsGroup.GetMissionById(id);
+            if (battle.missionPlay == null)
+                Log.Error("there is no mission " + id.ToString(CultureInfo.InvariantCulture) + "; the current mission is played");
+        }
+        return battle;
+    }
+}

@@ -1,0 +1,13 @@
+using Brakmoor.Engine.Core;
+
+namespace VezaZideZedi;
+
+/// <summary>The unit object as its view reads it.</summary>
+public sealed partial class BaseUnit : Behaviour
+{
+    /// <summary>owned by Unit object and its battle lifecycle: the definition id.</summary>
+    public int idUnit = 1;
+
+    /// <summary>owned by Unit object and its battle lifecycle: the unit's event hub.</summary>
+    public ActionUnit? actionUnit;
+}

@@ -50,6 +50,12 @@ internal sealed class ViewRig : IDisposable
     public static ViewRig Create<T>(int idUnit = 1, SkeletonData? data = null, Action<T>? configure = null) where T : OsselUnit, new()
         => new(idUnit, data ?? BuildRig(), new T(), v => configure?.Invoke((T)v));
 
+    public static ViewRig Create(Type viewType, int idUnit)
+        => new(idUnit, BuildRig(), (OsselUnit)Activator.CreateInstance(viewType)!, _ => { });
+
+    public static InfoSkillUnitData Skill(int index, float value = 0f)
+        => new() { basedata = new InfoSkillUnit { indexSkill = index, value = value } };
+
     private ViewRig(int idUnit, SkeletonData data, OsselUnit view, Action<OsselUnit> configure)
     {
         Host = HeadlessHost.Start(new HostOptions { Seed = 1, Delta = 1f / 60f });

@@ -27,21 +27,24 @@ internal sealed class ViewRig : IDisposable
     public static readonly string[] Plain =
     {
         "idle", "idle2", "idle3", "run", "run2", "hit", "hit2", "die", "die2", "reload", "appear", "sit", "dropOil",
-        "attackCrit", "attackRange1", "attackRangeCrit1", "skill1_1", "skill1_2", "skill1_Start", "skill1_Loop",
+        "attackCrit", "attackRangeCrit1", "skill1_1", "skill1_2", "skill1_Start", "skill1_Loop",
         "skill1_End", "skill1_start", "skill1_end", "skill1_loop1", "skill1_loop2", "skill1_attack", "skill1_run", "attackRage",
         "inAttack", "outAttack", "idleAttack",
     };
 
     public static SkeletonData BuildRig(string name = "fixture")
     {
-        var rig = new RigBuilder(name).Bone("root").Bone("body", "root", 0f, 1f);
+        var rig = new RigBuilder(name).Bone("root").Bone("body", "root", 0f, 1f).Bone("turret", "body", 0.5f, 0f);
         rig.Slot("body", "body", "torso").Shape("skin1", "body", "torso", ShapeSpec.Circle(default, 0.3f));
         rig.Shape("skin2", "body", "torso", ShapeSpec.Circle(default, 0.4f));
+        rig.Shape("1DMG_1", "body", "torso", ShapeSpec.Circle(default, 0.5f));
+        rig.Shape("1DMG_2", "body", "torso", ShapeSpec.Circle(default, 0.6f));
         rig.Event("attack").Event("skill");
         foreach (string a in Plain)
             rig.Animation(a, 1f).Move("body", (0, 0, 1, null), (1, 0, 1, null));
         rig.Animation("attackMelee1", 0.5f).Move("body", (0, 0, 1, null), (0.5f, 0, 1, null)).Event(0.3f, "attack");
         rig.Animation("attackMelee2", 0.5f).Move("body", (0, 0, 1, null), (0.5f, 0, 1, null)).Event(0.1f, "attack").Event(0.2f, "skill").Event(0.3f, "attack");
+        rig.Animation("attackRange1", 0.5f).Move("body", (0, 0, 1, null), (0.5f, 0, 1, null)).Event(0.2f, "attack");
         rig.Animation("skill1", 1f).Move("body", (0, 0, 1, null), (1, 0, 1, null)).Event(0.2f, "skill");
         return rig.Build();
     }
@@ -49,6 +52,17 @@ internal sealed class ViewRig : IDisposable
     /// <summary>Builds the unit with a view of type <typeparamref name="T"/>; <paramref name="configure"/> runs before the view wakes.</summary>
     public static ViewRig Create<T>(int idUnit = 1, SkeletonData? data = null, Action<T>? configure = null) where T : OsselUnit, new()
         => new(idUnit, data ?? BuildRig(), new T(), v => configure?.Invoke((T)v));
+
+    /// <summary>The crew rig of the vehicle variant: the gunner fires at 0.2 s of its attack.</summary>
+    public static SkeletonData BuildCrewRig()
+    {
+        var rig = new RigBuilder("crew").Bone("root");
+        rig.Event("attack").Event("skill");
+        foreach (string a in new[] { "npc1_idle", "npc1_come_in", "npc1_go_out", "npc2_come_in", "npc2_go_out", "npc2_atk" })
+            rig.Animation(a, 1f).Move("root", (0, 0, 0, null), (1, 0, 0, null));
+        rig.Animation("npc1_atk", 0.5f).Move("root", (0, 0, 0, null), (0.5f, 0, 0, null)).Event(0.2f, "attack");
+        return rig.Build();
+    }
 
     public static ViewRig Create(Type viewType, int idUnit)
         => new(idUnit, BuildRig(), (OsselUnit)Activator.CreateInstance(viewType)!, _ => { });

@@ -10,4 +10,15 @@ public sealed partial class BaseUnit : Behaviour
 
     /// <summary>owned by Unit object and its battle lifecycle: the unit's event hub.</summary>
     public ActionUnit? actionUnit;
+
+    /// <summary>owned by Unit object and its battle lifecycle: identity and live state (key, recorded position, target key).</summary>
+    public BaseUnitData baseUnitData;
+
+    /// <summary>owned by Unit object and its battle lifecycle: the body's size.</summary>
+    public SizeVatThe sizeVatThe;
+
+    /// <summary>owned by Unit object and its battle lifecycle: brings a hidden unit back into the battle.</summary>
+    public void UnHideInBattle()
+    {
+    }
 }

@@ -39,11 +39,12 @@ internal sealed class ViewRig : IDisposable
         rig.Shape("skin2", "body", "torso", ShapeSpec.Circle(default, 0.4f));
         rig.Shape("1DMG_1", "body", "torso", ShapeSpec.Circle(default, 0.5f));
         rig.Shape("1DMG_2", "body", "torso", ShapeSpec.Circle(default, 0.6f));
-        rig.Event("attack").Event("skill");
+        rig.Shape("skin1_Saiyan", "body", "torso", ShapeSpec.Circle(default, 0.7f));
+        rig.Event("attack").Event("skill").Event("hand").Event("blood");
         foreach (string a in Plain)
             rig.Animation(a, 1f).Move("body", (0, 0, 1, null), (1, 0, 1, null));
         rig.Animation("attackMelee1", 0.5f).Move("body", (0, 0, 1, null), (0.5f, 0, 1, null)).Event(0.3f, "attack");
-        rig.Animation("attackMelee2", 0.5f).Move("body", (0, 0, 1, null), (0.5f, 0, 1, null)).Event(0.1f, "attack").Event(0.2f, "skill").Event(0.3f, "attack");
+        rig.Animation("attackMelee2", 0.5f).Move("body", (0, 0, 1, null), (0.5f, 0, 1, null)).Event(0.1f, "attack").Event(0.2f, "skill").Event(0.3f, "attack").Event(0.4f, "hand");
         rig.Animation("attackRange1", 0.5f).Move("body", (0, 0, 1, null), (0.5f, 0, 1, null)).Event(0.2f, "attack");
         rig.Animation("skill1", 1f).Move("body", (0, 0, 1, null), (1, 0, 1, null)).Event(0.2f, "skill");
         return rig.Build();

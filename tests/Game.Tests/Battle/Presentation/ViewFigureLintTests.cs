@@ -18,6 +18,7 @@ public sealed class ViewFigureLintTests
         "knockBack", "victory", "skin", "colorProperty", "blackTintProperty", "nameSkin",
         "OsselAnimUnit5.victory2", "OsselAnimUnit7.stop", "OsselAnimUnit20.skill1", "OsselAnimUnit26.idle2", "OsselAnimUnit28.idle2",
         "OsselAnimUnit37.die2", "OsselAnimUnit22.knockBack2",
+        "OsselUnit.run", // the zombie barricade's plain view: a barrier never runs
         "OsselAnimUnit1001_2.attackRange1", "OsselAnimUnit1001_2.idleAttack", "OsselAnimUnit1001_2.attackRage",
     };
 
@@ -106,6 +107,26 @@ public sealed class ViewFigureLintTests
             }
         }
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void Every_unit_id_with_a_view_reads_only_names_its_own_figure_has()
+    {
+        var errors = new List<string>();
+        for (int id = 1; id <= 1002; id++)
+        {
+            OsselUnit? view = OsselUnitTable.CreateView(id);
+            if (view == null)
+                continue;
+            SkeletonData? figure = Figure("U" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (figure == null)
+                continue;
+            foreach (string e in Check(view, figure, "animation", "event", "bone"))
+                errors.Add("unit " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + e);
+        }
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Assert.NotNull(OsselUnitTable.CreateView(1002));
+        Assert.Null(OsselUnitTable.CreateView(999));
     }
 
     [Fact]

@@ -203,4 +203,18 @@ public sealed class OsselUnitTests
         rig.Hub.RunAction!();
         Assert.Equal("run", rig.Track0);
     }
+
+    [Fact]
+    public void A_unit_turned_to_face_left_draws_its_figure_mirrored()
+    {
+        using ViewRig rig = ViewRig.Create<OsselAnimUnit19>(19);
+        rig.Hub.IdleAction!();
+        rig.Frame(0.1f);
+        Vector2 right = rig.Figure.BonePosition("turret")!.Value;
+        rig.UnitObject.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        Vector2 left = rig.Figure.BonePosition("turret")!.Value;
+        Assert.Equal(-right.X, left.X, 4);
+        Assert.Equal(right.Y, left.Y, 4);
+        Assert.True(right.X > 0f);
+    }
 }

@@ -14,6 +14,9 @@ public partial class BattleMainGame : Behaviour
     /// <summary>owned by the battle core</summary>
     public ControlPoolsGP? controlPoolsGP;
 
+    /// <summary>owned by the battle core</summary>
+    public UnitFactory? unitFactory;
+
     /// <summary>owned by the battle core: the unit registered under a battle key, or none.</summary>
     public BaseUnit? GetUnitDic(int keyDicUnit) => null;
 

@@ -16,6 +16,9 @@ public partial class MainGamePlay : BattleMainGame
     /// <summary>owned by the battle scene controller</summary>
     public bool isDieVehicleAlly;
 
+    /// <summary>owned by the battle scene controller: the ally spawn point.</summary>
+    public Brakmoor.Engine.Core.Transform? posSpawmAlly;
+
     /// <summary>owned by the battle scene controller: shows or hides the rage fan display.</summary>
     public void ActiveFanSkill(bool isActive)
     {

@@ -83,7 +83,21 @@ public partial class OsselAnimUnit9 : OsselUnit
     {
         if (eventDataActive1 == null || !ReferenceEquals(e.Data, eventDataActive1))
             return;
+        MainGamePlay? game = MainGamePlay.Instance;
+        BaseUnit? runner = game?.unitFactory?.SpawmBaseUnit(Config.ID_CB_UNIT_RUNNINGMAN, TypeManager.TAG_INDEX_ALLY, UnitPosition);
+        runner?.SetupInfoUnitNew();
+        runner?.SetInfoUnitGetData(Config.ID_CB_UNIT_RUNNINGMAN);
         PlaySound(19);
+        if (runner != null)
+        {
+            ControlPlanAI? plan = runner.GetComponent<ControlPlanAI>();
+            if (plan != null)
+                plan.triggerCheckActionAI.moveToTrigger = true;
+            MotionUnit? motion = runner.GetComponent<MotionUnit>();
+            Transform? spawn = game!.posSpawmAlly;
+            if (motion != null && spawn != null)
+                motion.posEndMove = new Vector2(spawn.Position.X, spawn.Position.Y - 0.01f);
+        }
         Pools?.ShowExplosionBox(UnitPosition);
     }
 }
@@ -265,6 +279,19 @@ public partial class OsselAnimUnit21 : OsselUnit
         }
         PlayOnce(skill1);
         PlaySound(21);
+    }
+
+    /// <summary>The skill event: the skill controller acts, then the summoned unit rises at the marker.</summary>
+    public override void ActiveSkill()
+    {
+        base.ActiveSkill();
+        int id = infoSkill.basedata.idUnit;
+        Vector3 at = targetPos != null ? targetPos.Position : UnitPosition;
+        BaseUnit? summoned = MainGamePlay.Instance?.unitFactory?.SpawmBaseUnit(id, TypeManager.TAG_INDEX_ZOMBIE, at);
+        if (summoned == null)
+            return;
+        summoned.SetupInfoUnitNew();
+        summoned.SetInfoUnit(new InfoEnemyWave { id = id, typeTag = TypeManager.TAG_INDEX_ZOMBIE, level = baseUnit?.infoUnit.level ?? 1 }, false);
     }
 
     public override void DieActive(float timeDie)

@@ -17,6 +17,24 @@ public sealed partial class BaseUnit : Behaviour
     /// <summary>owned by Unit object and its battle lifecycle: the body's size.</summary>
     public SizeVatThe sizeVatThe;
 
+    /// <summary>owned by Unit object and its battle lifecycle: live combat stats.</summary>
+    public InfoUnitData infoUnit;
+
+    /// <summary>owned by Unit set-up at spawn</summary>
+    public void SetupInfoUnitNew()
+    {
+    }
+
+    /// <summary>owned by Unit set-up at spawn</summary>
+    public void SetInfoUnitGetData(int pIdUnit)
+    {
+    }
+
+    /// <summary>owned by Unit set-up at spawn</summary>
+    public void SetInfoUnit(InfoEnemyWave infoEnemyWave, bool isStartEnemy)
+    {
+    }
+
     /// <summary>owned by Unit object and its battle lifecycle: brings a hidden unit back into the battle.</summary>
     public void UnHideInBattle()
     {

@@ -28,6 +28,7 @@ public sealed partial class SystemKoTrungUnit
     public float kcyTrungStep = 0.01f;
 
     private readonly Comparison<int> sortByPosY;
+    private BaseUnit?[] resolved = new BaseUnit?[32];
 
     public SystemKoTrungUnit() => sortByPosY = SortByPosY;
 
@@ -41,18 +42,24 @@ public sealed partial class SystemKoTrungUnit
             BattleMainGame? battle = MainGamePlay.Instance;
             if (battle == null)
                 return;
+            // PERF: each key is looked up once per pass, not once per pair.
+            if (resolved.Length < n)
+                resolved = new BaseUnit?[Math.Max(n, resolved.Length * 2)];
+            for (int i = 0; i < n; i++)
+                resolved[i] = battle.GetUnitDic(listCheck[i]);
             for (int i = 0; i < n - 1; i++)
             {
-                BaseUnit? a = battle.GetUnitDic(listCheck[i]);
+                BaseUnit? a = resolved[i];
                 if (a == null)
                     continue;
                 for (int k = i + 1; k < n; k++)
                 {
-                    BaseUnit? b = battle.GetUnitDic(listCheck[k]);
+                    BaseUnit? b = resolved[k];
                     if (b != null)
                         CheckCoTrungKo(ref a.baseUnitData, ref b.baseUnitData);
                 }
             }
+            Array.Clear(resolved, 0, n);
         }
         XuLyKhongTrung();
     }

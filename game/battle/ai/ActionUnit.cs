@@ -17,11 +17,11 @@ public sealed partial class ActionUnit : Behaviour
     /// <summary>The unit starts running.</summary>
     public Action? RunAction;
 
-    /// <summary>The unit starts an attack: the attack index and the target's key (-1 when it has none).</summary>
-    public Action<int, int>? AttackAction;
+    /// <summary>The unit starts an attack: the attack index and the target's transform (none when it has no target).</summary>
+    public Action<int, Transform?>? AttackAction;
 
     /// <summary>The unit plays a skill: a copy of the skill record and the unit.</summary>
-    public Action<InfoSkillUnitData, BaseUnit?>? SkillAction;
+    public Action<InfoSkillUnitData, BaseUnit>? SkillAction;
 
     /// <summary>The unit dies with its death animation: seconds to die.</summary>
     public Action<float>? DieAction;

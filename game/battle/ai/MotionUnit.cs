@@ -119,11 +119,11 @@ public sealed partial class MotionUnit : Behaviour
 
     public void SetPositionMove(Vector3 pos) => posEndMove = new Vector2(pos.X, pos.Y);
 
-    /// <summary>Start an attack animation against the unit's target (key -1 when it has none).</summary>
+    /// <summary>Start an attack animation against the unit's target (no transform when it has none).</summary>
     public void AttackActive(int idAttack)
     {
-        int target = baseUnit != null && baseUnit.baseUnitData.keyDicMainTarget > 0 ? baseUnit.baseUnitData.keyDicMainTarget : -1;
-        actionUnit?.AttackAction?.Invoke(idAttack, target);
+        BaseUnit? target = baseUnit != null && baseUnit.baseUnitData.keyDicMainTarget > 0 ? ActionHelp.GetUnit(baseUnit.baseUnitData.keyDicMainTarget) : null;
+        actionUnit?.AttackAction?.Invoke(idAttack, target?.Transform);
     }
 
     /// <summary>Play a skill: the hub gets a copy of the skill record and the unit.</summary>

@@ -77,14 +77,14 @@ public sealed class UnitActionTests : IDisposable
     }
 
     [Fact]
-    public void An_attack_names_the_target_by_key_or_minus_one_without_one()
+    public void An_attack_names_the_targets_transform_or_none_without_a_target()
     {
         UnitRig.Unit u = rig.Add();
         UnitRig.Unit z = rig.Add(new Vector3(3f, 0f, 0f), tag: TypeManager.TAG_INDEX_ZOMBIE);
         u.MotionPart.AttackActive(1);
         UnitRig.Target(u, z);
         u.MotionPart.AttackActive(0);
-        Assert.Equal(new[] { "attack 1 -1", "attack 0 " + z.Base.keyDicMain }, u.Calls);
+        Assert.Equal(new[] { "attack 1 none", "attack 0 u" + z.Base.keyDicMain }, u.Calls);
     }
 
     // ---- the slot
@@ -178,7 +178,7 @@ public sealed class UnitActionTests : IDisposable
         { TypeManager.ACTION_DIE, "die 0.5", false },
         { TypeManager.ACTION_HS, "facedie 0.5", false },
         { TypeManager.ACTION_ACTIVE_SKILL, "skill 4", false },
-        { TypeManager.ACTION_ATTACK, "attack 0 TARGET", false },
+        { TypeManager.ACTION_ATTACK, "attack 0 uTARGET", false },
         { TypeManager.ACTION_FASH_RUN, "run", true },
         { TypeManager.ACTION_ACTIVE, "", false },
     };
@@ -315,7 +315,7 @@ public sealed class UnitActionTests : IDisposable
 
         ActionAI none = UnitRig.Start(u, TypeManager.ACTION_ATTACK, Record(idAttack: 0));
         Assert.True(none.isEndAction);
-        Assert.Equal(new[] { "attack 1 " + z.Base.keyDicMain, "attack -1 " + z.Base.keyDicMain }, u.Calls);
+        Assert.Equal(new[] { "attack 1 u" + z.Base.keyDicMain, "attack -1 u" + z.Base.keyDicMain }, u.Calls);
     }
 
     [Fact]

@@ -64,6 +64,7 @@ internal sealed class UnitRig : IDisposable
         motion.actionUnit = hub;
         motion.WireHub();
         Battle.AddDicUnitAll(unit);
+        obj.Name = "u" + unit.keyDicMain;
         unit.motitionData.ResetValue();
         unit.motitionData.moveSpeed = speed;
         unit.baseUnitData.idUnit = id;
@@ -77,7 +78,7 @@ internal sealed class UnitRig : IDisposable
         List<string> calls = u.Calls;
         hub.IdleAction += () => { unit.actionState = TypeManager.UNIT_STATE_IDLE; calls.Add("idle"); };
         hub.RunAction += () => { unit.actionState = TypeManager.UNIT_STATE_RUN; calls.Add("run"); };
-        hub.AttackAction += (a, t) => { unit.actionState = TypeManager.UNIT_STATE_ATTACK; calls.Add("attack " + a + " " + t); };
+        hub.AttackAction += (a, t) => { unit.actionState = TypeManager.UNIT_STATE_ATTACK; calls.Add("attack " + a + " " + (t == null ? "none" : t.Owner.Name)); };
         hub.SkillAction += (s, _) => calls.Add("skill " + s.basedata.idSkill);
         hub.DieAction += t => { unit.actionState = TypeManager.UNIT_STATE_DIE; calls.Add("die " + t); };
         hub.FaceDieAction += t => { unit.actionState = TypeManager.UNIT_STATE_FACE_DIE; calls.Add("facedie " + t); };

@@ -53,6 +53,8 @@ public sealed partial class ActionAI
             ConditionAction.SetupRandomDKs(infoActionAI.dkAction, random);
         }
         actionAINow = this;
+        // A slot made by its bare constructor gets the behaviour of its kind at its first start.
+        actionActive ??= ActionBase.Create(typeAction);
         ActionAI slot = this;
         actionActive?.StartAction(ref baseUnitData, ref slot);
     }

@@ -163,6 +163,17 @@ public sealed class UnitActionTests : IDisposable
         Assert.False(vehicle.Base.Owner.ActiveSelf);
     }
 
+    [Fact]
+    public void A_slot_made_with_its_bare_constructor_gets_its_behaviour_when_it_first_starts()
+    {
+        UnitRig.Unit u = rig.Add();
+        var slot = new ActionAI(TypeManager.ACTION_RELOAD);
+        InfoActionAI record = Record();
+        slot.StartAction(ref u.Base.baseUnitData, ref record);
+        Assert.IsType<ActionReload>(slot.actionActive);
+        Assert.Equal(new[] { "reload" }, u.Calls);
+    }
+
     // ---- what each kind does when it starts
 
     public static TheoryData<int, string, bool> Starts => new()

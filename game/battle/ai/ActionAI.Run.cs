@@ -89,8 +89,11 @@ public sealed partial class ActionAI
     /// ally barrier is only deactivated), 2 the box lets its passenger out, 5 the unit comes out of hiding, 6 a new
     /// target search and a turn towards the present target.
     /// </summary>
+    /// <remarks>An action that has already ended does not run its end kinds again (a second passenger, a second vanish).</remarks>
     public static void RunEndSteps(ref BaseUnitData baseUnitData, ActionAI slot)
     {
+        if (slot.isEndAction)
+            return;
         slot.isEndAction = true;
         int[]? ends = slot.infoActionAI.typeActionEnd;
         if (ends == null)

@@ -7,6 +7,8 @@ public partial class MainGamePlay : BattleMainGame
 {
     private static MainGamePlay? mInstance;
 
+    static MainGamePlay() => BattleStatics.Register(() => mInstance = null);
+
     /// <summary>owned by Battle flow: where allied units appear.</summary>
     public Transform? posSpawmAlly;
 
@@ -18,5 +20,13 @@ public partial class MainGamePlay : BattleMainGame
     {
         mInstance = this;
         base.Awake();
+    }
+
+    /// <summary>owned by Battle flow: the controller leaves with its object.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(mInstance, this))
+            mInstance = null;
+        base.OnDestroy();
     }
 }

@@ -151,6 +151,20 @@ public sealed class UnitActionTests : IDisposable
     }
 
     [Fact]
+    public void An_action_ended_twice_runs_its_end_kinds_once_until_it_starts_again()
+    {
+        UnitRig.Unit u = rig.Add();
+        ActionAI slot = UnitRig.Start(u, TypeManager.ACTION_ATTACK, Record(idAttack: 1, ends: 6)); // no target: ends at once
+        Assert.True(u.Base.triggerMethodBaseUnitData.findTarget);
+        u.Base.triggerMethodBaseUnitData.findTarget = false;
+        UnitRig.End(u, slot);
+        Assert.False(u.Base.triggerMethodBaseUnitData.findTarget);
+        InfoActionAI again = Record(idAttack: 1, ends: 6);
+        slot.StartAction(ref u.Base.baseUnitData, ref again);
+        Assert.True(u.Base.triggerMethodBaseUnitData.findTarget);
+    }
+
+    [Fact]
     public void End_kind_one_makes_a_unit_vanish_but_only_deactivates_the_ally_barrier()
     {
         UnitRig.Unit u = rig.Add();

@@ -228,6 +228,19 @@ public sealed class UnitMotionTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_of_walking_knock_back_slide_and_timers_allocates_nothing()
+    {
+        UnitRig.Unit u = Walker(Vector3.Zero, new Vector3(50f, 3f, 0f));
+        u.MotionPart.ActiveKnockBack(false, 1f, 5f);
+        u.MotionPart.AddMoveMore(1f, 5f);
+        u.MotionPart.ActiveSetStun(5f);
+        rig.Step(u, 0.01f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(u, 0.01f, 50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_zombie_barriers_death_sets_off_explosions_for_three_seconds()
     {
         rig.Battle.countTimeFinishSystem = new CountTimeFinish();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using VezaZideZedi;
 
-namespace Brakmoor.Game.Tests.Battle.Ai;
+namespace Brakmoor.Game.Tests.Battle.AI;
 
 /// <summary>The unit event hub, the action slots and every action behaviour's start, update and end.</summary>
 public sealed class UnitActionTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using VezaZideZedi;
 
-namespace Brakmoor.Game.Tests.Battle.Ai;
+namespace Brakmoor.Game.Tests.Battle.AI;
 
 /// <summary>Walking to move-to points, knock-back, slides, freeze and stun timers, and turning about.</summary>
 public sealed class UnitMotionTests : IDisposable

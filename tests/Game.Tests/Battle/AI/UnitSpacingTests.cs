@@ -1,7 +1,7 @@
 using System.Numerics;
 using VezaZideZedi;
 
-namespace Brakmoor.Game.Tests.Battle.Ai;
+namespace Brakmoor.Game.Tests.Battle.AI;
 
 /// <summary>Spacing: overlapping units of one side fan out vertically, well-spaced ones are left alone.</summary>
 public sealed class UnitSpacingTests : IDisposable

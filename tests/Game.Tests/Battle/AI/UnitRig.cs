@@ -3,7 +3,7 @@ using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
 using VezaZideZedi;
 
-namespace Brakmoor.Game.Tests.Battle.Ai;
+namespace Brakmoor.Game.Tests.Battle.AI;
 
 /// <summary>
 /// A headless battle with a registry and units wired by hand the way their templates wire them: the unit, its hub,

@@ -9,7 +9,7 @@ namespace VezaZideZedi;
 /// Places every unit that enters the battle: takes it from its pool, puts it under the unit root, activates it,
 /// writes its starting point (depth 500) and puts it on its team's layer. The caller then sets the unit up.
 /// </summary>
-public class UnitFactory : Behaviour, ISpawnUnits
+public partial class UnitFactory : Behaviour, ISpawnUnits
 {
     /// <summary>The root the placed units go under; none leaves them at the scene root.</summary>
     public Transform? parentUnit;

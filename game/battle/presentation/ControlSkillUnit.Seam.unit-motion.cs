@@ -15,10 +15,3 @@ public sealed partial class AllSkillInfoSkillUnitData
     /// <summary>owned by Unit skill data: the unit's skills in definition order.</summary>
     public InfoSkillUnitData[]? arrInfoSkillUnitData;
 }
-
-// Members of a skill's runtime record that the actions use.
-public partial struct InfoSkillUnitData
-{
-    /// <summary>owned by Unit skill data: the definition row.</summary>
-    public InfoSkillUnit basedata;
-}

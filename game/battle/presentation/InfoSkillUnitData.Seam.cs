@@ -4,5 +4,5 @@ namespace VezaZideZedi;
 public partial struct InfoSkillUnitData
 {
     /// <summary>The skill's definition row.</summary>
-    public InfoSkillUnit baseData;
+    public InfoSkillUnit basedata;
 }

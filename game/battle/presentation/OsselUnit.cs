@@ -140,7 +140,7 @@ public partial class OsselUnit : Behaviour
     }
 
     /// <summary>Steps the view by the frame's game time: its own step first, then the skeleton (events fire here).</summary>
-    public void UpdateMe(float deltaTime)
+    public virtual void UpdateMe(float deltaTime)
     {
         UpdateOsselUnit(deltaTime);
         if (isUpdateOssel && skeletonAnimation != null)

@@ -420,7 +420,7 @@ public sealed partial class BaseUnit
     {
         if (!isHoldSkill || targetHold == null)
             return;
-        int skill = infoSkillHold.baseData.idSkill;
+        int skill = infoSkillHold.basedata.idSkill;
         if (skill == TypeManager.IDSKILL_ACTIVE_DROP_ITEM || skill == TypeManager.IDSKILL_DROP_BOOM)
         {
             System.Numerics.Vector3 p = baseUnitData.position;

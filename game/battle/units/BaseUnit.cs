@@ -258,7 +258,7 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
 
     public void SwitchToRun() => actionState = TypeManager.UNIT_STATE_RUN;
 
-    public void SwitchToAttack(int idAttack, int target)
+    public void SwitchToAttack(int idAttack, Brakmoor.Engine.Core.Transform? target)
     {
         _ = target;
         actionState = TypeManager.UNIT_STATE_ATTACK;

@@ -34,10 +34,6 @@ public partial class ControlPoolsGP : Behaviour
     {
     }
 
-    /// <summary>owned by Battle effect and object spawner</summary>
-    public void CreateExplosionVehicle(Vector3 pos)
-    {
-    }
 
     /// <summary>owned by Battle effect and object spawner: the critical blood hit.</summary>
     public void ShowHitBloodCrit(Vector3 pos, int typeAttack, bool isFlip)
@@ -49,10 +45,6 @@ public partial class ControlPoolsGP : Behaviour
     {
     }
 
-    /// <summary>owned by Battle effect and object spawner: a surface area.</summary>
-    public void CreateSurface(int idSurface, Vector3 point, bool isNow, int level, int id, float timeHideAdd, int indexImg, float countTimeBeforeAreaSave, float countTimeSwichAreaSave)
-    {
-    }
 
     /// <summary>owned by Skill item launchers: the ground mark under a shot.</summary>
     public void CreateBulletHitGroundMask(Vector3 pos)

@@ -423,7 +423,7 @@ public sealed class BattleFrameOrderTests
         var log = new List<string>();
         ProbeView view = new SceneObject("view").AddComponent<ProbeView>();
         view.Log = log;
-        b.listOsselUnit.Add(view);
+        // a view files itself in the battle's view list when it starts
         ProbeArea area = new SceneObject("area").AddComponent<ProbeArea>();
         area.Log = log;
         b.listBaseArea.Add(area);

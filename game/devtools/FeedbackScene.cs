@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Numerics;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.Skeletal;
+using Utilities.Common;
+
+namespace VezaZideZedi.Boot;
+
+/// <summary>
+/// Development scene: the battle's feedback over the lane (open with --scene Feedback). Two heroes and two zombies
+/// trade blows; damage, critical and heal numbers float up from their hp bars, a zombie talks in a bubble, a hero
+/// shouts for help, gold, bonus and food lie on the lane (the gold is collected), parts fall and bounce, and an
+/// explosion plays and fades. Everything runs through the real templates, pools and battle timers.
+/// </summary>
+public static class FeedbackScene
+{
+    public const string Name = "Feedback";
+
+    [SceneBuilder(Name)]
+    public static void Build(Scene scene)
+    {
+        EngineRuntime runtime = EngineRuntime.Require();
+        BattleBackgrounds.Register(runtime);
+        FeedbackTemplates.Register(runtime);
+        var camObj = new SceneObject("Camera");
+        Camera cam = camObj.AddComponent<Camera>();
+        cam.OrthographicSize = 4.2f;
+        camObj.Transform.Position = new Vector3(0f, -0.4f, 0f);
+        SceneObject? bg = runtime.Templates.Instantiate(BattleBackgrounds.TemplatePrefix + "1");
+        if (bg != null)
+            bg.Transform.Position = new Vector3(0f, 0f, 900f);
+        new SceneObject("FeedbackDirector").AddComponent<FeedbackDirector>();
+    }
+}
+
+/// <summary>Plays the feedback scene: hosts the pools, lists and timers the battle controller would.</summary>
+internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
+{
+    private readonly CountTimeFinish timers = new();
+    private readonly Dictionary<FeedbackList, List<IUpdateInBattle>> lists = new();
+    private readonly Dictionary<string, CustomPool<Behaviour>> pools = new();
+    private readonly List<Unit> units = new();
+    private IRandomSource random = new RandomSource(5);
+    private float time;
+    private float nextHit;
+    private int hitIndex;
+    private bool collected, talked, helped, exploded;
+    private GoldDrop? gold;
+
+    private sealed class Unit
+    {
+        public SceneObject obj = null!;
+        public HpBarUnit bar = null!;
+        public UnitHpData hp;
+        public bool ally;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        timers.Init(new RandomSource(1));
+        FeedbackHost.Override = this;
+        random = EngineRuntime.Current?.Random ?? random;
+        (string Fig, float X, bool Ally, int Hp)[] cast =
+        {
+            ("hero_knight", -2.6f, true, 300), ("hero_gunner", -4.3f, true, 180),
+            ("zombie_walker", 2.3f, false, 240), ("zombie_fat", 4.2f, false, 500),
+        };
+        foreach ((string fig, float x, bool ally, int hp) in cast)
+            units.Add(MakeUnit(fig, x, ally, hp));
+        Spawn<GoldDrop>(FeedbackTemplates.GoldDropPath, new Vector3(0.4f, -2.55f, 497.4f), out gold);
+        Spawn<GoldDrop>(FeedbackTemplates.BonusDropPath, new Vector3(-0.6f, -2.75f, 497.2f), out _);
+        Spawn<GoldDrop>(FeedbackTemplates.FoodDropPath, new Vector3(1.35f, -2.95f, 497f), out _);
+        for (int i = 0; i < 3; i++)
+        {
+            if (Spawn(FeedbackTemplates.PartDropPath, new Vector3(3.2f, -1.4f, 497f), out PartDrop? part) && part != null)
+            {
+                part.yEnd = -2.7f - 0.2f * i;
+                part.lucDay = new Vector2(-1.2f - 0.9f * i, 3.2f + 0.8f * i);
+                part.speedRotation = 300f + 120f * i;
+                part.SetInfo();
+            }
+        }
+    }
+
+    private Unit MakeUnit(string fig, float x, bool ally, int hp)
+    {
+        float y = -2.1f;
+        SkeletonFigure f = SkeletonShowcase.Figure(fig, new Vector3(x, y, y + UpdateZ.DepthOffset), !ally, 0.9f);
+        f.StartingAnimation = "idle";
+        f.SkeletonPath = FigurePaths.Of(fig);
+        f.AnimationState?.Update(0.41f * units.Count);
+        SceneObject bar = EngineRuntime.Require().Templates.Instantiate(FeedbackTemplates.HpBar, f.Transform)!;
+        bar.Transform.LocalPosition = new Vector3(0f, 2.1f, -0.01f);
+        bar.Transform.LocalScale = new Vector3(ally ? 1.25f : -1.25f, 1.25f, 1f);
+        HpBarUnit hpBar = bar.GetComponentInChildren<HpBarUnit>()!;
+        if (!ally && hpBar.sHp != null)
+            hpBar.sHp.FillColor = new Color(0.95f, 0.3f, 0.25f);
+        var u = new Unit { obj = f.Owner, bar = hpBar, hp = new UnitHpData { hp = hp, maxHp = hp }, ally = ally };
+        hpBar.ResetBar(ref u.hp);
+        return u;
+    }
+
+    private bool Spawn<T>(string path, Vector3 at, out T? item) where T : Behaviour
+    {
+        item = null;
+        if (!pools.TryGetValue(path, out CustomPool<Behaviour>? pool))
+        {
+            SceneObject? mould = EngineRuntime.Require().Templates.Load(path);
+            T? c = mould?.GetComponent<T>();
+            if (c == null)
+                return false;
+            pool = new CustomPool<Behaviour>(c, 0, null, false, path, true);
+            pools[path] = pool;
+        }
+        item = (T)pool.Spawn(at, true);
+        return true;
+    }
+
+    public void Tick()
+    {
+        float dt = EngineRuntime.Require().Time.DeltaTime;
+        time += dt;
+        timers.UpdateMe(dt);
+        foreach (List<IUpdateInBattle> list in lists.Values)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Component c && c.Owner.ActiveInHierarchy)
+                    list[i].UpdateMe(dt);
+            }
+        }
+        for (int i = 0; i < units.Count; i++)
+            units[i].bar.UpdateMe(dt);
+        if (time >= nextHit)
+        {
+            nextHit = time + 0.16f;
+            Hit(hitIndex++);
+        }
+        if (!talked && time > 0.2f)
+        {
+            talked = true;
+            if (Spawn(FeedbackTemplates.SpeechBubble, Vector3.Zero, out SpeechUnit? s) && s != null)
+                s.ShowTextSpeech("Braaains... fresh braaains!", units[2].obj.Transform, false, 4f);
+        }
+        if (!helped && time > 0.9f)
+        {
+            helped = true;
+            Vector3 p = units[1].obj.Transform.Position;
+            if (Spawn(FeedbackTemplates.TxtHelp, new Vector3(p.X, p.Y + 1.5f, p.Z - Config.zUpLayout), out TextHelpUnit? h) && h != null)
+            {
+                h.SetInfo(false);
+                h.StartMove();
+            }
+        }
+        if (!collected && time > 1.05f && gold != null)
+        {
+            collected = true;
+            gold.TouchDownGoldDrop(null);
+        }
+        if (!exploded && time > 0.75f)
+        {
+            exploded = true;
+            Explode(new Vector3(3.4f, -1.6f, 497f));
+        }
+    }
+
+    private void Hit(int i)
+    {
+        Unit target = units[(i * 3 + 2) % units.Count];
+        bool heal = i % 5 == 4;
+        bool crit = !heal && i % 4 == 1;
+        int amount = heal ? 25 : crit ? 90 + random.Range(0, 30) : 12 + random.Range(0, 24);
+        target.hp.hp = Math.Clamp(target.hp.hp + (heal ? amount : -amount), 1, target.hp.maxHp);
+        target.bar.ChangeBarHp(ref target.hp, amount, !target.ally, crit, heal ? TypeManager.ATTACK_RACE_REGEN_HEAL : 0);
+    }
+
+    private void Explode(Vector3 at)
+    {
+        var o = new SceneObject("Explosion");
+        o.Transform.Position = at;
+        o.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        SkeletonFigure f = o.AddComponent<SkeletonFigure>();
+        f.StartingLoop = false;
+        f.StartingAnimation = "play";
+        f.SkeletonPath = FigurePaths.Of("fx_explosion");
+        AnimOsselPlay play = o.AddComponent<AnimOsselPlay>();
+        play.anim = "play";
+        play.isFaceDontDestroy = true;
+        play.SetTimeDestroy(1.2f, false);
+        play.actionHide = () => o.SetActive(false);
+    }
+
+    // ---- IFeedbackHost: what the battle controller and its pools would do.
+
+    public void Register(FeedbackList list, IUpdateInBattle item)
+    {
+        if (!lists.TryGetValue(list, out List<IUpdateInBattle>? l))
+            lists[list] = l = new List<IUpdateInBattle>();
+        if (!l.Contains(item))
+            l.Add(item);
+    }
+
+    public void Release(Component item)
+    {
+        foreach (CustomPool<Behaviour> pool in pools.Values)
+        {
+            if (item is Behaviour b && pool.ActiveList.Contains(b))
+            {
+                pool.Release(b);
+                return;
+            }
+        }
+        item.Owner.SetActive(false);
+    }
+
+    public void ShowTxtLostHP(int hp, Vector3 pos, bool isRight, bool isCrit, int raceAttack)
+    {
+        if (!Spawn(FeedbackTemplates.TxtLostHP, new Vector3(pos.X, pos.Y, pos.Z - Config.zUpLayout), out TextLostHp? t) || t == null)
+            return;
+        t.Transform.LocalRotation = 0f;
+        t.SetInfo(hp, isRight, isCrit, raceAttack);
+        t.StartMove();
+    }
+
+    public void AddGold(int value) => Log.Info("gold +" + value.ToString(CultureInfo.InvariantCulture));
+
+    public void AddBonus(int value) => Log.Info("bonus +" + value.ToString(CultureInfo.InvariantCulture));
+
+    public void AddFood(int value) => Log.Info("food +" + value.ToString(CultureInfo.InvariantCulture));
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(FeedbackHost.Override, this))
+            FeedbackHost.Override = null;
+        timers.Destroy();
+        base.OnDestroy();
+    }
+}

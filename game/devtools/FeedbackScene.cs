@@ -42,8 +42,7 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
     private readonly Dictionary<string, CustomPool<Behaviour>> pools = new();
     private readonly List<Unit> units = new();
     private IRandomSource random = new RandomSource(5);
-    private float time;
-    private float nextHit;
+    private int frame;
     private int hitIndex;
     private bool collected, talked, helped, exploded;
     private GoldDrop? gold;
@@ -64,20 +63,24 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
         random = EngineRuntime.Current?.Random ?? random;
         (string Fig, float X, bool Ally, int Hp)[] cast =
         {
-            ("hero_knight", -2.6f, true, 300), ("hero_gunner", -4.3f, true, 180),
-            ("zombie_walker", 2.3f, false, 240), ("zombie_fat", 4.2f, false, 500),
+            ("hero_knight", -2.6f, true, 900), ("hero_gunner", -4.6f, true, 700),
+            ("zombie_walker", 2.3f, false, 800), ("zombie_fat", 4.4f, false, 1400),
         };
         foreach ((string fig, float x, bool ally, int hp) in cast)
             units.Add(MakeUnit(fig, x, ally, hp));
         Spawn<GoldDrop>(FeedbackTemplates.GoldDropPath, new Vector3(0.4f, -2.55f, 497.4f), out gold);
         Spawn<GoldDrop>(FeedbackTemplates.BonusDropPath, new Vector3(-0.6f, -2.75f, 497.2f), out _);
         Spawn<GoldDrop>(FeedbackTemplates.FoodDropPath, new Vector3(1.35f, -2.95f, 497f), out _);
+    }
+
+    private void ThrowParts()
+    {
         for (int i = 0; i < 3; i++)
         {
             if (Spawn(FeedbackTemplates.PartDropPath, new Vector3(3.2f, -1.4f, 497f), out PartDrop? part) && part != null)
             {
                 part.yEnd = -2.7f - 0.2f * i;
-                part.lucDay = new Vector2(-1.2f - 0.9f * i, 3.2f + 0.8f * i);
+                part.lucDay = new Vector2(-0.8f - 0.7f * i, 2.2f + 0.4f * i);
                 part.speedRotation = 300f + 120f * i;
                 part.SetInfo();
             }
@@ -92,7 +95,7 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
         f.SkeletonPath = FigurePaths.Of(fig);
         f.AnimationState?.Update(0.41f * units.Count);
         SceneObject bar = EngineRuntime.Require().Templates.Instantiate(FeedbackTemplates.HpBar, f.Transform)!;
-        bar.Transform.LocalPosition = new Vector3(0f, 2.1f, -0.01f);
+        bar.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.01f);
         bar.Transform.LocalScale = new Vector3(ally ? 1.25f : -1.25f, 1.25f, 1f);
         HpBarUnit hpBar = bar.GetComponentInChildren<HpBarUnit>()!;
         if (!ally && hpBar.sHp != null)
@@ -121,7 +124,7 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
     public void Tick()
     {
         float dt = EngineRuntime.Require().Time.DeltaTime;
-        time += dt;
+        frame++;
         timers.UpdateMe(dt);
         foreach (List<IUpdateInBattle> list in lists.Values)
         {
@@ -133,42 +136,45 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
         }
         for (int i = 0; i < units.Count; i++)
             units[i].bar.UpdateMe(dt);
-        if (time >= nextHit)
-        {
-            nextHit = time + 0.16f;
+        // Scripted by frame so that a screenshot at frame 90 catches every effect in flight.
+        if (frame % 6 == 0)
             Hit(hitIndex++);
-        }
-        if (!talked && time > 0.2f)
+        if (frame == 12)
+            ThrowParts();
+        if (!talked && frame > 40)
         {
             talked = true;
             if (Spawn(FeedbackTemplates.SpeechBubble, Vector3.Zero, out SpeechUnit? s) && s != null)
-                s.ShowTextSpeech("Braaains... fresh braaains!", units[2].obj.Transform, false, 4f);
+                s.ShowTextSpeech("Hold the line, they keep coming!", units[0].obj.Transform, true, 4f);
         }
-        if (!helped && time > 0.9f)
+        if (!helped && frame > 76)
         {
             helped = true;
             Vector3 p = units[1].obj.Transform.Position;
             if (Spawn(FeedbackTemplates.TxtHelp, new Vector3(p.X, p.Y + 1.5f, p.Z - Config.zUpLayout), out TextHelpUnit? h) && h != null)
             {
-                h.SetInfo(false);
+                h.SetInfo(true);
                 h.StartMove();
             }
         }
-        if (!collected && time > 1.05f && gold != null)
+        if (!collected && frame > 80 && gold != null)
         {
             collected = true;
             gold.TouchDownGoldDrop(null);
         }
-        if (!exploded && time > 0.75f)
+        if (!exploded && frame > 72)
         {
             exploded = true;
-            Explode(new Vector3(3.4f, -1.6f, 497f));
+            Explode(new Vector3(3.35f, -2.3f, 497f));
         }
     }
 
     private void Hit(int i)
     {
         Unit target = units[(i * 3 + 2) % units.Count];
+        if (ReferenceEquals(target, units[1]) && frame > 60)
+            target = units[3]; // the gunner's help shout gets room
+
         bool heal = i % 5 == 4;
         bool crit = !heal && i % 4 == 1;
         int amount = heal ? 25 : crit ? 90 + random.Range(0, 30) : 12 + random.Range(0, 24);
@@ -179,8 +185,9 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
     private void Explode(Vector3 at)
     {
         var o = new SceneObject("Explosion");
+        o.SetActive(false);
         o.Transform.Position = at;
-        o.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        o.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         SkeletonFigure f = o.AddComponent<SkeletonFigure>();
         f.StartingLoop = false;
         f.StartingAnimation = "play";
@@ -190,6 +197,7 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
         play.isFaceDontDestroy = true;
         play.SetTimeDestroy(1.2f, false);
         play.actionHide = () => o.SetActive(false);
+        o.SetActive(true);
     }
 
     // ---- IFeedbackHost: what the battle controller and its pools would do.

@@ -69,9 +69,13 @@ public static class FeedbackTemplates
     {
         var root = new SceneObject("TxtLostHP");
         var label = new SceneObject("Text", root.Transform);
-        WorldText text = Text(label, 1.25f, Color.White, 0.16f);
+        WorldText text = Text(label, 1.25f, Color.White, 0.17f);
         text.Text = "0";
-        root.AddComponent<TextLostHp>().txtHp = text;
+        TextLostHp number = root.AddComponent<TextLostHp>();
+        number.txtHp = text;
+        // Warm white to orange for a hit, yellow to fiery red for a critical one: both read on the dusty lane.
+        (number.colorTL, number.colorTR, number.colorBL, number.colorBR) = (new Color(1f, 0.98f, 0.9f), new Color(1f, 0.98f, 0.9f), new Color(1f, 0.62f, 0.22f), new Color(1f, 0.55f, 0.2f));
+        (number.colorTLCrit, number.colorTRCrit, number.colorBLCrit, number.colorBRCrit) = (new Color(1f, 0.93f, 0.3f), new Color(1f, 0.9f, 0.25f), new Color(1f, 0.22f, 0.08f), new Color(0.95f, 0.15f, 0.05f));
         return root;
     }
 
@@ -107,12 +111,12 @@ public static class FeedbackTemplates
         tail.AddComponent<BubbleTail>().bubble = shape;
         var label = new SceneObject("Text", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.002f);
-        WorldText text = Text(label, 0.42f, new Color(0.16f, 0.13f, 0.2f), 0f);
-        text.WrapWidth = 4.2f;
+        WorldText text = Text(label, 0.34f, new Color(0.16f, 0.13f, 0.2f), 0f);
+        text.WrapWidth = 3.6f;
         SpeechUnit speech = root.AddComponent<SpeechUnit>();
         speech.txt = text;
         speech.spriteRender = shape;
-        speech.oldWidth = 4.2f;
+        speech.oldWidth = 3.6f;
         return root;
     }
 

@@ -8,6 +8,9 @@ public partial class BattleMainGame : Behaviour
     /// <summary>Every speech bubble of the battle, stepped at the end of the battle step; owned by the battle frame of the controller.</summary>
     public readonly List<IUpdateInBattle> listSpeechUnit = new();
 
+    /// <summary>Every status-effect view of the battle, stepped at the end of the battle step; owned by the battle frame of the controller.</summary>
+    public readonly List<IUpdateInBattle> listEffectOnUnit = new();
+
     /// <summary>The battle's pools and effect spawner; owned by Battle pools.</summary>
     public ControlPoolsGP? controlPoolsGP;
 

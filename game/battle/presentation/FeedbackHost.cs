@@ -12,6 +12,7 @@ public enum FeedbackList
     PartDrop,
     UpdateZ,
     SpeechUnit,
+    EffectOnUnit,
 }
 
 /// <summary>
@@ -94,6 +95,7 @@ public sealed class ControllerFeedbackHost : IFeedbackHost
             FeedbackList.GoldDrop => main.listGoldDrop,
             FeedbackList.PartDrop => main.listPartDrop,
             FeedbackList.UpdateZ => main.listUpdateZ,
+            FeedbackList.EffectOnUnit => main.listEffectOnUnit,
             _ => main.listSpeechUnit,
         };
         if (!target.Contains(item))
@@ -119,6 +121,8 @@ public sealed class ControllerFeedbackHost : IFeedbackHost
             case ValueAddIcon t: pools.Release(t); break;
             case FXPartSpread t: pools.Release(t); break;
             case EffectPWBuff t: pools.Release(t); break;
+            case EffectOnUnit t: pools.Release(t); break;
+            case AnimPlay t when !t.isPoolTransform: pools.Release(t); break;
             default: pools.Release(item.Transform); break;
         }
     }

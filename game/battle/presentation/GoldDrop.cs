@@ -48,6 +48,9 @@ public sealed partial class GoldDrop : Behaviour, IUpdateInBattle
     private float lifeTime;
     private float collectTime = -1f;
     private bool registered;
+    private WorldText? amountLabel;
+
+    private WorldText? AmountLabel => amountLabel ??= txtSl?.GetComponent<WorldText>();
 
     /// <summary>The drop was tapped and its collect animation runs.</summary>
     public bool IsCollecting => collectTime >= 0f;
@@ -183,9 +186,11 @@ public sealed partial class GoldDrop : Behaviour, IUpdateInBattle
         if (txtSl != null)
         {
             txtSl.SetActive(true);
-            WorldText? label = txtSl.GetComponent<WorldText>();
-            if (label != null)
+            if (AmountLabel is { } label)
+            {
                 label.Text = "+" + Amount.ToString(CultureInfo.InvariantCulture);
+                label.Alpha = 1f;
+            }
         }
         isActive = false;
         isFace = false;
@@ -218,8 +223,7 @@ public sealed partial class GoldDrop : Behaviour, IUpdateInBattle
             if (txtSl != null)
             {
                 txtSl.Transform.LocalPosition = new Vector3(0f, 0.7f + 0.9f * c, -0.01f);
-                WorldText? label = txtSl.GetComponent<WorldText>();
-                if (label != null)
+                if (AmountLabel is { } label)
                     label.Alpha = c < 0.6f ? 1f : 1f - (c - 0.6f) / 0.4f;
             }
             return;

@@ -30,6 +30,12 @@ public partial class ControlPoolsGP : Behaviour
     /// <summary>Owned by Battle pools: a notice back to its pool.</summary>
     public void Release(TextNoice obj) => _ = obj;
 
+    /// <summary>Owned by Battle pools: a status-effect view back to its pool.</summary>
+    public void Release(EffectOnUnit obj) => _ = obj;
+
+    /// <summary>Owned by Battle pools: an animator effect back to its pool.</summary>
+    public void Release(AnimPlay obj) => _ = obj;
+
     /// <summary>Owned by Battle effect and object spawner: a floating number at a point.</summary>
     public void ShowTxtLostHP(int hp, Vector3 pos, bool isRight, bool isCrit, int raceAttack) => _ = (hp, pos, isRight, isCrit, raceAttack);
 }

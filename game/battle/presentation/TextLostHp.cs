@@ -15,6 +15,9 @@ public sealed partial class TextLostHp : Behaviour
     /// <summary>Move time of every number.</summary>
     public const float TimeMove = 0.7f;
 
+    // PERF: the texts of the amounts a battle shows most, made on first use, so a hit allocates no string.
+    private static readonly string?[] numberTexts = new string?[1000];
+
     // One counter for every number of the run: three numbers in a row stand 0, 0.2 and 0.4 higher, then again.
     private static int countLoop;
 
@@ -80,6 +83,14 @@ public sealed partial class TextLostHp : Behaviour
         updateScaleIn = UpdateScaleIn;
     }
 
+    /// <summary>The decimal text of an amount (cached for 0 to 999).</summary>
+    public static string NumberText(int hp)
+    {
+        if ((uint)hp < (uint)numberTexts.Length)
+            return numberTexts[hp] ??= hp.ToString(CultureInfo.InvariantCulture);
+        return hp.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Sets the number up where the spawner placed it; <see cref="StartMove"/> follows.</summary>
     public void SetInfo(int hp, bool isRight, bool crit, int raceAttack)
     {
@@ -123,7 +134,7 @@ public sealed partial class TextLostHp : Behaviour
         }
         if (txtHp != null)
         {
-            txtHp.Text = hp.ToString(CultureInfo.InvariantCulture);
+            txtHp.Text = NumberText(hp);
             txtHp.Alpha = 1f;
             txtHp.Gradient = gradient;
         }

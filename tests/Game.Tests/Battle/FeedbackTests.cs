@@ -234,6 +234,34 @@ public sealed class PickupTests : IDisposable
         Assert.False(again.txtSl!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_real_tap_on_the_lane_picks_the_drop_through_the_engine_input_and_pays_once()
+    {
+        var camObj = new SceneObject("camera");
+        Camera cam = camObj.AddComponent<Camera>();
+        cam.OrthographicSize = 5.4f;
+        GoldDrop gold = Drop(FeedbackTemplates.GoldDropPath);
+        gold.Transform.Position = new Vector3(1.5f, -2f, 498f);
+        rig.Host.Step();
+        Vector2 onDrop = cam.WorldToScreenPoint(new Vector3(1.5f, -1.7f, 0f));
+        Vector2 beside = cam.WorldToScreenPoint(new Vector3(-3f, -1.7f, 0f));
+        var input = Brakmoor.Engine.Input.InputSystem.For(rig.Host.Runtime);
+        void Tap(Vector2 at)
+        {
+            input.FeedMouse(at, true);
+            rig.Host.Step();
+            input.FeedMouse(at, false);
+            rig.Host.Step();
+        }
+
+        Tap(beside);
+        Assert.Equal(0, rig.Gold);
+        Tap(onDrop);
+        Tap(onDrop);
+        Assert.Equal(150, rig.Gold);
+        Assert.True(gold.IsCollecting);
+    }
+
     [Theory]
     [InlineData(GoldDrop.TYPE_BONUS, 0, 1, 0)]
     [InlineData(GoldDrop.TYPE_FOOD, 0, 0, 15)]

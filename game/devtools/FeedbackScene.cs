@@ -68,6 +68,8 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
         };
         foreach ((string fig, float x, bool ally, int hp) in cast)
             units.Add(MakeUnit(fig, x, ally, hp));
+        if (Spawn(FeedbackTemplates.WaterPuddle, new Vector3(-1.3f, -2.95f, 497.05f + 300f), out SpriteListBasic? water) && water != null)
+            water.SetActiveTimeHide(8f, true);
         Spawn<GoldDrop>(FeedbackTemplates.GoldDropPath, new Vector3(0.4f, -2.55f, 497.4f), out gold);
         Spawn<GoldDrop>(FeedbackTemplates.BonusDropPath, new Vector3(-0.6f, -2.75f, 497.2f), out _);
         Spawn<GoldDrop>(FeedbackTemplates.FoodDropPath, new Vector3(1.35f, -2.95f, 497f), out _);
@@ -180,24 +182,17 @@ internal sealed class FeedbackDirector : Behaviour, ITick, IFeedbackHost
         int amount = heal ? 25 : crit ? 90 + random.Range(0, 30) : 12 + random.Range(0, 24);
         target.hp.hp = Math.Clamp(target.hp.hp + (heal ? amount : -amount), 1, target.hp.maxHp);
         target.bar.ChangeBarHp(ref target.hp, amount, !target.ally, crit, heal ? TypeManager.ATTACK_RACE_REGEN_HEAL : 0);
+        if (heal)
+            return;
+        Vector3 p = target.obj.Transform.Position;
+        string fx = crit ? FeedbackTemplates.Spark : FeedbackTemplates.BloodSplash;
+        Spawn<AnimOsselPlay>(fx, new Vector3(p.X + (target.ally ? 0.25f : -0.25f), p.Y + 0.75f, p.Z - Config.zUpLayout), out _);
     }
 
     private void Explode(Vector3 at)
     {
-        var o = new SceneObject("Explosion");
-        o.SetActive(false);
-        o.Transform.Position = at;
-        o.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        SkeletonFigure f = o.AddComponent<SkeletonFigure>();
-        f.StartingLoop = false;
-        f.StartingAnimation = "play";
-        f.SkeletonPath = FigurePaths.Of("fx_explosion");
-        AnimOsselPlay play = o.AddComponent<AnimOsselPlay>();
-        play.anim = "play";
-        play.isFaceDontDestroy = true;
-        play.SetTimeDestroy(1.2f, false);
-        play.actionHide = () => o.SetActive(false);
-        o.SetActive(true);
+        Spawn<AnimOsselPlay>(FeedbackTemplates.Explosion, at, out _);
+        Spawn<AnimOsselPlay>(FeedbackTemplates.Smoke, at + new Vector3(0.3f, 0.2f, 0.01f), out _);
     }
 
     // ---- IFeedbackHost: what the battle controller and its pools would do.

@@ -24,11 +24,17 @@ public static class FeedbackTemplates
     public const string PartDropPath = "Feedback/PartDrop";
     public const string PartSpread = "Feedback/PartSpread";
     public const string BuffIcon = "Feedback/EffectPWBuff";
+    public const string Explosion = "Feedback/Explosion";
+    public const string Spark = "Feedback/Spark";
+    public const string Smoke = "Feedback/Smoke";
+    public const string BloodSplash = "Feedback/BloodSplash";
+    public const string WaterPuddle = "Feedback/WaterPuddle";
 
     /// <summary>Every path this registers, in order.</summary>
     public static readonly string[] Paths =
     {
         TxtLostHP, TxtHelp, SpeechBubble, HpBar, GoldDropPath, BonusDropPath, FoodDropPath, PartDropPath, PartSpread, BuffIcon,
+        Explosion, Spark, Smoke, BloodSplash, WaterPuddle,
     };
 
     private static readonly Color Ink = new(0.12f, 0.09f, 0.16f);
@@ -50,6 +56,43 @@ public static class FeedbackTemplates
         t.Register(PartDropPath, _ => BuildPartDrop(runtime));
         t.Register(PartSpread, _ => BuildPartSpread());
         t.Register(BuffIcon, _ => BuildBuffIcon(runtime));
+        t.Register(Explosion, _ => BuildOneShot("Explosion", "fx_explosion", 0.7f, 0.75f));
+        t.Register(Spark, _ => BuildOneShot("Spark", "fx_spark", 0.35f, 0.5f));
+        t.Register(Smoke, _ => BuildOneShot("Smoke", "fx_smoke", 0.9f, 0.7f));
+        t.Register(BloodSplash, _ => BuildOneShot("BloodSplash", "fx_blood", 0.5f, 0.55f));
+        t.Register(WaterPuddle, _ => BuildWaterPuddle(runtime));
+    }
+
+    // A short skeletal effect stepped by the battle and handed back to the transform pools when its time is up.
+    private static SceneObject BuildOneShot(string name, string skeleton, float time, float scale)
+    {
+        var root = new SceneObject(name);
+        root.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Brakmoor.Engine.Skeletal.SkeletonFigure fig = root.AddComponent<Brakmoor.Engine.Skeletal.SkeletonFigure>();
+        fig.SkeletonPath = "Skeletons/" + skeleton;
+        fig.StartingAnimation = "play";
+        fig.StartingLoop = false;
+        fig.AutoUpdate = false;
+        AnimOsselPlay play = root.AddComponent<AnimOsselPlay>();
+        play.skeletonAnimation = fig;
+        play.anim = "play";
+        play.timeDestroy = time;
+        play.isActive = true;
+        play.isPoolTransform = true;
+        return root;
+    }
+
+    // The look of a water area: one of three puddles, fading over its last two seconds.
+    private static SceneObject BuildWaterPuddle(EngineRuntime runtime)
+    {
+        var root = new SceneObject("WaterPuddle");
+        SpriteRenderer sr = root.AddComponent<SpriteRenderer>();
+        SpriteListBasic list = root.AddComponent<SpriteListBasic>();
+        SpriteAtlas art = Art(runtime);
+        list.sprite = sr;
+        list.arrSprite = new[] { art.Get("puddle0"), art.Get("puddle1"), art.Get("puddle2") };
+        sr.Sprite = list.arrSprite[0];
+        return root;
     }
 
     private static WorldText Text(SceneObject o, float size, Color color, float outline)
@@ -229,6 +272,11 @@ public static class FeedbackTemplates
         b.Add("fear", 72, 72, c => ArtIcons.Draw(c, IconKind.Skull, c.Bounds), new Vector2(0.5f, 0.5f), 100f);
         b.Add("food", 76, 72, DrawFood, new Vector2(0.5f, 0.5f), 100f);
         b.Add("arm", 64, 28, DrawArm, new Vector2(0.5f, 0.5f), 100f);
+        for (int i = 0; i < 3; i++)
+        {
+            int v = i;
+            b.Add("puddle" + v.ToString(System.Globalization.CultureInfo.InvariantCulture), 220, 70, c => DrawPuddle(c, v), new Vector2(0.5f, 0.5f), 100f);
+        }
         atlas = b.Build(TextureStore.For(runtime));
         atlasRuntime = runtime;
         return atlas;
@@ -244,6 +292,19 @@ public static class FeedbackTemplates
         var meat = ArtPath.Ellipse(new Vector2(30, 44), new Vector2(24, 20));
         c.Shape(meat, LinearGradient.Vertical(new Rect(6, 24, 48, 40), new Color(0.86f, 0.5f, 0.22f), new Color(0.6f, 0.28f, 0.1f)), ow, ArtStyle.Outline, Shadow.Soft(72));
         c.Fill(ArtPath.Ellipse(new Vector2(24, 36), new Vector2(10, 5)), new Color(1f, 1f, 1f, 0.35f));
+    }
+
+    // A flat puddle seen from the side: a translucent blue pool with a lighter rim and a glint or two.
+    private static void DrawPuddle(ArtCanvas c, int variant)
+    {
+        float w = 100f - variant * 8f, h = 26f + variant * 3f;
+        var centre = new Vector2(110f + (variant - 1) * 6f, 36f);
+        var pool = ArtPath.Ellipse(centre, new Vector2(w, h));
+        c.Fill(pool, LinearGradient.Vertical(new Rect(centre.X - w, centre.Y - h, 2 * w, 2 * h), new Color(0.45f, 0.75f, 1f, 0.75f), new Color(0.15f, 0.4f, 0.8f, 0.75f)));
+        c.Stroke(pool, 3f, new Color(0.8f, 0.93f, 1f, 0.8f));
+        c.Fill(ArtPath.Ellipse(new Vector2(centre.X - w * 0.35f, centre.Y - h * 0.3f), new Vector2(w * 0.22f, h * 0.16f)), new Color(1f, 1f, 1f, 0.45f));
+        if (variant != 1)
+            c.Fill(ArtPath.Ellipse(new Vector2(centre.X + w * 0.4f, centre.Y + h * 0.2f), new Vector2(w * 0.1f, h * 0.1f)), new Color(1f, 1f, 1f, 0.35f));
     }
 
     // A zombie forearm: grey-green with a darker wound at the torn end.

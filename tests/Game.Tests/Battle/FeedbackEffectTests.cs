@@ -48,6 +48,24 @@ public sealed class FeedbackEffectTests : IDisposable
         Assert.Equal(3f, hiddenAt, 3);
     }
 
+    [Fact]
+    public void A_pooled_one_shot_effect_plays_on_each_spawn_and_goes_back_to_its_pool_on_time_every_life()
+    {
+        AnimOsselPlay fx = rig.Spawn<AnimOsselPlay>(FeedbackTemplates.Explosion, new Vector3(1f, -2f, 498f));
+        Assert.Equal("play", fx.skeletonAnimation!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        for (int life = 0; life < 2; life++)
+        {
+            for (int i = 0; i < 36; i++)
+                rig.Host.Step();                          // 0.6 s of the 0.7 s
+            Assert.True(fx.Owner.ActiveSelf);
+            for (int i = 0; i < 8; i++)
+                rig.Host.Step();
+            Assert.False(fx.Owner.ActiveSelf);
+            Assert.Contains(fx, rig.Pools[FeedbackTemplates.Explosion].InactiveList);
+            Assert.Same(fx, rig.Spawn<AnimOsselPlay>(FeedbackTemplates.Explosion, Vector3.Zero));
+        }
+    }
+
     [Theory]
     [InlineData(5f, true, 3f)]   // full alpha for 3 s, then a 2 s fade
     [InlineData(1.5f, true, -1f)] // not longer than the fade time: no fade

@@ -49,6 +49,20 @@ public sealed class FeedbackEffectTests : IDisposable
     }
 
     [Fact]
+    public void Every_feedback_template_builds_and_copies_without_a_logged_problem()
+    {
+        using var log = new Brakmoor.TestKit.LogCapture();
+        foreach (string path in FeedbackTemplates.Paths)
+        {
+            SceneObject? copy = rig.Host.Runtime.Templates.Instantiate(path);
+            Assert.True(copy != null, path);
+            rig.Host.Step();
+        }
+        rig.Frame(0.1f);
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
+    }
+
+    [Fact]
     public void A_pooled_one_shot_effect_plays_on_each_spawn_and_goes_back_to_its_pool_on_time_every_life()
     {
         AnimOsselPlay fx = rig.Spawn<AnimOsselPlay>(FeedbackTemplates.Explosion, new Vector3(1f, -2f, 498f));

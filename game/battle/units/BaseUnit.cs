@@ -448,7 +448,7 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         brainUnit?.ResetPool();
         actionRvMyTarget = null;
         actionRvLockTarget = null;
-        hpbar?.ResetBar(unitHpData);
+        hpbar?.ResetBar(ref unitHpData);
         otherHelp?.ResetPool();
         controlSkillUnit?.ResetPool();
         trangThaiBeHitData.isDie = false;

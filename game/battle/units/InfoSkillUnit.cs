@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace VezaZideZedi;
 
 /// <summary>One condition of a plan, an action or a skill: its kind and the numbers the kind compares with.</summary>
-public struct ConditionAction
+public partial struct ConditionAction
 {
     public int typeDk;
     public float kcMin;

@@ -12,8 +12,13 @@ namespace VezaZideZedi;
 /// The random choice reads only the slot's seed, drawn on the main thread in slot order (<see cref="DrawSeeds"/>),
 /// so the job gives the same choices in any execution order, serial or parallel.
 /// </remarks>
-public sealed partial class PlanAISystem
+public sealed partial class PlanAISystem : IDisposable
 {
+    private NativeList<KeyRun>? rowRuns;
+    private NativeList<KeyRun>? freeRuns;
+    private NativeList<KeyRun>? slotRows;
+    private NativeList<KeyRun>? slotFree;
+
     public const int TYPE_PLAN_GET_ATTACK_TARGET = 1;
     public const int TYPE_PLAN_GET_TRIGGER = 2;
 
@@ -43,6 +48,28 @@ public sealed partial class PlanAISystem
         NativeList<PlanAIGetDataKoCondition> arrPlanAIKoCondition, NativeList<BlittableBool> resulfIsGetPlanTrigger, NativeList<int> arrKeyUnit,
         NativeList<int> arrPlanListTypeCheck, NativeList<int> resulfPlanGet, JobMode mode)
     {
+        rowRuns ??= new NativeList<KeyRun>(64, Allocation.Persistent);
+        freeRuns ??= new NativeList<KeyRun>(64, Allocation.Persistent);
+        slotRows ??= new NativeList<KeyRun>(64, Allocation.Persistent);
+        slotFree ??= new NativeList<KeyRun>(64, Allocation.Persistent);
+        ReadOnlySpan<PlanAIGetData> rows = arrPlanAIGetData.AsReadOnlySpan();
+        ReadOnlySpan<PlanAIGetDataKoCondition> free = arrPlanAIKoCondition.AsReadOnlySpan();
+        rowRuns.Clear();
+        for (int j = 0; j < rows.Length; j++)
+            AddToRuns(rowRuns, rows[j].keyMainUnit, j);
+        freeRuns.Clear();
+        for (int j = 0; j < free.Length; j++)
+            AddToRuns(freeRuns, free[j].keyMainUnit, j);
+        SealRuns(rowRuns, rows.Length);
+        SealRuns(freeRuns, free.Length);
+        int slots = arrKeyUnit.Length;
+        slotRows.Resize(slots);
+        slotFree.Resize(slots);
+        for (int s = 0; s < slots; s++)
+        {
+            slotRows[s] = Find(rowRuns, arrKeyUnit[s]);
+            slotFree[s] = Find(freeRuns, arrKeyUnit[s]);
+        }
         var job = new JobCheckGetPlanAI
         {
             arrRdUnitJob = arrRdUnitJob,
@@ -53,8 +80,82 @@ public sealed partial class PlanAISystem
             arrKeyUnit = arrKeyUnit,
             arrPlanListTypeCheck = arrPlanListTypeCheck,
             resulfPlanGet = resulfPlanGet,
+            slotRows = slotRows,
+            slotFree = slotFree,
         };
         JobRunner.Run(ref job, resulfPlanGet.Length, 1, mode);
+    }
+
+    public void Dispose()
+    {
+        rowRuns?.Dispose();
+        freeRuns?.Dispose();
+        slotRows?.Dispose();
+        slotFree?.Dispose();
+        rowRuns = freeRuns = slotRows = slotFree = null;
+    }
+
+    /// <summary>Extends the last run when the key repeats, else opens a new one.</summary>
+    private static void AddToRuns(NativeList<KeyRun> runs, int key, int row)
+    {
+        int n = runs.Length;
+        if (n > 0 && runs[n - 1].key == key)
+        {
+            runs[n - 1].end = row + 1;
+            return;
+        }
+        runs.Add(new KeyRun { key = key, start = row, end = row + 1 });
+    }
+
+    /// <summary>
+    /// Sorts the runs by key. A key split over several runs (rows not grouped by unit) reads the whole list, so the
+    /// choice never misses a row; the planning pass groups them, so that does not happen in a battle.
+    /// </summary>
+    private static void SealRuns(NativeList<KeyRun> runs, int total)
+    {
+        Span<KeyRun> span = runs.AsSpan();
+        span.Sort();
+        for (int i = 1; i < span.Length; i++)
+        {
+            if (span[i].key != span[i - 1].key)
+                continue;
+            int k = span[i].key;
+            for (int j = i - 1; j < span.Length && span[j].key == k; j++)
+            {
+                span[j].start = 0;
+                span[j].end = total;
+            }
+        }
+    }
+
+    /// <summary>The rows of a key: its run, or none.</summary>
+    private static KeyRun Find(NativeList<KeyRun> runs, int key)
+    {
+        ReadOnlySpan<KeyRun> span = runs.AsReadOnlySpan();
+        int lo = 0;
+        int hi = span.Length - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            int k = span[mid].key;
+            if (k == key)
+                return span[mid];
+            if (k < key)
+                lo = mid + 1;
+            else
+                hi = mid - 1;
+        }
+        return new KeyRun { key = key, start = 0, end = 0 };
+    }
+
+    /// <summary>The rows [start, end) of one unit key.</summary>
+    public struct KeyRun : IComparable<KeyRun>
+    {
+        public int key;
+        public int start;
+        public int end;
+
+        public readonly int CompareTo(KeyRun other) => key != other.key ? key.CompareTo(other.key) : start.CompareTo(other.start);
     }
 
     /// <summary>The choice of one slot per execution; it writes only its own slot.</summary>
@@ -75,6 +176,10 @@ public sealed partial class PlanAISystem
         public NativeList<int> arrKeyUnit;
         public NativeList<int> arrPlanListTypeCheck;
         public NativeList<int> resulfPlanGet;
+
+        /// <summary>PERF: per slot, the rows (and no-condition candidates) of its unit, so a slot does not read the whole list.</summary>
+        public NativeList<KeyRun> slotRows;
+        public NativeList<KeyRun> slotFree;
 
         public void Execute(int index)
         {
@@ -101,7 +206,8 @@ public sealed partial class PlanAISystem
 
             ReadOnlySpan<PlanAIGetData> rows = arrPlanAIGetData.AsReadOnlySpan();
             ReadOnlySpan<BlittableBool> checks = resulfChecks.AsReadOnlySpan();
-            for (int j = 0; j < rows.Length; j++)
+            KeyRun range = slotRows[index];
+            for (int j = range.start; j < range.end; j++)
             {
                 ref readonly PlanAIGetData row = ref rows[j];
                 if (row.typeCheckConditionCheck != c || row.keyMainUnit != u)
@@ -124,7 +230,7 @@ public sealed partial class PlanAISystem
                 case TYPE_CONDITION_CHECK_GET_NEXT_ACTION:
                 {
                     normal.RemoveFailing();
-                    ReadOnlySpan<PlanAIGetDataKoCondition> free = arrPlanAIKoCondition.AsReadOnlySpan();
+                    ReadOnlySpan<PlanAIGetDataKoCondition> free = FreeOf(index);
                     for (int k = 0; k < free.Length; k++)
                     {
                         if (free[k].keyMainUnit == u && free[k].typeCheckConditionCheck == c)
@@ -146,7 +252,7 @@ public sealed partial class PlanAISystem
 
         private readonly int ChoosePlan(ref Group normal, ref Group trigger, int u, int seed, int index)
         {
-            ReadOnlySpan<PlanAIGetDataKoCondition> free = arrPlanAIKoCondition.AsReadOnlySpan();
+            ReadOnlySpan<PlanAIGetDataKoCondition> free = FreeOf(index);
             trigger.RemoveFailing();
             for (int k = 0; k < free.Length; k++)
             {
@@ -193,6 +299,12 @@ public sealed partial class PlanAISystem
                     return normal.index[k];
             }
             return -1;
+        }
+
+        private readonly ReadOnlySpan<PlanAIGetDataKoCondition> FreeOf(int index)
+        {
+            KeyRun range = slotFree[index];
+            return arrPlanAIKoCondition.AsReadOnlySpan()[range.start..range.end];
         }
 
         /// <summary>

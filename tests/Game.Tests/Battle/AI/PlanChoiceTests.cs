@@ -52,7 +52,8 @@ public sealed class PlanChoiceTests
 
         public int[] Run(JobMode mode = JobMode.Serial)
         {
-            new PlanAISystem().CheckPlanAIGet(Seeds, Rows, Checks, Free, IsTrigger, Keys, Types, Results, mode);
+            using var system = new PlanAISystem();
+            system.CheckPlanAIGet(Seeds, Rows, Checks, Free, IsTrigger, Keys, Types, Results, mode);
             return Results.ToArray();
         }
 
@@ -119,6 +120,20 @@ public sealed class PlanChoiceTests
          .Row(1, GET_PLAN, 0, 2, 0, true, weight: 1).Row(1, GET_PLAN, 0, 2, 0, true, weight: 1);    // plan 2: all pass
         // with plan 0 gone, plan 2 moves into its place: candidates (2, 1), and r 0 takes the first
         Assert.Equal(2, c.Run()[slot]);
+    }
+
+    [Fact]
+    public void Rows_of_units_that_are_not_grouped_are_still_all_read()
+    {
+        using var c = new Choice();
+        int first = c.Slot(1, END_PLAN);
+        int second = c.Slot(2, END_PLAN);
+        c.Row(1, END_PLAN, 0, 0, 0, true).Row(2, END_PLAN, 0, 0, 0, true).Row(1, END_PLAN, 0, 0, 0, false).Row(1, END_PLAN, 0, 0, 1, true);
+        int[] r = c.Run();
+        Assert.Equal((0, 0), (r[first], r[second]));
+        c.Checks[3] = false;
+        r = c.Run();
+        Assert.Equal((-1, 0), (r[first], r[second])); // its only list fails on the row read after unit 2's
     }
 
     [Theory]

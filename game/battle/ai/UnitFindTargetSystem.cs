@@ -15,6 +15,10 @@ public sealed partial class UnitFindTargetSystem : IDisposable
 {
     private NativeList<int>? sortedKeys;
     private NativeList<BlittableBool>? rowInBattle;
+    private NativeList<CandidateX>? candidates;
+
+    /// <summary>Score every row against every row (no pruning by distance); tests compare both walks.</summary>
+    public bool fullScan;
 
     /// <summary>The collision identity of a battle key (the battle core's lookup); looker counts live there.</summary>
     public Func<int, InfoMySelf?>? getInfoVatThe;
@@ -53,6 +57,9 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             resulfTargets = resulfTargets,
             rowInBattle = rowInBattle!,
             lane = LaneConstants.FromConfig(),
+            candidates = candidates!,
+            maxHalfWidth = maxHalfWidth,
+            fullScan = fullScan,
         };
         JobRunner.Run(ref job, rows, 1, mode);
     }
@@ -71,8 +78,36 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         rowInBattle.Resize(rows.Length);
         ReadOnlySpan<InfoUnitFindTargetData> r = rows.AsReadOnlySpan();
         Span<BlittableBool> marks = rowInBattle.AsSpan();
+        candidates ??= new NativeList<CandidateX>(64, Allocation.Persistent);
+        candidates.Clear();
+        maxHalfWidth = 0f;
         for (int i = 0; i < r.Length; i++)
-            marks[i] = keys.BinarySearch(r[i].keyDicMain) >= 0;
+        {
+            bool inBattle = keys.BinarySearch(r[i].keyDicMain) >= 0;
+            marks[i] = inBattle;
+            if (!inBattle || r[i].isDie)
+                continue;
+            candidates.Add(new CandidateX { x = r[i].position.X, row = i });
+            float half = r[i].width / 2f;
+            if (half > maxHalfWidth)
+                maxHalfWidth = half;
+        }
+        candidates.AsSpan().Sort();
+    }
+
+    private float maxHalfWidth;
+
+    /// <summary>A living unit of the battle by its x on the lane, for the walk outward from a searching unit.</summary>
+    public struct CandidateX : IComparable<CandidateX>
+    {
+        public float x;
+        public int row;
+
+        public readonly int CompareTo(CandidateX other)
+        {
+            int c = x.CompareTo(other.x);
+            return c != 0 ? c : row.CompareTo(other.row);
+        }
     }
 
     /// <summary>Frees the scratch lists of the search.</summary>
@@ -80,8 +115,10 @@ public sealed partial class UnitFindTargetSystem : IDisposable
     {
         sortedKeys?.Dispose();
         rowInBattle?.Dispose();
+        candidates?.Dispose();
         sortedKeys = null;
         rowInBattle = null;
+        candidates = null;
     }
 
     // ---- the target service (main thread)
@@ -219,6 +256,11 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         public NativeList<BlittableBool> rowInBattle;
         public LaneConstants lane;
 
+        /// <summary>The living units of the battle sorted by x (then row), and the widest half width among them.</summary>
+        public NativeList<CandidateX> candidates;
+        public float maxHalfWidth;
+        public bool fullScan;
+
         public void Execute(int index)
         {
             ReadOnlySpan<InfoUnitFindTargetData> rows = pArrInfoUnitFindTargetData.AsReadOnlySpan();
@@ -239,20 +281,96 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             int d = GetTypeHuongFindTarget(r.indexTag);
             ReadOnlySpan<BlittableBool> inBattle = rowInBattle.AsReadOnlySpan();
             ReadOnlySpan<InfoAreaInFindTargetData> areas = pArrInfoAreaInFindTargetData.AsReadOnlySpan();
-            float best = -1f;
-            int result = -1;
-            for (int q = 0; q < rows.Length; q++)
+            float dxBox = r.maxXFind - r.minXFind;
+            float dyBox = r.maxYFind - r.minYFind;
+            if (fullScan || !float.IsFinite(r.position.X) || !(dxBox > 0f) || !(dyBox > 0f) || !float.IsFinite(dxBox) || !float.IsFinite(dyBox))
             {
+                float best = -1f;
+                int result = -1;
+                for (int q = 0; q < rows.Length; q++)
+                {
+                    if (q == index)
+                        continue;
+                    float score = Score(in r, in rows[q], inBattle[q], d, areas);
+                    if (score > best)
+                    {
+                        best = score;
+                        result = rows[q].keyDicMain;
+                    }
+                }
+                resulfTargets[index] = result;
+                return;
+            }
+            resulfTargets[index] = WalkOutward(index, in r, d, rows, inBattle, areas);
+        }
+
+        /// <summary>
+        /// PERF: the same answer as scoring every row, found by walking the living units outward from the searcher
+        /// along x and stopping once no unit further out could score above the best so far: the x part of a score
+        /// only falls with distance and the depth part is at most 10. Equal scores go to the lowest row, as in the
+        /// scan in row order.
+        /// </summary>
+        private readonly int WalkOutward(int index, in InfoUnitFindTargetData r, int d, ReadOnlySpan<InfoUnitFindTargetData> rows,
+            ReadOnlySpan<BlittableBool> inBattle, ReadOnlySpan<InfoAreaInFindTargetData> areas)
+        {
+            if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_LEFT && d != Config.DIRECTION_RIGHT)
+                return -1;
+            ReadOnlySpan<CandidateX> sorted = candidates.AsReadOnlySpan();
+            float x = r.position.X;
+            // first candidate at or right of x; the left walk starts just below it
+            int lo = 0;
+            int hi = sorted.Length;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (sorted[mid].x < x)
+                    lo = mid + 1;
+                else
+                    hi = mid;
+            }
+            int upper = lo;
+            while (upper < sorted.Length && sorted[upper].x == x)
+                upper++;
+            // right-looking units take x at or right of their own, left-looking ones at or left of it, others both
+            int right = d == Config.DIRECTION_LEFT ? sorted.Length : lo;
+            int left = d == Config.DIRECTION_RIGHT ? -1 : d == Config.DIRECTION_LEFT ? upper - 1 : lo - 1;
+            float best = -1f;
+            int bestRow = int.MaxValue;
+            while (true)
+            {
+                bool takeRight;
+                if (right < sorted.Length && left >= 0)
+                    takeRight = sorted[right].x - x <= x - sorted[left].x;
+                else if (right < sorted.Length)
+                    takeRight = true;
+                else if (left >= 0)
+                    takeRight = false;
+                else
+                    break;
+                int k = takeRight ? right++ : left--;
+                float dist = MathF.Abs(sorted[k].x - x);
+                float minGx = MathF.Max(0f, dist - maxHalfWidth);
+                if (minGx > r.maxXFind || Bound(in r, minGx) < best)
+                    break; // every unit further out on either side is at least as far
+                int q = sorted[k].row;
                 if (q == index)
                     continue;
                 float score = Score(in r, in rows[q], inBattle[q], d, areas);
-                if (score > best)
+                if (score > best || (score == best && score > -1f && q < bestRow))
                 {
                     best = score;
-                    result = rows[q].keyDicMain;
+                    bestRow = q;
                 }
             }
-            resulfTargets[index] = result;
+            return bestRow == int.MaxValue ? -1 : rows[bestRow].keyDicMain;
+        }
+
+        /// <summary>The highest score a unit at x gap <paramref name="minGx"/> or more could reach.</summary>
+        private static float Bound(in InfoUnitFindTargetData r, float minGx)
+        {
+            float atMin = (1f - r.minXFind / (r.maxXFind - r.minXFind)) * 10f;
+            float sx = minGx >= r.minXFind ? (1f - minGx / (r.maxXFind - r.minXFind)) * 10f : MathF.Max(0f, atMin);
+            return sx + 10f;
         }
 
         private readonly float Score(in InfoUnitFindTargetData r, in InfoUnitFindTargetData q, bool qInBattle, int d, ReadOnlySpan<InfoAreaInFindTargetData> areas)

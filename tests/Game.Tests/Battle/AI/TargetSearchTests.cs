@@ -31,13 +31,13 @@ public sealed class TargetSearchTests
     };
 
     private static int[] Search(InfoUnitFindTargetData[] rows, InfoAreaInFindTargetData[]? areas = null, int[]? inBattle = null,
-        int mode = Config.TYPE_MODE_NORMAL, JobMode jobMode = JobMode.Serial)
+        int mode = Config.TYPE_MODE_NORMAL, JobMode jobMode = JobMode.Serial, bool fullScan = false)
     {
         using var keys = new NativeList<int>(1, Allocation.Persistent);
         using var list = new NativeList<InfoUnitFindTargetData>(1, Allocation.Persistent);
         using var areaList = new NativeList<InfoAreaInFindTargetData>(1, Allocation.Persistent);
         using var results = new NativeList<int>(1, Allocation.Persistent);
-        using var search = new UnitFindTargetSystem();
+        using var search = new UnitFindTargetSystem { fullScan = fullScan };
         foreach (InfoUnitFindTargetData r in rows)
         {
             list.Add(r);
@@ -148,6 +148,39 @@ public sealed class TargetSearchTests
         Assert.Equal(serial, Search(rows, areas, jobMode: JobMode.Parallel));
         Assert.Contains(serial, r => r > 0);
         Assert.Contains(-2, serial);
+    }
+
+    [Fact]
+    public void The_walk_outward_along_the_lane_answers_as_scoring_every_row_would()
+    {
+        var random = new RandomSource(17);
+        for (int lane = 0; lane < 40; lane++)
+        {
+            int count = random.Range(2, 120);
+            var rows = new InfoUnitFindTargetData[count];
+            for (int i = 0; i < count; i++)
+            {
+                // few distinct x values, so equal positions and equal scores happen
+                float x = random.Range(0, 3) == 0 ? random.Range(-3, 4) : random.Range(-9f, 9f);
+                rows[i] = Unit(i + 1, random.Range(1, 8), x, random.Range(-1f, 1f), target: random.Range(0, 3) == 0 ? 1 : -1, range: random.Range(0, 2)) with
+                {
+                    width = random.Range(0, 4) == 0 ? 2.5f : random.Range(0.2f, 1.2f),
+                    zVatThe = random.Range(0.1f, 0.8f),
+                    isDie = random.Range(0, 8) == 0,
+                    isActiveAIFire = random.Range(0, 2) == 0,
+                };
+                if (random.Range(0, 3) == 0)
+                {
+                    float kc = random.Range(0.5f, 4f);
+                    rows[i] = rows[i].ForRequest(random.Range(0, 2) == 0
+                        ? new FindTargetData { typeFind = 2, minXFind = random.Range(0f, 1f), maxXFind = kc, minYFind = 0f, maxYFind = kc }
+                        : new FindTargetData { typeFind = 2, minXFind = 0f, maxXFind = kc, minYFind = -kc, maxYFind = kc });
+                }
+            }
+            var areas = new[] { new InfoAreaInFindTargetData { boxSize = new Vector2(1f, 1f), xCenterArea = random.Range(-4f, 4f), id = TypeManager.ID_AREA_SURFACE_FIRE, damAttack = 1 } };
+            int mode = random.Range(0, 2);
+            Assert.Equal(Search(rows, areas, mode: mode, fullScan: true), Search(rows, areas, mode: mode));
+        }
     }
 
     [Fact]

@@ -144,6 +144,7 @@ public class PlanningJobsBench
     public void Cleanup()
     {
         search.Dispose();
+        choice.Dispose();
         foreach (IDisposable d in new IDisposable[] { keys, searchRows, areas, targets, rowSeeds, rows, dks, hits, checks, hasTrigger, triggers, slotSeeds, choiceRows, free, isTrigger, slotKeys, slotTypes, choices })
             d.Dispose();
     }

@@ -2,7 +2,7 @@ using Brakmoor.Engine.Core;
 
 namespace VezaZideZedi;
 
-/// <summary>A unit's brain as the battle frame and the unit object use it.</summary>
+/// <summary>The brain's parts and steps the battle frame and the unit object use; the walked-past target check is still to come.</summary>
 public sealed partial class BrainUnit : Behaviour
 {
     /// <summary>The unit this brain thinks for (found on the same object).</summary>
@@ -17,9 +17,6 @@ public sealed partial class BrainUnit : Behaviour
     /// <summary>The unit's plan controller; none for a unit without plans.</summary>
     public ControlPlanAI? controlPlanAI;
 
-    /// <summary>Multiplier of the unit's state-motion time (slows and hastes).</summary>
-    public float timeScale = 1f;
-
     /// <summary>Finds the parts on the unit object; run once by the unit's creation step.</summary>
     public void SetupInfo()
     {
@@ -33,5 +30,9 @@ public sealed partial class BrainUnit : Behaviour
     public void UpdateBrainUnit(float deltaTime) => _ = deltaTime;
 
     /// <summary>Clears the brain at the end of a life.</summary>
-    public void ResetPool() => timeScale = 1f;
+    public void ResetPool()
+    {
+        timeScale = 1f;
+        stateBrain = 0;
+    }
 }

@@ -68,7 +68,7 @@ public static class JobRunner
         try
         {
             int batches = (count + batchSize - 1) / batchSize;
-            Pool.Run(holder, batches, Math.Min(helpers, batches - 1));
+            Pool.Run(holder, batches, Math.Min(helpers, batches / 2)); // each thread gets two batches at least
         }
         finally
         {
@@ -105,7 +105,7 @@ public static class JobRunner
     private static class Pool
     {
         /// <summary>How long an idle worker keeps looking for the next job before it sleeps.</summary>
-        private static readonly long SpinTicks = Stopwatch.Frequency / 5000; // 200 µs
+        private static readonly long SpinTicks = Stopwatch.Frequency / 20000; // 50 µs
 
         public static readonly int Size = Math.Max(0, Math.Min(Environment.ProcessorCount - 1, 31));
 
@@ -123,6 +123,7 @@ public static class JobRunner
         private static int batchCount;
         private static int doneBatches;
         private static int helperSeats;
+        private static int participants;
         private static int runNumber;
         private static int sleepers;
         private static Exception? failure;
@@ -142,6 +143,7 @@ public static class JobRunner
             batchCount = batches;
             doneBatches = 0;
             helperSeats = helpers;
+            participants = helpers + 1;
             Interlocked.Exchange(ref claim, (long)run << 32);
             int asleep = Volatile.Read(ref sleepers);
             if (asleep > 0)
@@ -161,6 +163,7 @@ public static class JobRunner
 
         private static void Work(WorkItem item, int run, int batches)
         {
+            int share = 2 * Math.Max(1, Volatile.Read(ref participants));
             while (true)
             {
                 long c = Volatile.Read(ref claim);
@@ -169,21 +172,24 @@ public static class JobRunner
                 int b = (int)c;
                 if (b >= batches)
                     return;
-                if (Interlocked.CompareExchange(ref claim, c + 1, c) != c)
+                // Several batches at a time while many are left (fewer claims fighting over one counter),
+                // one at a time towards the end (so the threads finish together).
+                int take = Math.Max(1, (batches - b) / share);
+                if (Interlocked.CompareExchange(ref claim, c + take, c) != c)
                     continue;
-                try
+                for (int k = b; k < b + take; k++)
                 {
-                    if (Volatile.Read(ref failure) == null)
-                        item.RunBatch(b);
+                    try
+                    {
+                        if (Volatile.Read(ref failure) == null)
+                            item.RunBatch(k);
+                    }
+                    catch (Exception e)
+                    {
+                        Interlocked.CompareExchange(ref failure, e, null);
+                    }
                 }
-                catch (Exception e)
-                {
-                    Interlocked.CompareExchange(ref failure, e, null);
-                }
-                finally
-                {
-                    Interlocked.Increment(ref doneBatches);
-                }
+                Interlocked.Add(ref doneBatches, take);
             }
         }
 

@@ -61,22 +61,51 @@ public static class JobRunner
                 job.Execute(i);
             return;
         }
-        Holder<TJob> holder = Holder<TJob>.Instance;
-        holder.Job = job;
-        holder.Count = count;
-        holder.BatchSize = batchSize;
+        int batches = (count + batchSize - 1) / batchSize;
+        bool entered = true;
         try
         {
-            int batches = (count + batchSize - 1) / batchSize;
-            Pool.Run(holder, batches, Math.Min(helpers, batches / 2)); // each thread gets two batches at least
+            // The first batch runs here and is timed: a job whose whole work is less than handing it out
+            // costs finishes on this thread, and a bigger one gets only as many helpers as it can keep busy.
+            long started = Stopwatch.GetTimestamp();
+            for (int i = 0; i < batchSize; i++)
+                job.Execute(i);
+            long rest = (Stopwatch.GetTimestamp() - started) * (batches - 1);
+            if (rest < SerialBelowTicks)
+            {
+                Pool.Leave();
+                entered = false;
+                for (int i = batchSize; i < count; i++)
+                    job.Execute(i);
+                return;
+            }
+            helpers = (int)Math.Min(helpers, Math.Min(batches / 2, Math.Max(1, rest / TicksPerHelper)));
+            Holder<TJob> holder = Holder<TJob>.Instance;
+            holder.Job = job;
+            holder.Count = count;
+            holder.BatchSize = batchSize;
+            try
+            {
+                Pool.Run(holder, batches, helpers, firstBatch: 1);
+            }
+            finally
+            {
+                job = holder.Job;
+                holder.Job = default;
+            }
         }
         finally
         {
-            job = holder.Job;
-            holder.Job = default;
-            Pool.Leave();
+            if (entered)
+                Pool.Leave();
         }
     }
+
+    /// <summary>Work (in timer ticks) below which the rest of a job runs on the calling thread: about what waking helpers costs.</summary>
+    private static readonly long SerialBelowTicks = Stopwatch.Frequency / 250_000; // 4 µs
+
+    /// <summary>Work (in timer ticks) worth one more helper.</summary>
+    private static readonly long TicksPerHelper = Stopwatch.Frequency / 500_000; // 2 µs
 
     /// <summary>A job of one type, boxed once and reused by every run of that type.</summary>
     private abstract class WorkItem
@@ -132,7 +161,7 @@ public static class JobRunner
 
         public static void Leave() => Volatile.Write(ref busy, 0);
 
-        public static void Run(WorkItem item, int batches, int helpers)
+        public static void Run(WorkItem item, int batches, int helpers, int firstBatch)
         {
             EnsureStarted();
             int run = ++runNumber;
@@ -141,10 +170,10 @@ public static class JobRunner
             failure = null;
             current = item;
             batchCount = batches;
-            doneBatches = 0;
+            doneBatches = firstBatch;
             helperSeats = helpers;
             participants = helpers + 1;
-            Interlocked.Exchange(ref claim, (long)run << 32);
+            Interlocked.Exchange(ref claim, ((long)run << 32) | (uint)firstBatch);
             int asleep = Volatile.Read(ref sleepers);
             if (asleep > 0)
                 Wake.Release(Math.Min(asleep, helpers));

@@ -61,22 +61,51 @@ public static class JobRunner
                 job.Execute(i);
             return;
         }
-        Holder<TJob> holder = Holder<TJob>.Instance;
-        holder.Job = job;
-        holder.Count = count;
-        holder.BatchSize = batchSize;
+        int batches = (count + batchSize - 1) / batchSize;
+        bool entered = true;
         try
         {
-            int batches = (count + batchSize - 1) / batchSize;
-            Pool.Run(holder, batches, Math.Min(helpers, batches - 1));
+            // The first batch runs here and is timed: a job whose whole work is less than handing it out
+            // costs finishes on this thread, and a bigger one gets only as many helpers as it can keep busy.
+            long started = Stopwatch.GetTimestamp();
+            for (int i = 0; i < batchSize; i++)
+                job.Execute(i);
+            long rest = (Stopwatch.GetTimestamp() - started) * (batches - 1);
+            if (rest < SerialBelowTicks)
+            {
+                Pool.Leave();
+                entered = false;
+                for (int i = batchSize; i < count; i++)
+                    job.Execute(i);
+                return;
+            }
+            helpers = (int)Math.Min(helpers, Math.Min(batches / 2, Math.Max(1, rest / TicksPerHelper)));
+            Holder<TJob> holder = Holder<TJob>.Instance;
+            holder.Job = job;
+            holder.Count = count;
+            holder.BatchSize = batchSize;
+            try
+            {
+                Pool.Run(holder, batches, helpers, firstBatch: 1);
+            }
+            finally
+            {
+                job = holder.Job;
+                holder.Job = default;
+            }
         }
         finally
         {
-            job = holder.Job;
-            holder.Job = default;
-            Pool.Leave();
+            if (entered)
+                Pool.Leave();
         }
     }
+
+    /// <summary>Work (in timer ticks) below which the rest of a job runs on the calling thread: about what waking helpers costs.</summary>
+    private static readonly long SerialBelowTicks = Stopwatch.Frequency / 250_000; // 4 µs
+
+    /// <summary>Work (in timer ticks) worth one more helper.</summary>
+    private static readonly long TicksPerHelper = Stopwatch.Frequency / 500_000; // 2 µs
 
     /// <summary>A job of one type, boxed once and reused by every run of that type.</summary>
     private abstract class WorkItem
@@ -105,7 +134,7 @@ public static class JobRunner
     private static class Pool
     {
         /// <summary>How long an idle worker keeps looking for the next job before it sleeps.</summary>
-        private static readonly long SpinTicks = Stopwatch.Frequency / 5000; // 200 µs
+        private static readonly long SpinTicks = Stopwatch.Frequency / 20000; // 50 µs
 
         public static readonly int Size = Math.Max(0, Math.Min(Environment.ProcessorCount - 1, 31));
 
@@ -123,6 +152,7 @@ public static class JobRunner
         private static int batchCount;
         private static int doneBatches;
         private static int helperSeats;
+        private static int participants;
         private static int runNumber;
         private static int sleepers;
         private static Exception? failure;
@@ -131,7 +161,7 @@ public static class JobRunner
 
         public static void Leave() => Volatile.Write(ref busy, 0);
 
-        public static void Run(WorkItem item, int batches, int helpers)
+        public static void Run(WorkItem item, int batches, int helpers, int firstBatch)
         {
             EnsureStarted();
             int run = ++runNumber;
@@ -140,9 +170,10 @@ public static class JobRunner
             failure = null;
             current = item;
             batchCount = batches;
-            doneBatches = 0;
+            doneBatches = firstBatch;
             helperSeats = helpers;
-            Interlocked.Exchange(ref claim, (long)run << 32);
+            participants = helpers + 1;
+            Interlocked.Exchange(ref claim, ((long)run << 32) | (uint)firstBatch);
             int asleep = Volatile.Read(ref sleepers);
             if (asleep > 0)
                 Wake.Release(Math.Min(asleep, helpers));
@@ -161,6 +192,7 @@ public static class JobRunner
 
         private static void Work(WorkItem item, int run, int batches)
         {
+            int share = 2 * Math.Max(1, Volatile.Read(ref participants));
             while (true)
             {
                 long c = Volatile.Read(ref claim);
@@ -169,21 +201,24 @@ public static class JobRunner
                 int b = (int)c;
                 if (b >= batches)
                     return;
-                if (Interlocked.CompareExchange(ref claim, c + 1, c) != c)
+                // Several batches at a time while many are left (fewer claims fighting over one counter),
+                // one at a time towards the end (so the threads finish together).
+                int take = Math.Max(1, (batches - b) / share);
+                if (Interlocked.CompareExchange(ref claim, c + take, c) != c)
                     continue;
-                try
+                for (int k = b; k < b + take; k++)
                 {
-                    if (Volatile.Read(ref failure) == null)
-                        item.RunBatch(b);
+                    try
+                    {
+                        if (Volatile.Read(ref failure) == null)
+                            item.RunBatch(k);
+                    }
+                    catch (Exception e)
+                    {
+                        Interlocked.CompareExchange(ref failure, e, null);
+                    }
                 }
-                catch (Exception e)
-                {
-                    Interlocked.CompareExchange(ref failure, e, null);
-                }
-                finally
-                {
-                    Interlocked.Increment(ref doneBatches);
-                }
+                Interlocked.Add(ref doneBatches, take);
             }
         }
 

@@ -31,7 +31,7 @@ public struct FigureDrawSettings
 /// </remarks>
 public static class FigureMesher
 {
-    /// <summary>What one figure adds: vertices and indices of its meshes, and commands (meshes and sprites).</summary>
+    /// <summary>What one figure adds: vertices and indices of its meshes, and its parts (one per mesh and per sprite slot).</summary>
     public readonly record struct Counts(int Vertices, int Indices, int Commands);
 
     /// <summary>One command of a figure written by <see cref="WriteShapes"/>: a mesh range, or the sprite slot to draw there.</summary>
@@ -78,7 +78,7 @@ public static class FigureMesher
         }
     }
 
-    /// <summary>Counts exactly what <see cref="Emit"/> would add for the skeleton as it is posed now (sprites counted as one command each).</summary>
+    /// <summary>Counts exactly the mesh vertices and indices <see cref="Emit"/> would add for the skeleton as it is posed now, and its parts.</summary>
     public static Counts Measure(Skeleton skeleton, in FigureDrawSettings settings)
     {
         if (LightOf(skeleton).A <= 0f)

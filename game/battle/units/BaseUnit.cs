@@ -289,6 +289,12 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
     /// <summary>Adds this unit's <see cref="ClearLockTarget"/> to the watchers of the unit it locks onto.</summary>
     public void WatchLockTarget(BaseUnit target) => target.actionRvLockTarget += clearLockTarget;
 
+    /// <summary>Stops watching a unit this one no longer targets.</summary>
+    public void UnwatchTarget(BaseUnit target) => target.actionRvMyTarget -= clearTarget;
+
+    /// <summary>Stops watching a unit this one is no longer locked onto.</summary>
+    public void UnwatchLockTarget(BaseUnit target) => target.actionRvLockTarget -= clearLockTarget;
+
     /// <summary>The target-cleared reaction (request step of the frame).</summary>
     public void ClearTargetActive()
     {

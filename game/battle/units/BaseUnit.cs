@@ -300,7 +300,8 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
     {
         baseUnitData.isActiveAIFire = true;
         triggerMethodBaseUnitData.setTargetNull = true;
-        triggerMethodBaseUnitData.keyDicMainTarget = -1;
+        // the unit's own target goes at once: its watchers are told when it leaves, and its key may be gone already
+        baseUnitData.keyDicMainTarget = -1;
         if (trangThaiBeHitData.isDie)
             return;
         ControlPlanAI? plan = brainUnit?.controlPlanAI;

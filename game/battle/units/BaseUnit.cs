@@ -300,8 +300,13 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
     {
         baseUnitData.isActiveAIFire = true;
         triggerMethodBaseUnitData.setTargetNull = true;
-        // the unit's own target goes at once: its watchers are told when it leaves, and its key may be gone already
-        baseUnitData.keyDicMainTarget = -1;
+        // The target goes at once (the request above is read before this reaction in the frame): through the target
+        // service, so the unit stops watching and looking at a target that is still registered.
+        UnitFindTargetSystem? targets = Battle?.unitFindTargetSystem;
+        if (targets != null)
+            targets.SetTarget(ref baseUnitData, ref infoUnit, -1, false);
+        else
+            baseUnitData.keyDicMainTarget = -1;
         if (trangThaiBeHitData.isDie)
             return;
         ControlPlanAI? plan = brainUnit?.controlPlanAI;

@@ -26,6 +26,10 @@ public sealed partial class BrainUnit : Behaviour
     /// <summary>A plan started.</summary>
     public void StartActionActive() => stateBrain = 1;
 
-    /// <summary>A plan ended (the unit's attack collider is switched off by the unit object's seam).</summary>
-    public void EndActionActive() => stateBrain = 0;
+    /// <summary>A plan ended: the brain waits for a new one and the unit's attack collider is off.</summary>
+    public void EndActionActive()
+    {
+        stateBrain = 0;
+        baseUnit?.otherHelp?.objAttack?.SetActive(false);
+    }
 }

@@ -7,9 +7,4 @@ public sealed partial class ControlPlanAI : Behaviour
 {
     /// <summary>Whether losing the target ends the running plan: no plan, no action, or neither marked to survive it (a skill in use always survives).</summary>
     public bool IsEndByClearTarget(int actionState) => actionState != TypeManager.UNIT_STATE_ACTIVE_SKILL;
-
-    /// <summary>Ends the running plan by force (end-of-frame request).</summary>
-    public void CuongCheEndKH()
-    {
-    }
 }

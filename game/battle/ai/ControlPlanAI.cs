@@ -13,6 +13,12 @@ namespace VezaZideZedi;
 /// </remarks>
 public sealed partial class ControlPlanAI : Behaviour
 {
+    /// <summary>The unit of this controller (found at set-up).</summary>
+    public BaseUnit? baseUnit;
+
+    /// <summary>The unit's skill controller, when it has one (taken from the unit at set-up).</summary>
+    public ControlSkillUnit? controlSkillUnit;
+
     /// <summary>Index of the skill the unit is using now; -1 after a pool reset.</summary>
     public int skillActiveNow = -1;
     public ActiveDKAction activeDKAction = new() { idleActive = true };
@@ -57,6 +63,39 @@ public sealed partial class ControlPlanAI : Behaviour
     {
         cbEndAction = pCbEndAction;
         startActionActive = pStartActionActive;
+    }
+
+    /// <summary>
+    /// Once per unit object: the unit, its plans and action slots, its skill controller, and the hub's
+    /// end-of-active-skill event bound to the condition flags (replacing what it held).
+    /// </summary>
+    public void Setup(BaseUnit? unit, ActionUnit? hub)
+    {
+        baseUnit = unit ?? GetComponent<BaseUnit>();
+        if (baseUnit == null)
+        {
+            Log.Error("a plan controller without a unit on its object (" + Name + ") loads no plans");
+            return;
+        }
+        SetupPlans(baseUnit.idUnit);
+        controlSkillUnit = baseUnit.controlSkillUnit;
+        if (hub != null)
+            hub.EndActiveSkill = activeDKAction.EndActiveSkill;
+    }
+
+    /// <summary>
+    /// A forced end of the running plan, at most once per frame; the plan is then cleared at the end of the frame.
+    /// </summary>
+    public void CuongCheEndKH()
+    {
+        if (isEndCuongCheKH)
+            return;
+        isEndCuongCheKH = true;
+        if (baseUnit == null)
+            return;
+        if (khActive.basedata.typeKH != TypeManager.KEHOACH_NONE)
+            khActive.CuongCheEndKH(baseUnit);
+        baseUnit.controlPlanAIData.isEndKHHienTai = true;
     }
 
     /// <summary>

@@ -203,6 +203,7 @@ public partial class BattleMainGame : Behaviour, IManagerCollisionRegistry, IHit
         motionUpdateSystem = new MotionUpdateSystem();
         planAiUpdateSystem = new PlanAiUpdateSystem();
         unitFindTargetSystem = new UnitFindTargetSystem();
+        unitFindTargetSystem.WireToBattle();
         conditionCheckSystem = new ConditionCheckSystem();
         ReadSurfaceAreaTable();
         allMoreInfoVT = AllMoreInfoVT.CreateFromJSON(pathDataMoreInfoVt);

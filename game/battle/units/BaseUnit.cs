@@ -289,12 +289,24 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
     /// <summary>Adds this unit's <see cref="ClearLockTarget"/> to the watchers of the unit it locks onto.</summary>
     public void WatchLockTarget(BaseUnit target) => target.actionRvLockTarget += clearLockTarget;
 
+    /// <summary>Stops watching a unit this one no longer targets.</summary>
+    public void UnwatchTarget(BaseUnit target) => target.actionRvMyTarget -= clearTarget;
+
+    /// <summary>Stops watching a unit this one is no longer locked onto.</summary>
+    public void UnwatchLockTarget(BaseUnit target) => target.actionRvLockTarget -= clearLockTarget;
+
     /// <summary>The target-cleared reaction (request step of the frame).</summary>
     public void ClearTargetActive()
     {
         baseUnitData.isActiveAIFire = true;
         triggerMethodBaseUnitData.setTargetNull = true;
-        triggerMethodBaseUnitData.keyDicMainTarget = -1;
+        // The target goes at once (the request above is read before this reaction in the frame): through the target
+        // service, so the unit stops watching and looking at a target that is still registered.
+        UnitFindTargetSystem? targets = Battle?.unitFindTargetSystem;
+        if (targets != null)
+            targets.SetTarget(ref baseUnitData, ref infoUnit, -1, false);
+        else
+            baseUnitData.keyDicMainTarget = -1;
         if (trangThaiBeHitData.isDie)
             return;
         ControlPlanAI? plan = brainUnit?.controlPlanAI;

@@ -186,10 +186,7 @@ public partial class BattleMainGame
         if (t.isClearTarget)
             unit.ClearTargetActive();
         if (t.isHsUnit)
-        {
-            unit.unitHpData.hp = unit.unitHpData.maxHp;
-            unit.UnHideInBattle();
-        }
+            unit.ActiveHsUnit();
         // Every request is off now, including one the revival above has just made.
         t.ResetValue();
         bool alive = !unit.trangThaiBeHitData.isDie;

@@ -244,6 +244,9 @@ public sealed partial class BaseUnit
             mMoveJoinBattle = true;
         }
 
+        // The attack executor strikes with this life's stats.
+        otherHelp?.OnUnitSetUp();
+
         // 14. The appear line, unless the wave entry talks itself.
         if (!firstTalk && battle != null && battle.unitTalkSystem.CheckCanTalk(idUnit))
             _ = battle.unitTalkSystem.GetTalkAppear(idUnit);

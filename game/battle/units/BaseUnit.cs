@@ -243,11 +243,6 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
             infoUnit.updateTimeSpeedAttack = false;
     }
 
-    /// <summary>The knock-back range check, every third frame.</summary>
-    public void UpdateKnockBackFindTarget()
-    {
-    }
-
     public void UpdateMeSystemDPS(float deltaTime) => systemDPS.UpdateSystem(deltaTime);
 
     public void UpdateSystemDPS(float deltaTime) => systemDPS.UpdateSystem(deltaTime);

@@ -122,6 +122,7 @@ public sealed class ControllerFeedbackHost : IFeedbackHost
             case FXPartSpread t: pools.Release(t); break;
             case EffectPWBuff t: pools.Release(t); break;
             case EffectOnUnit t: pools.Release(t); break;
+            case GoldKill t: pools.Release(t); break;
             case AnimPlay t when !t.isPoolTransform: pools.Release(t); break;
             default: pools.Release(item.Transform); break;
         }

@@ -112,6 +112,12 @@ public sealed class ControllerFeedbackHost : IFeedbackHost
                 item.Owner.SetActive(false);
             return;
         }
+        ReleaseTo(pools, item);
+    }
+
+    /// <summary>Gives a pooled object back through the pools' overload of its type.</summary>
+    public static void ReleaseTo(ControlPoolsGP pools, Component item)
+    {
         switch (item)
         {
             case TextLostHp t: pools.Release(t); break;

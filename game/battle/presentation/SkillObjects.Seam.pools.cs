@@ -39,9 +39,20 @@ public partial class ItemBoomSkill : Behaviour
 /// <summary>owned by Homing arrow: an arrow that follows its target.</summary>
 public partial class ArrowU41 : Behaviour
 {
-    /// <summary>owned by Homing arrow</summary>
-    public void SetInfo(Vector3 posStart, InfoAttackUnit infoAttack, BaseUnit? myBaseUnit, BaseUnit? target, float kcYMax, float speed)
-        => _ = (posStart, infoAttack, myBaseUnit, target, kcYMax, speed);
+    public BaseUnit? targetBase;
+    public BaseUnit? myBase;
+    public float mKcYFirst;
+    public float speedXBullet;
+
+    /// <summary>owned by Homing arrow: stores what its flight needs.</summary>
+    public void SetInfo(Vector3 posStart, InfoAttackUnit infoAttack, BaseUnit? pMyBase, BaseUnit? pTargetBase, float kcYMax, float speedXBullet)
+    {
+        _ = (posStart, infoAttack);
+        myBase = pMyBase;
+        targetBase = pTargetBase;
+        mKcYFirst = kcYMax;
+        this.speedXBullet = speedXBullet;
+    }
 }
 
 /// <summary>owned by Detached attack skeleton: the demon's hand that strikes from the ground.</summary>

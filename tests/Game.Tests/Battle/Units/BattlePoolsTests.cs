@@ -319,3 +319,54 @@ public sealed class BattlePoolsTests : IDisposable
         Assert.Equal(2, Pools.mItemBoomSkillPools.GetActiveList().Count);
     }
 }
+
+public sealed class ArrowRainTests : IDisposable
+{
+    private readonly SpineBattle b = new(6);
+
+    public ArrowRainTests() => b.Host.Step();
+
+    public void Dispose() => b.Dispose();
+
+    private List<BaseUnit> Zombies(int n)
+    {
+        ControlPoolsGP pools = b.Battle.controlPoolsGP!;
+        var list = new List<BaseUnit>();
+        for (int i = 0; i < n; i++)
+        {
+            BaseUnit z = pools.SpawmUnit(3, TypeManager.TAG_INDEX_ZOMBIE)!;
+            b.Battle.AddDicUnitAll(z);
+            b.Battle.AddUnitInBattle(z.keyDicMain, z, TypeManager.TAG_INDEX_ZOMBIE, 3, false);
+            list.Add(z);
+        }
+        return list;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(20)]
+    public void The_rain_shoots_one_arrow_at_each_of_up_to_eight_different_zombies_each_with_its_own_arc(int zombies)
+    {
+        List<BaseUnit> lane = Zombies(zombies);
+        ControlPoolsGP pools = b.Battle.controlPoolsGP!;
+        BaseUnit shooter = pools.SpawmUnit(SpineBattle.AllyId, TypeManager.TAG_INDEX_ALLY)!;
+        pools.ActiveArrowU41(new Vector3(0f, -1f, 499f), default, shooter);
+        List<ArrowU41> arrows = pools.mArrowU41Pools!.Get(pools.mObjectArrowU41!).ActiveList;
+        Assert.Equal(Math.Min(zombies, 8), arrows.Count);
+        var targets = new HashSet<BaseUnit>();
+        for (int i = 0; i < arrows.Count; i++)
+        {
+            Assert.True(targets.Add(arrows[i].targetBase!));
+            Assert.Contains(arrows[i].targetBase!, lane);
+            Assert.InRange(arrows[i].mKcYFirst, 6f, 8f);
+            Assert.Equal(20f, arrows[i].speedXBullet);
+            Assert.Same(shooter, arrows[i].myBase);
+            Assert.Equal(new Vector3(0f, -1f, -1.01f), arrows[i].Transform.Position);
+            if (zombies <= 8)
+                Assert.Same(lane[i], arrows[i].targetBase); // in list order
+        }
+    }
+}

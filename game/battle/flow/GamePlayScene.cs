@@ -39,6 +39,7 @@ public static class GamePlayScene
         var unitRoot = new SceneObject("Units");
         ControlPoolsGP pools = new SceneObject("ControlPoolsGP").AddComponent<ControlPoolsGP>();
         pools.parentPool = unitRoot.Transform;
+        BattlePoolTemplates.AssignTo(pools, rt);
         UnitFactory factory = new SceneObject("UnitFactory").AddComponent<UnitFactory>();
         factory.parentUnit = unitRoot.Transform;
 

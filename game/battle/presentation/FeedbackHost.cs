@@ -112,6 +112,12 @@ public sealed class ControllerFeedbackHost : IFeedbackHost
                 item.Owner.SetActive(false);
             return;
         }
+        ReleaseTo(pools, item);
+    }
+
+    /// <summary>Gives a pooled object back through the pools' overload of its type.</summary>
+    public static void ReleaseTo(ControlPoolsGP pools, Component item)
+    {
         switch (item)
         {
             case TextLostHp t: pools.Release(t); break;
@@ -122,6 +128,7 @@ public sealed class ControllerFeedbackHost : IFeedbackHost
             case FXPartSpread t: pools.Release(t); break;
             case EffectPWBuff t: pools.Release(t); break;
             case EffectOnUnit t: pools.Release(t); break;
+            case GoldKill t: pools.Release(t); break;
             case AnimPlay t when !t.isPoolTransform: pools.Release(t); break;
             default: pools.Release(item.Transform); break;
         }

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.Skeletal;
+using Brakmoor.Engine.UI;
+
+namespace VezaZideZedi;
+
+/// <summary>
+/// The templates of the battle's pooled effects, areas and skill objects, built in code and registered by path, and
+/// the battle scene's wiring of them into the pools' template fields. Short, readable effects in the clean cartoon
+/// look: punchy one-shot bursts, flat ground patches with a dark rim, chunky thrown items with an outline.
+/// </summary>
+public static class BattlePoolTemplates
+{
+    public const string Prefix = "BattleFx/";
+
+    private static readonly Color Ink = new(0.12f, 0.09f, 0.16f);
+
+    /// <summary>Every path this registers (the skill items under "ItemUnit/" included), in order.</summary>
+    public static readonly List<string> Paths = new();
+
+    private static readonly (string Name, string Skeleton, float Time, float Scale)[] OneShots =
+    {
+        ("Explosion1", "fx_explosion", 0.7f, 0.75f),
+        ("ExplosionVehicle", "fx_explosion", 0.8f, 1f),
+        ("ExplosionBox", "fx_smoke", 0.7f, 0.8f),
+        ("NitroExplosion", "fx_explosion", 0.9f, 1.3f),
+        ("PoisonExplosion", "fx_smoke", 0.8f, 0.9f),
+        ("HitBloodMelee", "fx_blood", 0.5f, 0.55f),
+        ("HitBloodRange", "fx_blood", 0.4f, 0.4f),
+        ("BloodCrit", "fx_blood", 0.6f, 0.9f),
+        ("BulletHitArmor", "fx_spark", 0.35f, 0.5f),
+        ("GroundDust", "fx_smoke", 0.6f, 0.5f),
+        ("ArrowSkillU41", "fx_spark", 0.4f, 0.6f),
+    };
+
+    public static void Register(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!runtime.Templates.Exists(FeedbackTemplates.TxtLostHP))
+            FeedbackTemplates.Register(runtime);
+        Paths.Clear();
+        foreach ((string name, string skeleton, float time, float scale) in OneShots)
+            Add(runtime, Prefix + name, () => OneShot(name, skeleton, time, scale));
+        Add(runtime, ControlPoolsGP.PathEffectSkillU37, () => OneShot("EffectSkillU37", "fx_spark", 0.8f, 1.1f));
+        Add(runtime, Prefix + "BulletHitGroundMask", BulletMark);
+        Add(runtime, Prefix + "BloodPool", BloodPool);
+
+        Add(runtime, Prefix + "SmallFire", () => Area<BaseArea>("SmallFire", TypeManager.ID_AREA_SURFACE_SMALL_FIRE, new Vector2(1.2f, 0.35f), new Color(1f, 0.55f, 0.15f, 0.8f)));
+        Add(runtime, Prefix + "AreaOil", () => Area<AreaOil>("AreaOil", TypeManager.ID_AREA_SURFACE_OIL, new Vector2(3f, 0.7f), new Color(0.16f, 0.13f, 0.12f, 0.85f)));
+        Add(runtime, Prefix + "AreaMedkit", () => Area<AreaMedkit>("AreaMedkit", TypeManager.ID_AREA_SURFACE_MEDKIT, new Vector2(2.6f, 0.7f), new Color(0.45f, 0.95f, 0.5f, 0.6f)));
+        Add(runtime, Prefix + "AreaFire", () => Area<BaseArea>("AreaFire", TypeManager.ID_AREA_SURFACE_FIRE, new Vector2(3f, 0.7f), new Color(1f, 0.42f, 0.1f, 0.8f)));
+        Add(runtime, Prefix + "AreaWater", () => Area<BaseArea>("AreaWater", TypeManager.ID_AREA_SURFACE_WATER, new Vector2(3f, 0.7f), new Color(0.3f, 0.6f, 1f, 0.7f)));
+        Add(runtime, Prefix + "AreaIce", () => Area<BaseArea>("AreaIce", TypeManager.ID_AREA_SURFACE_ICE, new Vector2(3f, 0.7f), new Color(0.75f, 0.93f, 1f, 0.85f)));
+        Add(runtime, Prefix + "AreaSmoke", () => Area<BaseArea>("AreaSmoke", TypeManager.ID_AREA_SURFACE_SMOKE, new Vector2(3f, 0.9f), new Color(0.6f, 0.6f, 0.62f, 0.55f)));
+        Add(runtime, Prefix + "AreaThunder", () => Area<BaseArea>("AreaThunder", TypeManager.ID_AREA_SURFACE_THUNDER, new Vector2(3f, 0.7f), new Color(0.55f, 0.75f, 1f, 0.8f)));
+        Add(runtime, Prefix + "Lighting", Lighting);
+
+        Add(runtime, Prefix + "BoomSkill", () => Item<SkillBoomItem>("BoomSkill", ShapeKind.Ellipse, new Vector2(0.7f, 0.7f), new Color(0.2f, 0.2f, 0.24f)));
+        Add(runtime, Prefix + "NitroSkill", () => Item<SkillBoomItem>("NitroSkill", ShapeKind.RoundedRect, new Vector2(0.45f, 0.9f), new Color(0.9f, 0.2f, 0.15f)));
+        Add(runtime, Prefix + "BoomWaterSkill", () => Item<WaterBoom>("BoomWaterSkill", ShapeKind.Ellipse, new Vector2(0.7f, 0.7f), new Color(0.3f, 0.6f, 1f)));
+        Add(runtime, ControlPoolsGP.PathBoomU14, () => Item<ItemBoomSkill>("BoomU14", ShapeKind.Ellipse, new Vector2(0.3f, 0.38f), new Color(0.4f, 0.47f, 0.22f)));
+        Add(runtime, ControlPoolsGP.PathBoxU22, () => Item<ItemBoomSkill>("BoxU22", ShapeKind.RoundedRect, new Vector2(0.6f, 0.6f), new Color(0.66f, 0.45f, 0.24f)));
+        Add(runtime, ControlPoolsGP.PathChaiThuoc47, () => Item<ItemBoomSkill>("ChaiThuoc47", ShapeKind.RoundedRect, new Vector2(0.22f, 0.42f), new Color(0.4f, 0.85f, 0.35f)));
+        Add(runtime, ControlPoolsGP.PathBoomU48, () => Item<ItemBoomSkill>("BoomU48", ShapeKind.Ellipse, new Vector2(0.45f, 0.45f), new Color(0.15f, 0.15f, 0.18f)));
+        Add(runtime, ControlPoolsGP.PathArrowRainU41, () => Item<ItemBoomSkill>("ArrowRainU41", ShapeKind.Rect, new Vector2(0.9f, 0.08f), new Color(0.55f, 0.36f, 0.18f)));
+        Add(runtime, ControlPoolsGP.PathRocketU26, () => Item<SkillRocketU26>("RocketU26", ShapeKind.RoundedRect, new Vector2(0.9f, 0.26f), new Color(0.85f, 0.85f, 0.8f)));
+        Add(runtime, Prefix + "ArrowU41", () => Item<ArrowU41>("ArrowU41", ShapeKind.Rect, new Vector2(0.8f, 0.07f), new Color(0.55f, 0.36f, 0.18f)));
+        Add(runtime, Prefix + "ArrowU41Attack", () => Item<ArrowU41>("ArrowU41Attack", ShapeKind.Rect, new Vector2(0.7f, 0.06f), new Color(0.6f, 0.4f, 0.2f)));
+        Add(runtime, Prefix + "ArrowU47Attack", () => Item<ArrowU41>("ArrowU47Attack", ShapeKind.RoundedRect, new Vector2(0.2f, 0.36f), new Color(0.4f, 0.85f, 0.35f)));
+        Add(runtime, Prefix + "HandU8", () => Item<OsselAnimPartUnit>("HandU8", ShapeKind.Star, new Vector2(0.7f, 0.9f), new Color(0.45f, 0.5f, 0.42f)));
+
+        Add(runtime, Prefix + "EffectPoison", () => StatusEffect("EffectPoison", new Color(0.45f, 0.9f, 0.25f), new Color(0.3f, 0.6f, 0.1f, 0f), 0f));
+        Add(runtime, Prefix + "EffectFreeze", () => StatusEffect("EffectFreeze", new Color(0.8f, 0.95f, 1f), new Color(0.5f, 0.8f, 1f, 0f), -0.5f));
+        Add(runtime, Prefix + "EffectBurnFire", () => StatusEffect("EffectBurnFire", new Color(1f, 0.7f, 0.2f), new Color(1f, 0.2f, 0.05f, 0f), 1.5f));
+        Add(runtime, Prefix + "EffectThunder", () => StatusEffect("EffectThunder", new Color(1f, 0.95f, 0.4f), new Color(0.6f, 0.8f, 1f, 0f), 0f));
+        Add(runtime, Prefix + "EffectStun", Stun);
+        Add(runtime, Prefix + "EffectRegenHp", () => StatusEffect("EffectRegenHp", new Color(0.55f, 1f, 0.5f), new Color(0.2f, 0.9f, 0.4f, 0f), 1f));
+
+        Add(runtime, Prefix + "ValueAdd", () => HudText<ValueAddIcon>("ValueAdd"));
+        Add(runtime, Prefix + "TextNoice", () => HudText<TextNoice>("TextNoice"));
+        Add(runtime, Prefix + "GoldKill", () => GoldMarker(runtime));
+    }
+
+    /// <summary>What the battle scene sets on its pools: every template field, loaded by path.</summary>
+    public static void AssignTo(ControlPoolsGP pools, EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(pools);
+        TemplateRegistry t = runtime.Templates;
+        if (!t.Exists(Prefix + "Explosion1"))
+            Register(runtime);
+        Transform? Plain(string path) => t.Load(path)?.Transform;
+        T? Get<T>(string path) where T : class => t.Load<T>(path);
+
+        pools.mExplosion1 = Plain(Prefix + "Explosion1");
+        pools.mArrowSkillU41 = Plain(Prefix + "ArrowSkillU41");
+        pools.mHitBloodMelee = Plain(Prefix + "HitBloodMelee");
+        pools.mHitBloodRange = Plain(Prefix + "HitBloodRange");
+        pools.mBulletHitArmor = Plain(Prefix + "BulletHitArmor");
+        pools.mBloodCrit = Plain(Prefix + "BloodCrit");
+        pools.mGroundDust = Plain(Prefix + "GroundDust");
+        pools.mExplosionVehicle = Plain(Prefix + "ExplosionVehicle");
+        pools.mGoldDrop = Plain(FeedbackTemplates.GoldDropPath);
+        pools.mBonusDrop = Plain(FeedbackTemplates.BonusDropPath);
+        pools.mFoodDrop = Plain(FeedbackTemplates.FoodDropPath);
+        pools.mNitroSkillExplosion = Plain(Prefix + "NitroExplosion");
+        pools.mPoisonExplosion = Plain(Prefix + "PoisonExplosion");
+        pools.mBulletHitGroundMask = Plain(Prefix + "BulletHitGroundMask");
+        pools.mExplosionBox = Plain(Prefix + "ExplosionBox");
+
+        pools.mBloodMould = Get<AnimPlay>(Prefix + "BloodPool");
+        pools.mSmallFire1Mould = Get<BaseArea>(Prefix + "SmallFire");
+        pools.mAreaOil = Get<BaseArea>(Prefix + "AreaOil");
+        pools.mAreaMedkit = Get<BaseArea>(Prefix + "AreaMedkit");
+        pools.mAreaFire1 = Get<BaseArea>(Prefix + "AreaFire");
+        pools.mAreaWater = Get<BaseArea>(Prefix + "AreaWater");
+        pools.mAreaIce = Get<BaseArea>(Prefix + "AreaIce");
+        pools.mAreaSmoke = Get<BaseArea>(Prefix + "AreaSmoke");
+        pools.mAreaThunder = Get<BaseArea>(Prefix + "AreaThunder");
+        pools.mLighting = Get<BaseArea>(Prefix + "Lighting");
+        pools.mBoomSkill = Get<SkillBoomItem>(Prefix + "BoomSkill");
+        pools.mNitroSkill = Get<SkillBoomItem>(Prefix + "NitroSkill");
+        pools.mEffectPoison = Get<EffectOnUnit>(Prefix + "EffectPoison");
+        pools.mEffectBurnFire = Get<EffectOnUnit>(Prefix + "EffectBurnFire");
+        pools.mEffectThunder = Get<EffectOnUnit>(Prefix + "EffectThunder");
+        pools.mEffectStun = Get<EffectOnUnit>(Prefix + "EffectStun");
+        pools.mEffectFreeze = Get<EffectOnUnit>(Prefix + "EffectFreeze");
+        pools.mEffectRegenHp = Get<EffectOnUnit>(Prefix + "EffectRegenHp");
+        pools.mEffectPWUnit = Get<EffectPWBuff>(FeedbackTemplates.BuffIcon);
+        pools.mObjectArrowU41 = Get<ArrowU41>(Prefix + "ArrowU41");
+        pools.mObjectArrowU41_attack = Get<ArrowU41>(Prefix + "ArrowU41Attack");
+        pools.mObjectArrowU47_attack = Get<ArrowU41>(Prefix + "ArrowU47Attack");
+
+        pools.mTxtHelpMould = Get<TextHelpUnit>(FeedbackTemplates.TxtHelp);
+        pools.mTxtLostHPMould = Get<TextLostHp>(FeedbackTemplates.TxtLostHP);
+        pools.mPartSpread = Get<FXPartSpread>(FeedbackTemplates.PartSpread);
+        pools.mSpeechBubble = Get<SpeechUnit>(FeedbackTemplates.SpeechBubble);
+        pools.mBoomWaterSkill = Get<WaterBoom>(Prefix + "BoomWaterSkill");
+        pools.mValueAdd = Get<ValueAddIcon>(Prefix + "ValueAdd");
+        pools.mTextNoice = Get<TextNoice>(Prefix + "TextNoice");
+        pools.mTextGoldKill = Get<GoldKill>(Prefix + "GoldKill");
+        pools.mHandU8 = Get<OsselAnimPartUnit>(Prefix + "HandU8");
+    }
+
+    private static void Add(EngineRuntime runtime, string path, Func<SceneObject> build)
+    {
+        runtime.Templates.Register(path, _ => build());
+        Paths.Add(path);
+    }
+
+    // A short skeletal burst stepped by the battle and handed back to the transform pools when its time is up.
+    private static SceneObject OneShot(string name, string skeleton, float time, float scale)
+    {
+        var root = new SceneObject(name);
+        root.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        SkeletonFigure fig = root.AddComponent<SkeletonFigure>();
+        fig.SkeletonPath = "Skeletons/" + skeleton;
+        fig.StartingAnimation = "play";
+        fig.StartingLoop = false;
+        fig.AutoUpdate = false;
+        AnimOsselPlay play = root.AddComponent<AnimOsselPlay>();
+        play.skeletonAnimation = fig;
+        play.anim = "play";
+        play.timeDestroy = time;
+        play.isActive = true;
+        play.isPoolTransform = true;
+        return root;
+    }
+
+    private static ShapeRenderer Shape(SceneObject o, ShapeKind kind, Vector2 size, Color fill, float outline)
+    {
+        ShapeRenderer s = o.AddComponent<ShapeRenderer>();
+        s.Kind = kind;
+        s.Size = size;
+        s.Radius = MathF.Min(size.X, size.Y) * 0.3f;
+        s.FillColor = fill;
+        s.OutlineWidth = outline;
+        s.OutlineColor = Ink;
+        return s;
+    }
+
+    // A bullet's scorch on the ground: a dark flat oval that lies there for a moment and is gone.
+    private static SceneObject BulletMark()
+    {
+        var root = new SceneObject("BulletHitGroundMask");
+        Shape(root, ShapeKind.Ellipse, new Vector2(0.5f, 0.14f), new Color(0.1f, 0.08f, 0.07f, 0.55f), 0f);
+        AutoDestroy timer = root.AddComponent<AutoDestroy>();
+        timer.timeDestroy = 1.5f;
+        timer.isPoolTransform = true;
+        return root;
+    }
+
+    // A pool of blood under a hit: it lies a few seconds then switches off, and its pool takes it back.
+    private static SceneObject BloodPool()
+    {
+        var root = new SceneObject("BloodPool");
+        Shape(root, ShapeKind.Ellipse, new Vector2(0.7f, 0.2f), new Color(0.55f, 0.05f, 0.08f, 0.8f), 0.02f);
+        root.AddComponent<AnimPlay>();
+        root.AddComponent<AutoDestroy>().timeDestroy = 3f;
+        return root;
+    }
+
+    // A flat patch of ground with a dark rim; the area's own kind decides what it does.
+    private static SceneObject Area<T>(string name, int id, Vector2 size, Color fill) where T : BaseArea, new()
+    {
+        var root = new SceneObject(name);
+        var look = new SceneObject("Look", root.Transform);
+        Shape(look, ShapeKind.Ellipse, size, fill, 0.04f);
+        root.AddComponent<T>().idArea = id;
+        return root;
+    }
+
+    // A bolt from the sky: a jagged yellow polygon over a small scorch.
+    private static SceneObject Lighting()
+    {
+        SceneObject root = Area<BaseArea>("Lighting", TypeManager.ID_AREA_SURFACE_LIGHTING, new Vector2(1.4f, 0.4f), new Color(0.2f, 0.18f, 0.15f, 0.6f));
+        var bolt = new SceneObject("Bolt", root.Transform);
+        ShapeRenderer s = Shape(bolt, ShapeKind.Polygon, Vector2.One, new Color(1f, 0.95f, 0.4f), 0.05f);
+        s.Polygon = new[] { new Vector2(0.1f, 6f), new Vector2(-0.35f, 2.6f), new Vector2(0.1f, 2.6f), new Vector2(-0.2f, 0f), new Vector2(0.45f, 3.2f), new Vector2(0f, 3.2f), new Vector2(0.5f, 6f) };
+        return root;
+    }
+
+    // A thrown or dropped object: one chunky outlined shape carrying its behaviour.
+    private static SceneObject Item<T>(string name, ShapeKind kind, Vector2 size, Color fill) where T : Behaviour, new()
+    {
+        var root = new SceneObject(name);
+        var look = new SceneObject("Look", root.Transform);
+        ShapeRenderer s = Shape(look, kind, size, fill, 0.04f);
+        if (kind == ShapeKind.Star)
+            s.Points = 5;
+        root.AddComponent<T>();
+        return root;
+    }
+
+    // A status effect on a unit: a light stream of particles rising (or sinking) around the body.
+    private static SceneObject StatusEffect(string name, Color start, Color end, float rise)
+    {
+        var root = new SceneObject(name);
+        var puff = new SceneObject("Particles", root.Transform);
+        puff.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        ParticleEmitter p = puff.AddComponent<ParticleEmitter>();
+        p.Loop = true;
+        p.Rate = 12f;
+        p.Lifetime = new FloatRange(0.5f, 0.9f);
+        p.Speed = new FloatRange(0.2f, 0.6f);
+        p.Direction = 90f;
+        p.Spread = 70f;
+        p.ShapeRadius = 0.4f;
+        p.Gravity = new Vector2(0f, rise);
+        p.StartSize = new FloatRange(0.08f, 0.16f);
+        p.StartColor = start;
+        p.EndColor = end;
+        EffectOnUnit fx = root.AddComponent<EffectOnUnit>();
+        fx.particle = p;
+        return root;
+    }
+
+    // Stunned: three little yellow stars over the head.
+    private static SceneObject Stun()
+    {
+        var root = new SceneObject("EffectStun");
+        for (int i = 0; i < 3; i++)
+        {
+            var star = new SceneObject("Star", root.Transform);
+            star.Transform.LocalPosition = new Vector3(-0.35f + 0.35f * i, 1.9f + (i == 1 ? 0.12f : 0f), 0f);
+            ShapeRenderer s = Shape(star, ShapeKind.Star, new Vector2(0.24f, 0.24f), new Color(1f, 0.9f, 0.25f), 0.03f);
+            s.Points = 5;
+            s.InnerRatio = 0.5f;
+        }
+        root.AddComponent<EffectOnUnit>();
+        return root;
+    }
+
+    // A small HUD text ("+5", "Waiting") with a slot for an icon on its left.
+    private static SceneObject HudText<T>(string name) where T : Behaviour, new()
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(160f, 48f);
+        Label label = UIFactory.Label("Value", root.Transform, string.Empty, 30f, new Vector2(160f, 48f));
+        label.Bold = true;
+        label.OutlineWidth = 2f;
+        Image icon = UIFactory.Image("Icon", root.Transform, new Vector2(40f, 40f), Color.White);
+        icon.Owner.SetActive(false);
+        T text = root.AddComponent<T>();
+        if (text is ValueAddIcon v)
+            (v.txtValue, v.icon) = (label, icon);
+        else if (text is TextNoice n)
+            (n.txtValue, n.icon) = (label, icon);
+        return root;
+    }
+
+    // A gold coin that pops up over a killed zombie.
+    private static SceneObject GoldMarker(EngineRuntime runtime)
+    {
+        var root = new SceneObject("GoldKill");
+        SpriteRenderer coin = root.AddComponent<SpriteRenderer>();
+        coin.Sprite = FeedbackTemplates.Art(runtime).Get("coin");
+        root.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        root.AddComponent<GoldKill>();
+        return root;
+    }
+}

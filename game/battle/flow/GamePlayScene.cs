@@ -49,6 +49,8 @@ public static class GamePlayScene
         battle.controlStage = stage;
         battle.controlPoolsGP = pools;
         battle.unitFactory = factory;
+        BattleHud.Build(battle);
+        BattleHud.BuildMarker(battle);
         if (missionId is int id && GameData.Instance != null)
         {
             battle.missionPlay = data.MissionsGroup.GetMissionById(id);

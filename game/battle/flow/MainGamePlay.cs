@@ -239,6 +239,8 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
             bgGame = bg.GetComponent<BackgroundGamePlay>();
             if (bgGame != null && cameraShake != null)
                 bgGame.SetInfo(controlStage?.infoStage.idRoad ?? 0, cameraShake);
+            if (touchMap != null)
+                touchMap.bgGame = bgGame;
         }
         if (Config.typeModeInGame == Config.TYPE_MODE_BOSS)
             return;

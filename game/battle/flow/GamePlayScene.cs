@@ -50,6 +50,9 @@ public static class GamePlayScene
         battle.controlStage = stage;
         battle.controlPoolsGP = pools;
         battle.unitFactory = factory;
+        BattleHud.Build(battle);
+        BattleHud.BuildMarker(battle);
+        BuildLane(battle, rig, camObject.GetComponent<Camera>()!);
         if (missionId is int id && GameData.Instance != null)
         {
             battle.missionPlay = data.MissionsGroup.GetMissionById(id);
@@ -57,5 +60,21 @@ public static class GamePlayScene
                 Log.Error("there is no mission " + id.ToString(CultureInfo.InvariantCulture) + "; the current mission is played");
         }
         return battle;
+    }
+
+    /// <summary>The lane's touch surface behind everything: a drag on it pans the camera rig.</summary>
+    private static void BuildLane(MainGamePlay battle, SceneObject rig, Camera cam)
+    {
+        var lane = new SceneObject("TouchMap");
+        lane.Transform.Position = new System.Numerics.Vector3(0f, 0f, 950f);
+        lane.AddComponent<Brakmoor.Engine.Physics.BoxCollider2D>().Size = new System.Numerics.Vector2(60f, 20f);
+        TouchMap map = lane.AddComponent<TouchMap>();
+        map.cam = cam;
+        map.trParentCam = rig.Transform;
+        DragMapBattle source = lane.AddComponent<DragMapBattle>();
+        source.onDragStart = map.On_DragStart;
+        source.onDrag = map.On_Drag;
+        source.onDragEnd = map.On_DragEnd;
+        battle.touchMap = map;
     }
 }

@@ -61,11 +61,4 @@ public partial class MainGamePlay
                 item.UpdateMe(deltaTime);
         }
     }
-
-    /// <summary>After a win the wrecks along the vehicle's exit explode as it drives past.</summary>
-    public void UpdateOnFinish()
-    {
-        if (!isCheckUpdateOnFinish)
-            return;
-    }
 }

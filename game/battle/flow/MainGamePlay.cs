@@ -172,6 +172,7 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
         idNewZombie = 0;
         isBossMission = false;
         bonusCountdown = 1f;
+        ResetPowerUps();
         infoFirstGame = InfoFirstSetupGame.CreateFromJSON(pathDataInfoFirst);
         targetPosDrag?.SetActive(false);
         BattleContext? context = battleContext;
@@ -238,6 +239,8 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
             bgGame = bg.GetComponent<BackgroundGamePlay>();
             if (bgGame != null && cameraShake != null)
                 bgGame.SetInfo(controlStage?.infoStage.idRoad ?? 0, cameraShake);
+            if (touchMap != null)
+                touchMap.bgGame = bgGame;
         }
         if (Config.typeModeInGame == Config.TYPE_MODE_BOSS)
             return;
@@ -319,10 +322,8 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
 
     public void AcativeIsBossMission() => isBossMission = true;
 
-    /// <summary>An event wave began.</summary>
-    public void ActiveSpecialWave()
-    {
-    }
+    /// <summary>An event wave began: the HUD's final-wave warning.</summary>
+    public void ActiveSpecialWave() => controlUI?.ActiveFinalWave();
 
     /// <summary>Changes the food store (capped; boss mode changes nothing).</summary>
     public void AddEnergy(int value)
@@ -333,6 +334,7 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
         if (countEnergy > Config.maxEnergy)
             countEnergy = Config.maxEnergy;
         controlUI?.SetCountEnergy(countEnergy);
+        controlUI?.RaiseReCheckEnergyBtns();
         ActionAddEnergy?.Invoke(countEnergy);
     }
 
@@ -345,6 +347,7 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
         if (countRage > Config.maxRage)
             countRage = Config.maxRage;
         controlUI?.SetCountRage(countRage);
+        controlUI?.RaiseReCheckEnergyBtns();
         ActionAddRage?.Invoke(countRage);
     }
 
@@ -365,7 +368,16 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
         }
     }
 
-    public override void CheckAllyFear() => base.CheckAllyFear();
+    /// <summary>Allies are afraid while more than <see cref="Config.indexBeFear"/> zombies are on the lane.</summary>
+    public override void CheckAllyFear()
+    {
+        base.CheckAllyFear();
+        bool fear = listUnitZombie.Count > Config.indexBeFear;
+        if (fear == isFearAlly)
+            return;
+        isFearAlly = fear;
+        ActionFearAlly?.Invoke(fear);
+    }
 
     // ---- IStagePools: the stage's surfaces and drops go to the pools.
 

@@ -18,6 +18,9 @@ public static class UnitTemplates
 {
     public const string FigureFolder = "Skeletons/U";
 
+    /// <summary>Name of the child every template carries as its muzzle point.</summary>
+    public const string MuzzleName = "posBullet";
+
     /// <summary>Body kinds of the builders.</summary>
     public enum Body
     {
@@ -150,8 +153,13 @@ public static class UnitTemplates
         BoxCollider2D attack = attackObject.AddComponent<BoxCollider2D>();
         attack.Size = new Vector2(0.6f, 0.5f);
         attack.Offset = new Vector2(0.5f, 0.5f);
+        attackObject.AddComponent<InfoMySelf>(); // the identity the unit's own hit records carry
         attackObject.SetActive(false);
         help.objAttack = attackObject;
+
+        // The muzzle: where the unit's shots leave from, ahead of the body at chest height.
+        var muzzle = new SceneObject(MuzzleName, root.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(size.X * 0.75f, size.Y * 0.62f, 0f);
 
         BaseUnit unit = root.AddComponent<BaseUnit>();
         unit.idUnit = e.Id;

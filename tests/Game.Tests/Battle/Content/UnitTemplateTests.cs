@@ -45,6 +45,8 @@ public sealed class UnitTemplateTests
                 errors.Add(at + "no view on its own hub");
             else if (view.GetComponent<SkeletonFigure>()?.SkeletonData == null)
                 errors.Add(at + "the view has no figure");
+            if (copy.Transform.Find(UnitTemplates.MuzzleName) == null || help?.objAttack?.GetComponent<InfoMySelf>() == null)
+                errors.Add(at + "no muzzle point or attack identity");
             if ((e.Id == Config.ID_CB_BASE_ALLY) != (copy.Transform.Find("posSpawm") != null))
                 errors.Add(at + "spawn point wrong");
             if ((e.Id == Config.ID_CB_BASE_ZOMBIE) != (copy.Transform.Find("Img") != null))

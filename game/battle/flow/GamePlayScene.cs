@@ -25,6 +25,7 @@ public static class GamePlayScene
         BattleMainGame.DefineBattleLayers();
         if (!rt.Templates.Exists(BattleBackgrounds.TemplatePrefix + "1"))
             BattleBackgrounds.Register(rt);
+        UnitTemplates.Register(rt);
         GameData? data = GameData.Instance ?? new SceneObject("GameData").AddComponent<GameData>();
         if (GameData.Instance == null)
             Log.Error("the battle runs without the player's progress: it could not be loaded");

@@ -65,6 +65,8 @@ public sealed class PlanAssetLintTests
                     {
                         if (action.idAttack < 0 || action.idAttack > attackCount)
                             errors.Add(at + "action attack " + action.idAttack + " of " + attackCount);
+                        if (action.typeAction == TypeManager.ACTION_ATTACK && action.idAttack < 1)
+                            errors.Add(at + "an attack action that names no attack");
                     }
                     foreach (ListConditionAction list in plan.dkKh!)
                     {

@@ -120,10 +120,18 @@ public sealed class ViewFigureLintTests
                 continue;
             SkeletonData? figure = Figure("U" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (figure == null)
+            {
+                // A unit with a template must ship its figure; other ids may wait for theirs.
+                if (UnitTemplates.Find(id) != null)
+                    errors.Add("unit " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": its template draws Skeletons/U" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", which is not shipped");
                 continue;
+            }
             foreach (string e in Check(view, figure, "animation", "event", "bone"))
                 errors.Add("unit " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + e);
         }
+        foreach (UnitTemplates.Entry e in UnitTemplates.All)
+            if (OsselUnitTable.CreateView(e.Id) == null)
+                errors.Add("unit " + e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": a template without a view class");
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.NotNull(OsselUnitTable.CreateView(1002));
         Assert.Null(OsselUnitTable.CreateView(999));

@@ -1,0 +1,74 @@
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
+using Brakmoor.Engine.Skeletal;
+using Brakmoor.Game.Tests.GameData;
+using VezaZideZedi;
+
+namespace Brakmoor.Game.Tests.Battle.Content;
+
+/// <summary>The shipped unit templates: each builds with its parts wired, and a copy keeps that wiring.</summary>
+public sealed class UnitTemplateTests
+{
+    [Fact]
+    public void Every_unit_template_builds_its_parts_and_a_copy_keeps_them()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = ProgressFixture.ShippedResources });
+        using var log = new LogCapture();
+        UnitTemplates.Register(host.Runtime);
+        var errors = new List<string>();
+        foreach (UnitTemplates.Entry e in UnitTemplates.All)
+        {
+            string at = "U" + e.Id + ": ";
+            SceneObject? template = host.Runtime.Templates.Load(UnitTemplates.PathOf(e.Id));
+            if (template == null)
+            {
+                errors.Add(at + "does not build");
+                continue;
+            }
+            SceneObject copy = SceneObject.Instantiate(template, System.Numerics.Vector3.Zero, null);
+            BaseUnit? unit = copy.GetComponent<BaseUnit>();
+            OsselUnit? view = copy.GetComponentInChildren<OsselUnit>(true);
+            OtherHelpUnit? help = copy.GetComponent<OtherHelpUnit>();
+            if (unit == null || unit.idUnit != e.Id)
+                errors.Add(at + "no unit of its id");
+            if (copy.GetComponent<InfoMySelf>() is not { width: > 0f, height: > 0f })
+                errors.Add(at + "no sized collision identity");
+            if (copy.GetComponent<BrainUnit>() == null || copy.GetComponent<MotionUnit>() == null || copy.GetComponent<ActionUnit>() == null || copy.GetComponent<ManagerCollision>() == null)
+                errors.Add(at + "a part is missing");
+            if (help?.colliderBody == null || help.objAttack == null || help.colliderBody.Owner == copy || help.objAttack.ActiveSelf)
+                errors.Add(at + "body and attack colliders are not its own children (the attack one off)");
+            else if (!ReferenceEquals(help.colliderBody.Owner.Transform.Parent, copy.Transform))
+                errors.Add(at + "the copy's body collider points into the template");
+            if (unit?.hpbar == null || !ReferenceEquals(unit.hpbar.Transform.Parent?.Parent, copy.Transform))
+                errors.Add(at + "no hp bar of its own");
+            if (view == null || view.actionUnit != copy.GetComponent<ActionUnit>())
+                errors.Add(at + "no view on its own hub");
+            else if (view.GetComponent<SkeletonFigure>()?.SkeletonData == null)
+                errors.Add(at + "the view has no figure");
+            if (copy.Transform.Find(UnitTemplates.MuzzleName) == null || help?.objAttack?.GetComponent<InfoMySelf>() == null)
+                errors.Add(at + "no muzzle point or attack identity");
+            if ((e.Id == Config.ID_CB_BASE_ALLY) != (copy.Transform.Find("posSpawm") != null))
+                errors.Add(at + "spawn point wrong");
+            if ((e.Id == Config.ID_CB_BASE_ZOMBIE) != (copy.Transform.Find("Img") != null))
+                errors.Add(at + "barricade image wrong");
+            if (e.Body != UnitTemplates.Body.Barricade && e.Body != UnitTemplates.Body.Drone && unit?.shadownUnit == null)
+                errors.Add(at + "no shadow");
+        }
+        errors.AddRange(log.Errors);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void A_test_s_own_stand_in_is_kept_and_each_side_has_its_tag()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = ProgressFixture.ShippedResources });
+        host.Runtime.Templates.Register("Unit/U1", _ => new SceneObject("standin"));
+        UnitTemplates.Register(host.Runtime);
+        Assert.Equal("standin", host.Runtime.Templates.Load("Unit/U1")!.Name);
+        Assert.Equal(ConfigString.tagAlly, host.Runtime.Templates.Load("Unit/U2")!.Tag);
+        Assert.Equal(ConfigString.tagZombie, host.Runtime.Templates.Load("Unit/U240")!.Tag);
+        Assert.Equal(ConfigString.tagEnemy, host.Runtime.Templates.Load("Unit/U16")!.Tag);
+        Assert.Equal(ConfigString.tagBarrierAlly, host.Runtime.Templates.Load("Unit/U1001")!.Tag);
+        Assert.Equal(ConfigString.tagBarrierZombie, host.Runtime.Templates.Load("Unit/U1002")!.Tag);
+    }
+}

@@ -1,0 +1,70 @@
+using VezaZideZedi;
+
+namespace Brakmoor.Content.Units;
+
+/// <summary>
+/// The library of plan templates every unit's plan asset is built from. Attack ids here count from 1 (0 = none), as
+/// the plans and their range conditions read them.
+/// </summary>
+public static class UnitPlans
+{
+    private static ConditionAction Dk(int type, float timeEnd = 0f, int idAttack = 0)
+        => new() { typeDk = type, timeEnd = timeEnd, indexMin = -1, indexMax = -1, idAttack = idAttack };
+
+    private static ListConditionAction All(params ConditionAction[] conditions) => new() { dkActions = conditions };
+
+    private static ListConditionAction[] AnyOf(params ListConditionAction[] lists) => lists;
+
+    private static InfoActionAI Action(int type, int idAttack, params ListConditionAction[] endWhen) => new()
+    {
+        typeAction = type,
+        dkAction = Array.Empty<ListConditionAction>(),
+        dkEndAction = endWhen,
+        idAttack = idAttack,
+        typeActionEnd = Array.Empty<int>(),
+    };
+
+    private static PlanAction Plan(int type, int weight, int idAttack, ListConditionAction[] startWhen, ListConditionAction[] endWhen, params InfoActionAI[] actions) => new()
+    {
+        typeKH = type,
+        listInfoActionAI = actions,
+        dkEndKh = endWhen,
+        dkKh = startWhen,
+        tileGetKH = weight,
+        idAttack = idAttack,
+    };
+
+    /// <summary>Walk at the target until attack <paramref name="idAttack"/> reaches it; ends when the target is gone.</summary>
+    public static PlanAction Follow(int idAttack, int weight = 10) => Plan(TypeManager.KEHOACH_MOVE_FOLLOW, weight, idAttack,
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_OUT_X)),
+              All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_OUT_Y))),
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NULL))),
+        Action(TypeManager.ACTION_MOVE_FOLLOW_TARGET, idAttack, All(Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_X), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_Y))));
+
+    /// <summary>Strike with attack <paramref name="idAttack"/> once the target is in its reach and the cooldown is done; the swing lasts <paramref name="swing"/> s.</summary>
+    public static PlanAction Strike(int idAttack, float swing, int weight = 10) => Plan(TypeManager.KEHOACH_ATTACK, weight, idAttack,
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_X), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_Y), Dk(TypeManager.DKACTION_CD_ATTACK_SPEED_DONE))),
+        Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_ATTACK, idAttack, All(Dk(TypeManager.DKACTION_COUNT_TIME, swing))));
+
+    /// <summary>Stand and watch: without a target, or in reach while the attack cools down.</summary>
+    public static PlanAction Stand(int idAttack, int weight = 5) => Plan(TypeManager.KEHOACH_DUNG_NHIN, weight, idAttack,
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NULL)),
+              All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_X), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_Y), Dk(TypeManager.DKACTION_CD_ATTACK_SPEED_NOT_DONE))),
+        Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 0.5f)), All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL))));
+
+    /// <summary>Stand only: a unit that never walks or strikes (the barricade).</summary>
+    public static PlanAction StandStill() => Plan(TypeManager.KEHOACH_DUNG_NHIN, 5, 0,
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NULL)), All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL))),
+        Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 1f))));
+
+    /// <summary>The death trigger: play the death out.</summary>
+    public static PlanAction Die() => Plan(TypeManager.KEHOACH_DIE, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_DIE, 0));
+
+    /// <summary>The reload trigger: reload for <paramref name="time"/> s once the clip runs dry.</summary>
+    public static PlanAction Reload(float time) => Plan(TypeManager.KEHOACH_RELOAD, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_RELOAD, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, time))));
+}

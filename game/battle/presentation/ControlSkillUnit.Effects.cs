@@ -114,7 +114,8 @@ public sealed partial class ControlSkillUnit
         Vector2 min = skill.basedata.minPos;
         Vector2 max = skill.basedata.maxPos;
         Vector2 drawn = ConfigMethod.GetRandomInBattle(p.X + min.X, p.X + max.X, p.Y + min.Y, p.Y + max.Y);
-        var point = new Vector3(drawn.X, drawn.Y, 500f);
+        // An area wholly past the lane's edge would draw outside it: the point stays on the lane.
+        var point = new Vector3(Math.Clamp(drawn.X, Config.xMinMap, Config.xMaxMap), Math.Clamp(drawn.Y, Config.yMinMap, Config.yMaxMap), 500f);
         unit.motionUnit?.DoiMatTarget(point);
         unit.actionUnit?.SetPosTarget?.Invoke(point);
         skill.ActiveSkill(unit);

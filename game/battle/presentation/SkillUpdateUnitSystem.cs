@@ -62,45 +62,93 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         if (battle == null || unit.baseUnitData.isLockTarget)
             return -1;
         int race = unit.baseUnitData.myRace != 0 ? unit.baseUnitData.myRace : unit.baseUnitData.indexTag;
-        int d = UnitFindTargetSystem.GetTypeHuongFindTarget(unit.baseUnitData.indexTag);
-        System.Numerics.Vector3 p = unit.baseUnitData.position;
-        int best = -1;
-        float bestX = 0f;
-        float bestMetric = 0f;
-        NativeList<int>? all = battle.listUnitInBattle;
-        int n = all?.Length ?? 0;
-        for (int k = 0; k < n; k++)
+        bool all = unit.infoUnit.basedata.rangFindTargetFly > 0f;
+        var query = new NearestAlongX
         {
-            BaseUnit? q = battle.GetUnitDic(all![k]);
-            if (q == null || q == unit || q.trangThaiBeHitData.isDie)
-                continue;
-            int qRace = q.baseUnitData.myRace != 0 ? q.baseUnitData.myRace : q.baseUnitData.indexTag;
-            if (qRace == race || UnitFindTargetSystem.IsFriendlyPair(race, qRace))
-                continue;
-            System.Numerics.Vector3 t = q.baseUnitData.position;
-            float ky = ConditionCheckSystem.JobCheckCondition.GetKCForRangeAttackY(t.Y, p.Y, q.sizeVatThe.zVatThe);
-            if (ky < minY || ky > maxY)
-                continue;
-            float w = q.sizeVatThe.width;
-            if (d == Config.DIRECTION_RIGHT && (t.X < p.X || t.X - w / 2f > Config.xMaxFindTarget))
-                continue;
-            if (d == Config.DIRECTION_LEFT && (t.X > p.X || t.X + w / 2f < Config.xMinFindTarget))
-                continue;
-            float metric = isCheckRangeAttack ? ConditionCheckSystem.JobCheckCondition.GetKCForRangeAttackX(t.X, p.X, w) : MathF.Abs(p.X - t.X);
-            bool better = best == -1
-                || (d == Config.DIRECTION_RIGHT && t.X < bestX)
-                || (d == Config.DIRECTION_LEFT && t.X > bestX)
-                || (d == Config.DIRECTION_ALL && metric < bestMetric);
-            if (better)
+            battle = battle,
+            unit = unit,
+            d = UnitFindTargetSystem.GetTypeHuongFindTarget(unit.baseUnitData.indexTag),
+            minY = minY,
+            maxY = maxY,
+            isCheckRangeAttack = isCheckRangeAttack,
+            best = -1,
+        };
+        // The candidates by side, in the target service's order: units, then barriers.
+        switch (race)
+        {
+            case TypeManager.TAG_INDEX_ENEMY:
+                query.Walk(all ? battle.listUnitZombie : battle.listUnitZombieGround);
+                query.Walk(all ? battle.listUnitAlly : battle.listUnitAllyGround);
+                query.Walk(battle.listBaseZombie);
+                query.Walk(battle.listBaseAlly);
+                break;
+            case TypeManager.TAG_INDEX_ZOMBIE:
+            case TypeManager.TAG_INDEX_BARRIER_ZOMBIE:
+                query.Walk(all ? battle.listUnitAlly : battle.listUnitAllyGround);
+                query.Walk(all ? battle.listUnitEnemy : battle.listUnitEnemyGround);
+                query.Walk(battle.listBaseAlly);
+                query.Walk(battle.listBaseEnemy);
+                break;
+            case TypeManager.TAG_INDEX_ALLY:
+            case TypeManager.TAG_INDEX_BARRIER_ALLY:
+                query.Walk(all ? battle.listUnitZombie : battle.listUnitZombieGround);
+                query.Walk(all ? battle.listUnitEnemy : battle.listUnitEnemyGround);
+                query.Walk(battle.listBaseZombie);
+                query.Walk(battle.listBaseEnemy);
+                break;
+            default:
+                return -1;
+        }
+        if (query.best == -1 || range <= 0f)
+            return query.best;
+        return range >= query.bestMetric ? query.best : -1;
+    }
+
+    /// <summary>The running selection of <see cref="GetTargetWithX_PhuHopY"/> over its candidate lists.</summary>
+    private struct NearestAlongX
+    {
+        public MainGamePlay battle;
+        public BaseUnit unit;
+        public int d;
+        public float minY;
+        public float maxY;
+        public bool isCheckRangeAttack;
+        public int best;
+        public float bestX;
+        public float bestMetric;
+
+        public void Walk(List<int> keys)
+        {
+            System.Numerics.Vector3 p = unit.baseUnitData.position;
+            for (int k = 0; k < keys.Count; k++)
             {
-                best = q.keyDicMain;
-                bestX = t.X;
-                bestMetric = metric;
+                BaseUnit? q = battle.GetUnitDic(keys[k]);
+                if (q == null || q == unit || q.trangThaiBeHitData.isDie)
+                    continue;
+                System.Numerics.Vector3 t = q.baseUnitData.position;
+                float ky = ConditionCheckSystem.JobCheckCondition.GetKCForRangeAttackY(t.Y, p.Y, q.sizeVatThe.zVatThe);
+                if (ky < minY || ky > maxY)
+                    continue;
+                float w = q.sizeVatThe.width;
+                if (d == Config.DIRECTION_RIGHT && (t.X < p.X || t.X - w / 2f > Config.xMaxFindTarget))
+                    continue;
+                if (d == Config.DIRECTION_LEFT && (t.X > p.X || t.X + w / 2f < Config.xMinFindTarget))
+                    continue;
+                if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_RIGHT && d != Config.DIRECTION_LEFT)
+                    continue;
+                float metric = isCheckRangeAttack ? ConditionCheckSystem.JobCheckCondition.GetKCForRangeAttackX(t.X, p.X, w) : MathF.Abs(p.X - t.X);
+                bool better = best == -1
+                    || (d == Config.DIRECTION_RIGHT && t.X < bestX)
+                    || (d == Config.DIRECTION_LEFT && t.X > bestX)
+                    || (d == Config.DIRECTION_ALL && metric < bestMetric);
+                if (better)
+                {
+                    best = q.keyDicMain;
+                    bestX = t.X;
+                    bestMetric = metric;
+                }
             }
         }
-        if (best == -1 || range <= 0f)
-            return best;
-        return range >= bestMetric ? best : -1;
     }
 
     /// <summary>

@@ -286,6 +286,29 @@ public sealed class UnitSkillTests : IDisposable
         Assert.Equal(1, switched);
     }
 
+    [Theory]
+    [InlineData(TypeManager.IDSKILL_HS, 5, true, "hs", false, 1)]
+    [InlineData(TypeManager.IDSKILL_DIE_EXPLOSION, 14, false, "die", false, 1)]
+    [InlineData(TypeManager.IDSKILL_DIE_EXPLOSION, 20, false, "", true, 1)]
+    [InlineData(TypeManager.IDSKILL_DIE_EXPLOSION, 5, false, "dieExplosion", false, 0)]
+    [InlineData(TypeManager.IDSKILL_DIE_DROP_BOX, 22, false, "", false, 1)]
+    [InlineData(TypeManager.IDSKILL_DIE_DROP_BOX, 5, false, "", false, 0)]
+    public void A_death_skill_acts_by_kind_and_unit_and_only_the_revive_replaces_the_death(int idSkill, int idUnit, bool answer, string flag, bool vanishes,
+        int uses)
+    {
+        UnitRig.Unit u = rig.Add();
+        u.Base.idUnit = idUnit;
+        ControlSkillUnit c = Skills(u, Row(5, idSkill, countDown: -1f));
+        Assert.Equal(answer, c.CheckSKillActive(ref u.Base.controlPlanAIData, TypeManager.SKILL_TYPE_DIE_SKILL, 0, 0));
+        Assert.Equal(flag == "hs", u.Triggers.hsTrigger);
+        Assert.Equal(flag == "die", u.Triggers.dieTrigger);
+        Assert.Equal(flag == "dieExplosion", u.Triggers.dieExplosionTrigger);
+        Assert.Equal(vanishes, u.Base.triggerMethodBaseUnitData.dieBienMatLuon);
+        Assert.Equal(uses, c.allSkillUnitData!.arrInfoSkillUnitData![0].countUseSkill);
+        // a one-use death skill whose use started is not picked again; the box drop starts no use
+        Assert.Equal(idSkill == TypeManager.IDSKILL_DIE_DROP_BOX ? 0 : -1, c.GetSkillDie());
+    }
+
     [Fact]
     public void A_bear_gets_its_skill_speed_from_its_first_attack_and_another_unit_does_not()
     {

@@ -405,8 +405,16 @@ public sealed partial class BaseUnit
     /// <summary>A touch skill with a first cooldown starts cooling; a unit without one hides its icon.</summary>
     public void SetupTouchSkill()
     {
-        if (controlSkillUnit == null)
+        List<int>? touch = controlSkillUnit?.allSkillUnitData?.listTouchSkill;
+        InfoSkillUnitData[]? skills = controlSkillUnit?.allSkillUnitData?.arrInfoSkillUnitData;
+        if (controlSkillUnit == null || !controlSkillUnit.isHasTouchSkill || touch == null || skills == null || (uint)touch[0] >= (uint)skills.Length)
+        {
             iconTouchSkill?.SetActive(false);
+            return;
+        }
+        float first = skills[touch[0]].basedata.firstCountDown;
+        if (first > 0f)
+            SetCountDownTouchSkill(first);
     }
 
     public void SetCountDownTouchSkill(float timeCountDown)
@@ -451,6 +459,9 @@ public sealed partial class BaseUnit
     /// <summary>The requested touch skill (request step of the frame); a held skill is let go.</summary>
     public void TouchEventSkillTrigger(ref ControlPlanAIData pControlPlanAIData)
     {
+        if (isTouchSkill && !trangThaiBeHitData.isDie && controlSkillUnit != null
+            && controlSkillUnit.CheckSKillActive(ref pControlPlanAIData, TypeManager.SKILL_TYPE_TOUCH_SKILL, 0, 0))
+            actionUnit?.TouchSkillUnit?.Invoke();
         if (isHoldSkill)
         {
             isHoldSkill = false;

@@ -280,7 +280,7 @@ public static class BattlePopupTemplates
         body.WordWrap = true;
         body.Bold = false;
         body.Rect().AnchoredPosition = new Vector2(0, 30);
-        Button video = PopupLook.ChunkyButton("BtnWatchVideo", p, PopupTexts.Get(PopupTexts.Claim), new Vector2(200, 76), PopupLook.Green, 30);
+        Button video = PopupLook.ChunkyButton("BtnWatchVideo", p, PopupTexts.Get(PopupTexts.WatchVideo), new Vector2(200, 76), PopupLook.Green, 30);
         video.Rect().AnchoredPosition = new Vector2(-115, -120);
         popup.btnWatchVideo = video;
         Button exit = PopupLook.ChunkyButton("BtnExit", p, PopupTexts.Get(PopupTexts.Close), new Vector2(200, 76), PopupLook.Grey, 30);

@@ -6,14 +6,8 @@ namespace VezaZideZedi;
 // Members of the attack executor that the skill controller uses.
 public sealed partial class OtherHelpUnit : Behaviour
 {
-    /// <summary>owned by Attack executor: skill, special and area attacks: where a pass-attack skill's rocket flies.</summary>
-    public Vector3 firstPosTargetOfSkill;
 
-    /// <summary>owned by Attack executor: skill, special and area attacks: the muzzle point.</summary>
-    public Transform? posBullet;
 
-    /// <summary>owned by Attack executor: skill, special and area attacks: a skill's attack at its animation event.</summary>
-    public void ActiveAttackBySkill(int countEventSkill, int idAttackActive) => _ = (countEventSkill, idAttackActive);
 
     /// <summary>owned by Attack executor: skill, special and area attacks: the taunt.</summary>
     public void SkillTauntActive(ref InfoSkillUnitData infoSkill) => _ = infoSkill;

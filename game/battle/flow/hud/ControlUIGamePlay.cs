@@ -306,13 +306,13 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     // ---- rage skills of units
 
     /// <summary>A unit's rage skill fires at once when the player has full rage; no button is added.</summary>
-    public void AddBtnSkillUnit(Action<InfoCallBackUnitSkillBtn> callBack, InfoCallBackUnitSkillBtn info)
+    public virtual void AddBtnSkillUnit(Action<InfoCallBackUnitSkillBtn> callBack, InfoCallBackUnitSkillBtn info)
     {
         if (Main != null && Main.CheckRage(100))
             callBack(info);
     }
 
-    public bool CheckHasSkillInScroll(int idSkill)
+    public virtual bool CheckHasSkillInScroll(int idSkill)
     {
         for (int i = 0; i < listInfoBtnSpawn.Count; i++)
         {
@@ -323,7 +323,7 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         return false;
     }
 
-    public void RemoveBtnSkillUnit(int idSkill)
+    public virtual void RemoveBtnSkillUnit(int idSkill)
     {
         for (int i = listInfoBtnSpawn.Count - 1; i >= 0; i--)
         {

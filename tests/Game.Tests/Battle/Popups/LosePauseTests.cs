@@ -133,7 +133,7 @@ public sealed class LosePauseTests
         b.Runtime.Time.TimeScale = 1.5f;
         PopupPause pause = b.Open<PopupPause>(BattlePopupTemplates.PausePath);
         pause.SetInfo(b.UI);
-        b.UI.popupPause = pause;
+        b.UI.objPopupPause = pause.Owner;
         b.Run.Battle.PauseGame();
         pause.Owner.SetActive(true);
         Assert.Equal(0f, b.Runtime.Time.TimeScale);

@@ -9,7 +9,7 @@ namespace VezaZideZedi;
 /// </summary>
 public sealed partial class ConditionCheckSystem
 {
-    /// <summary>Checks every row (one row per batch) and returns when done.</summary>
+    /// <summary>Checks every row (rows handed out in batches) and returns when done.</summary>
     public void CheckCondition(NativeList<int> arrRdStruct, NativeList<ConditionInputData> arrConditionInputData, NativeList<ConditionAction> arrConditionAction,
         NativeList<ConditionActionData> arrConditionActionData, NativeList<BlittableBool> resulfChecks, NativeList<BlittableBool> resulfHasTriggerData,
         NativeList<ConditionActionTriggerData> resulfTriggerData)
@@ -32,7 +32,7 @@ public sealed partial class ConditionCheckSystem
             resulfTriggerData = resulfTriggerData,
             bounds = MapBounds.FromConfig(),
         };
-        JobRunner.Run(ref job, arrConditionInputData.Length, 1, mode);
+        JobRunner.Run(ref job, arrConditionInputData.Length, PlanJobBatch.Of(arrConditionInputData.Length), mode);
     }
 
     /// <summary>The lane's out-of-map bounds, read on the main thread before the job starts.</summary>

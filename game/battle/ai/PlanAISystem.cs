@@ -36,7 +36,7 @@ public sealed partial class PlanAISystem : IDisposable
             arrRdUnitJob.Add(random.Range(int.MinValue, int.MaxValue));
     }
 
-    /// <summary>Runs the choice over every slot of <paramref name="resulfPlanGet"/> (one slot per batch) and returns when done.</summary>
+    /// <summary>Runs the choice over every slot of <paramref name="resulfPlanGet"/> (slots handed out in batches) and returns when done.</summary>
     public void CheckPlanAIGet(NativeList<int> arrRdUnitJob, NativeList<PlanAIGetData> arrPlanAIGetData, NativeList<BlittableBool> resulfChecks,
         NativeList<PlanAIGetDataKoCondition> arrPlanAIKoCondition, NativeList<BlittableBool> resulfIsGetPlanTrigger, NativeList<int> arrKeyUnit,
         NativeList<int> arrPlanListTypeCheck, NativeList<int> resulfPlanGet)
@@ -83,7 +83,7 @@ public sealed partial class PlanAISystem : IDisposable
             slotRows = slotRows,
             slotFree = slotFree,
         };
-        JobRunner.Run(ref job, resulfPlanGet.Length, 1, mode);
+        JobRunner.Run(ref job, resulfPlanGet.Length, PlanJobBatch.Of(resulfPlanGet.Length), mode);
     }
 
     public void Dispose()

@@ -33,7 +33,7 @@ public sealed partial class UnitFindTargetSystem : IDisposable
     public Action<int, int>? targetRecorded;
 
     /// <summary>
-    /// Runs the search over every row (one row per batch) and returns when done. <paramref name="resulfTargets"/> is
+    /// Runs the search over every row (rows handed out in batches) and returns when done. <paramref name="resulfTargets"/> is
     /// sized to the rows.
     /// </summary>
     public void UpdateFindTarget2(NativeList<int> listUnitInBattle, NativeList<InfoUnitFindTargetData> pArrInfoUnitFindTargetData,
@@ -61,7 +61,7 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             maxHalfWidth = maxHalfWidth,
             fullScan = fullScan,
         };
-        JobRunner.Run(ref job, rows, 1, mode);
+        JobRunner.Run(ref job, rows, PlanJobBatch.Of(rows), mode);
     }
 
     /// <summary>

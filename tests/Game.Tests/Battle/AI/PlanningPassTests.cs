@@ -223,6 +223,36 @@ public sealed class PlanningPassTests
         Assert.NotEqual(key, zombie.baseUnitData.keyDicMainTarget);
     }
 
+    [Fact]
+    public void A_frozen_zombie_chooses_nothing_and_one_back_from_its_pool_starts_without_plan_or_trigger_flags()
+    {
+        using var run = new PlanBattle(seed: 4);
+        run.Spawn(PlanBattle.AllyId, -1f);
+        BaseUnit zombie = run.Spawn(PlanBattle.ZombieId, 2f);
+        zombie.brainUnit!.timeScale = 0f;
+        run.Host.Step(5);
+        Assert.Equal(TypeManager.KEHOACH_NONE, PlanBattle.PlanKind(zombie));
+        Assert.Equal(0, zombie.brainUnit.stateBrain);
+
+        zombie.brainUnit.timeScale = 1f;
+        Assert.True(run.StepUntil(() => PlanBattle.PlanKind(zombie) == TypeManager.KEHOACH_MOVE_FOLLOW, 120));
+        ControlPlanAI plan = PlanBattle.Plan(zombie);
+        plan.triggerCheckActionAI.activeSkillTuTat = true;
+        plan.triggerCheckActionAI.stunTrigger = true;
+        zombie.triggerMethodBaseUnitData.dieBienMatLuon = true;
+        run.Host.Step();
+        Assert.False(zombie.Owner.ActiveSelf);
+
+        BaseUnit again = run.Spawn(PlanBattle.ZombieId, 2.5f);
+        Assert.Same(zombie, again);
+        Assert.Equal(TypeManager.KEHOACH_NONE, PlanBattle.PlanKind(again));
+        Assert.Null(PlanBattle.Plan(again).khActive.actionActive);
+        Assert.Equal(0, again.brainUnit!.stateBrain);
+        Assert.False(PlanBattle.Plan(again).triggerCheckActionAI.activeSkillTuTat);
+        Assert.False(PlanBattle.Plan(again).triggerCheckActionAI.stunTrigger);
+        Assert.True(run.StepUntil(() => PlanBattle.PlanKind(again) == TypeManager.KEHOACH_MOVE_FOLLOW, 120));
+    }
+
     private static List<ulong> Record(int seed, JobMode mode, int frames)
     {
         using var run = new PlanBattle(seed, mode);

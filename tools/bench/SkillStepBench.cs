@@ -25,6 +25,10 @@ public class SkillStepBench
     [Params(JobMode.Serial, JobMode.Parallel)]
     public JobMode Mode { get; set; }
 
+    /// <summary>Whether the allies also carry the in-range skill (its reach query every frame).</summary>
+    [Params(false, true)]
+    public bool InRange { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -62,7 +66,7 @@ public class SkillStepBench
             {
                 new() { typeSkill = TypeManager.SKILL_TYPE_TIME_ACTIVE, idSkill = TypeManager.IDSKILL_ATTACK, countDown = 5f, listDkActive = new[] { needsTarget } },
             };
-            if (ally)
+            if (ally && InRange)
                 rows.Add(new InfoSkillUnit { typeSkill = TypeManager.SKILL_TYPE_IN_RANGE, idSkill = TypeManager.IDSKILL_SELF_EXPLOSION, sizeCollActive = new Vector2(1f, 0.5f) });
             skills.SetInfo(unit);
             skills.FirstSetup(rows.ToArray());

@@ -61,6 +61,9 @@ public partial struct InfoSkillUnitData
         isActive = false;
         canActive = true;
         countTimeCdUse = 0f;
+        // A buff or evade still running belongs to the life that ended.
+        isActiveTime = false;
+        countTimeActiveSkill = 0f;
         SetupFirstCd();
     }
 

@@ -286,6 +286,27 @@ public sealed class UnitSkillTests : IDisposable
         Assert.Equal(1, switched);
     }
 
+    [Fact]
+    public void A_touch_skill_with_a_first_cooldown_starts_cooling_at_set_up_and_a_unit_without_one_hides_its_icon()
+    {
+        UnitRig.Unit u = rig.Add();
+        u.Base.isTouchSkill = true;
+        Skills(u, Row(1, TypeManager.IDSKILL_ATTACK), Row(4, TypeManager.IDSKILL_TAUNT, firstCountDown: 2f));
+        u.Base.SetupTouchSkill();
+        Assert.False(u.Base.isTouchSkill);
+        Assert.Equal(2f, u.Base.countTimeCDSkill);
+        u.Base.UpdateCountDownTouchSkill(2.5f);
+        u.Base.UpdateCountDownTouchSkill(0f);
+        Assert.True(u.Base.isTouchSkill);
+
+        UnitRig.Unit v = rig.Add();
+        var icon = new SceneObject("icon");
+        v.Base.iconTouchSkill = icon;
+        Skills(v, Row(1, TypeManager.IDSKILL_ATTACK));
+        v.Base.SetupTouchSkill();
+        Assert.False(icon.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(TypeManager.IDSKILL_HS, 5, true, "hs", false, 1)]
     [InlineData(TypeManager.IDSKILL_DIE_EXPLOSION, 14, false, "die", false, 1)]

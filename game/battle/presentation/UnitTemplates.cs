@@ -103,6 +103,16 @@ public static class UnitTemplates
         }
     }
 
+    /// <summary>Body size of a unit: its kind's, or its own where its figure is broader or taller than its kind.</summary>
+    public static Vector2 SizeOf(Entry e) => e.Id switch
+    {
+        27 or 31 => new Vector2(0.8f, 1.3f), // the fat men
+        37 => new Vector2(1.1f, 0.9f),       // the bear
+        8 or 26 => new Vector2(0.75f, 1.45f), // the demon and the nemesis stand a head taller
+        22 => new Vector2(0.7f, 1.35f),      // the box on its back
+        _ => SizeOf(e.Body),
+    };
+
     /// <summary>Body size (width, height) of the collision identity and the body collider, in lane units.</summary>
     public static Vector2 SizeOf(Body body) => body switch
     {
@@ -131,7 +141,7 @@ public static class UnitTemplates
         var root = new SceneObject("U" + id);
         root.SetActive(false);
         root.Tag = TagOf(e.Side);
-        Vector2 size = SizeOf(e.Body);
+        Vector2 size = SizeOf(e);
 
         InfoMySelf identity = root.AddComponent<InfoMySelf>();
         identity.width = size.X;

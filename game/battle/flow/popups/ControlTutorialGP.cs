@@ -198,10 +198,25 @@ public class TalkTutorialGP : Behaviour
         if (icon != null)
         {
             if (spriteIcon != null)
+            {
                 icon.Sprite = spriteIcon;
+            }
             else
+            {
                 icon.Owner.SetActive(false);
+                // Without the icon the texts take the whole box.
+                Centre(txtTitle);
+                Centre(txtContent);
+            }
         }
+    }
+
+    private static void Centre(Label? label)
+    {
+        if (label == null)
+            return;
+        RectTransform rt = label.Rect();
+        rt.AnchoredPosition = new Vector2(0, rt.AnchoredPosition.Y);
     }
 
     private static void Fill(Label? label, string? text)
@@ -373,7 +388,7 @@ public static class TutorialTemplates
         content.Rect().AnchoredPosition = new Vector2(60, 0);
         talk.txtContent = content;
         Button ok = PopupLook.ChunkyButton("BtnClose", panel.Transform, "OK", new Vector2(170, 68), PopupLook.Green, 32);
-        ok.Rect().AnchoredPosition = new Vector2(60, -82);
+        ok.Rect().AnchoredPosition = new Vector2(0, -82);
         talk.btnClose = ok;
         o.SetActive(false);
         return o;

@@ -24,6 +24,8 @@ public static class PopupsDevScene
     [SceneBuilder("PopupPauseConfirm")] public static void PauseConfirm(Scene s) => Build(PopupsDirector.Kind.PauseConfirm, 20, false);
     [SceneBuilder("PopupPauseConfirmVi")] public static void PauseConfirmVi(Scene s) => Build(PopupsDirector.Kind.PauseConfirm, 20, true);
     [SceneBuilder("PopupHelp")] public static void Help(Scene s) => Build(PopupsDirector.Kind.Help, 20, false);
+    [SceneBuilder("PopupTutorial")] public static void Tutorial(Scene s) => Build(PopupsDirector.Kind.Tutorial, 20, false);
+    [SceneBuilder("PopupTutorialVi")] public static void TutorialVi(Scene s) => Build(PopupsDirector.Kind.Tutorial, 20, true);
     [SceneBuilder("PopupHelpVi")] public static void HelpVi(Scene s) => Build(PopupsDirector.Kind.Help, 20, true);
 
     private static void Build(PopupsDirector.Kind kind, int openAtFrame, bool vietnamese)
@@ -39,7 +41,7 @@ public static class PopupsDevScene
 /// <summary>Opens one popup over the battle after a few frames.</summary>
 internal sealed class PopupsDirector : Behaviour, ITick
 {
-    public enum Kind { Win, WinTriple, Lose, LoseTally, Pause, PauseConfirm, Help }
+    public enum Kind { Win, WinTriple, Lose, LoseTally, Pause, PauseConfirm, Help, Tutorial }
 
     public Kind kind;
     public int openAtFrame;
@@ -127,6 +129,13 @@ internal sealed class PopupsDirector : Behaviour, ITick
                 pause.Owner.SetActive(true);
                 if (kind == Kind.PauseConfirm)
                     pause.ShowPopupConfirm();
+                break;
+            }
+            case Kind.Tutorial:
+            {
+                ControlTutorialGP tut = new SceneObject("ControlTutorialGP").AddComponent<ControlTutorialGP>();
+                tut.parentTalk = canvas.Transform;
+                tut.CheckActiveTut1();
                 break;
             }
             case Kind.Help:

@@ -151,12 +151,18 @@ public class WinPopup : Behaviour
         {
             fxModelBrain?.Transform.Parent?.Owner.SetActive(false);
         }
-        int bonusCount = indexBonusCount;
-        CountTo(totalGold, () =>
+        CountTo(totalGold, null);
+        // The merge follows the first count-up's second; it is timed on its own, so a triple gold taken meanwhile
+        // (whose count-up takes over the label) does not lose it.
+        if (indexBonusCount > 0)
         {
-            if (bonusCount > 0)
-                CombieBrain(bonusCount);
-        });
+            int bonusCount = indexBonusCount;
+            Tweens.Delay(1f, () =>
+            {
+                if (!IsDestroyed)
+                    CombieBrain(bonusCount);
+            }).SetIgnoreTimeScale();
+        }
         StarOn(efectStar1, 0.2f);
         FinishTutorialBattle(data);
     }

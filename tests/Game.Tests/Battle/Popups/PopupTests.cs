@@ -139,6 +139,23 @@ public sealed class WinPopupTests
     }
 
     [Fact]
+    public void Triple_gold_taken_before_the_brains_merge_still_merges_them_and_shows_everything_paid()
+    {
+        using var f = new PopupFixture(missionsWon: 5);
+        int gold0 = f.Gold;
+        WinPopup win = ShowWin(f, new List<RewardInfo> { Gold(520) }, brains: 3);
+        f.Wait(0.3f);
+        win.btnVideo!.Click();
+        f.Ads.shown[0].Done(true);
+        f.Wait(4f);
+        Assert.Equal(gold0 + 3 * 520 + 3 * 260, f.Gold);
+        Assert.Equal("2340", win.txtGoldRW!.Text);
+        Assert.False(win.txtBrainRW!.Transform.Parent!.Owner.ActiveSelf);
+        Assert.True(win.efectStar2!.ActiveSelf);
+        Assert.True(win.efectStar3!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_first_win_triples_for_free_without_an_ad_and_only_then_shows_the_menu()
     {
         using var f = new PopupFixture(missionsWon: 1);

@@ -126,7 +126,7 @@ public static class BattleHud
 
         // The spawn buttons, centred along the bottom.
         RectTransform buttons = UIFactory.Element("SpawnButtons", root);
-        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(8 * (ButtonWidth + 10f), ButtonHeight + 24f));
+        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(8 * (ButtonWidth + 10f), ButtonHeight + 24f));
         HorizontalLayoutGroup bh = buttons.Owner.AddComponent<HorizontalLayoutGroup>();
         bh.Spacing = 10f;
         bh.ChildAlignment = TextAnchor.LowerCenter;

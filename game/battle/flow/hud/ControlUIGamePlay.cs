@@ -224,6 +224,9 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         if (data.basedata.id == 0)
             data.basedata.id = id;
         btn.SetInfo(ref data);
+        // The power-ups in stock started before the buttons were built: a running quicken tints the new mask too.
+        if (Main != null && Main.ratePWCdSpawn > 1f)
+            btn.cd?.ActivePWCd();
         listInfoBtnSpawn.Add(btn);
         ReCheckEnergyBtns.Add(btn.ReCheckCanSpawn);
     }

@@ -185,11 +185,13 @@ public partial class InfoBtnSpawm : Behaviour, IUpdateInBattle
         ApplyLook();
     }
 
-    /// <summary>A button the player cannot pay for shows its portrait in grey.</summary>
+    public static readonly Color PortraitDimmed = new(0.42f, 0.42f, 0.48f);
+
+    /// <summary>A button the player cannot pay for shows its portrait dimmed.</summary>
     private void ApplyLook()
     {
         if (imgIcon != null)
-            imgIcon.Material = duEnergy ? null : UIMaterial.Greyscale;
+            imgIcon.Color = duEnergy ? Color.White : PortraitDimmed;
     }
 
     public void CountDownDone() => CheckCanSpawmUnit();

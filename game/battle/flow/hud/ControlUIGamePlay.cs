@@ -387,6 +387,10 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         FrameTime time = EngineRuntime.Require().Time;
         UpdateHideText(time.UnscaledDeltaTime);
         UpdateGold(time.UnscaledDeltaTime);
+        // The Back key pauses a running battle, as the pause button does (not in the first-battle tutorial).
+        if (Config.stageGamePlay == Config.STAGE_GAMEPLAY_PLAYING && mBtnPause != null && mBtnPause.Owner.ActiveInHierarchy
+            && Brakmoor.Engine.Input.InputSystem.For(EngineRuntime.Require()).BackPressed)
+            ClickBtnPause();
     }
 
     private void UpdateGold(float dt)

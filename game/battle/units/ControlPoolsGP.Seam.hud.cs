@@ -6,7 +6,7 @@ namespace VezaZideZedi;
 // Members of the battle pools that the HUD and its buttons use.
 public partial class ControlPoolsGP : Behaviour
 {
-    /// <summary>owned by Battle effect and object spawner: a floating notice (icon -1 none, 0 food, 1 rage) at a world point.</summary>
+    /// <summary>owned by Battle effect and object spawner: a floating notice (icon -1 none, 0 food, 1 rage) at a lane point (the HUD hands the lane point under its element).</summary>
     public void ActiveTextNoice(Vector3 pos, int idIcon, string content) => _ = (pos, idIcon, content);
 
     /// <summary>owned by Battle effect and object spawner: a rising "+n" gain with an icon at a world point.</summary>

@@ -292,7 +292,7 @@ public partial class InfoBtnSpawm : Behaviour, IUpdateInBattle
     private void ShowNotice(int icon, string text)
     {
         lastNotice = text;
-        Vector3 p = Transform.Position;
+        Vector3 p = BattleHud.WorldPointOf(Transform);
         MainGamePlay.Instance?.controlPoolsGP?.ActiveTextNoice(new Vector3(p.X, p.Y + 0.7f, p.Z), icon, text);
     }
 

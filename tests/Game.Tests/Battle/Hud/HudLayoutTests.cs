@@ -101,3 +101,20 @@ public sealed class HudLayoutTests
         Assert.Equal(1f, run.Host.Runtime.Time.TimeScale);
     }
 }
+
+public sealed class TutorialHudTests
+{
+    [Fact]
+    public void The_first_battle_tutorial_shows_only_the_sapper_and_no_pause_button()
+    {
+        using var run = new SpineBattle(seed: 4);
+        run.Battle.isActiveTut1 = true;
+        run.Host.Step();
+        ControlUIGamePlay ui = run.Battle.controlUI!;
+        Assert.Equal(new[] { Config.ID_CB_UNIT_SAPPER }, ui.arrIDsUnitUI);
+        InfoBtnSpawm btn = Assert.Single(ui.listInfoBtnSpawn);
+        Assert.Same(btn, ui.GetInfoBtnSpawm(Config.ID_CB_UNIT_SAPPER));
+        Assert.Null(ui.GetInfoBtnSpawm(3));
+        Assert.False(ui.mBtnPause!.Owner.ActiveSelf);
+    }
+}

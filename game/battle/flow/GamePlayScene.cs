@@ -26,6 +26,8 @@ public static class GamePlayScene
         if (!rt.Templates.Exists(BattleBackgrounds.TemplatePrefix + "1"))
             BattleBackgrounds.Register(rt);
         UnitTemplates.Register(rt);
+        if (!rt.Templates.Exists(BattlePopupTemplates.WinPath))
+            BattlePopupTemplates.Register(rt);
         GameData? data = GameData.Instance ?? new SceneObject("GameData").AddComponent<GameData>();
         if (GameData.Instance == null)
             Log.Error("the battle runs without the player's progress: it could not be loaded");

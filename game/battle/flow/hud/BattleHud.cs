@@ -67,6 +67,22 @@ public static class BattleHud
         }
     }
 
+    /// <summary>
+    /// The lane point (through the main camera) that a HUD element's centre covers, for the floating notices and
+    /// gains that the pools place in the world; a plain scene object gives its own position.
+    /// </summary>
+    public static Vector3 WorldPointOf(Transform element)
+    {
+        RectTransform? rt = element.Owner.GetComponent<RectTransform>();
+        Camera? cam = Camera.Main;
+        if (rt == null || cam == null || Canvas.RootOf(rt) == null)
+            return element.Position;
+        Span<Vector2> c = stackalloc Vector2[4];
+        rt.GetScreenCorners(c);
+        Vector2 w = cam.ScreenToWorldPoint((c[0] + c[1] + c[2] + c[3]) / 4f);
+        return new Vector3(w.X, w.Y, 0f);
+    }
+
     /// <summary>Builds the HUD for <paramref name="battle"/> and hands it over as the battle's screen layer.</summary>
     public static ControlUIGamePlay Build(MainGamePlay battle)
     {
@@ -126,7 +142,7 @@ public static class BattleHud
 
         // The spawn buttons, centred along the bottom.
         RectTransform buttons = UIFactory.Element("SpawnButtons", root);
-        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(8 * (ButtonWidth + 10f), ButtonHeight + 24f));
+        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(8 * (ButtonWidth + 10f), ButtonHeight + 24f));
         HorizontalLayoutGroup bh = buttons.Owner.AddComponent<HorizontalLayoutGroup>();
         bh.Spacing = 10f;
         bh.ChildAlignment = TextAnchor.LowerCenter;

@@ -25,9 +25,9 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     public Transform? parentPopup;
 
     /// <summary>Template paths of the popups (the popups register them).</summary>
-    public string popupWin = "Popup/PopupWin";
-    public string popupLose = "Popup/PopupLose";
-    public string popupPause = "Popup/PopupPause";
+    public string popupWin = BattlePopupTemplates.WinPath;
+    public string popupLose = BattlePopupTemplates.LosePath;
+    public string popupPause = BattlePopupTemplates.PausePath;
 
     public Transform? trContentListBtn;
     public Transform? trContentPowerup;
@@ -224,6 +224,9 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         if (data.basedata.id == 0)
             data.basedata.id = id;
         btn.SetInfo(ref data);
+        // The power-ups in stock started before the buttons were built: a running quicken tints the new mask too.
+        if (Main != null && Main.ratePWCdSpawn > 1f)
+            btn.cd?.ActivePWCd();
         listInfoBtnSpawn.Add(btn);
         ReCheckEnergyBtns.Add(btn.ReCheckCanSpawn);
     }
@@ -384,6 +387,10 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         FrameTime time = EngineRuntime.Require().Time;
         UpdateHideText(time.UnscaledDeltaTime);
         UpdateGold(time.UnscaledDeltaTime);
+        // The Back key pauses a running battle, as the pause button does (not in the first-battle tutorial).
+        if (Config.stageGamePlay == Config.STAGE_GAMEPLAY_PLAYING && mBtnPause != null && mBtnPause.Owner.ActiveInHierarchy
+            && Brakmoor.Engine.Input.InputSystem.For(EngineRuntime.Require()).BackPressed)
+            ClickBtnPause();
     }
 
     private void UpdateGold(float dt)
@@ -407,6 +414,7 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     {
         Main?.PauseGame();
         objPopupPause ??= MakePopup(popupPause);
+        objPopupPause?.GetComponent<PopupPause>()?.SetInfo(this);
         objPopupPause?.SetActive(true);
         onShowPopupPause?.Invoke(objPopupPause, this);
     }
@@ -421,6 +429,7 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     {
         objPopupLose ??= MakePopup(popupLose);
         objPopupLose?.SetActive(true);
+        objPopupLose?.GetComponent<PopupLose>()?.SetInfo(rewards, this);
         lastLoseRewards = rewards;
         onShowPopupLose?.Invoke(objPopupLose, rewards, this);
         Main?.PauseGame();
@@ -440,6 +449,7 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         foreach (KeyValuePair<int, int> pair in kills)
             total += pair.Value;
         objPopupWin?.SetActive(true);
+        objPopupWin?.GetComponent<WinPopup>()?.SetInfo(star, total, time, rewards, bonusCount, this);
         var info = new WinPopupInfo(star, total, time, rewards, bonusCount);
         lastWin = info;
         onShowPopupWin?.Invoke(objPopupWin, info, this);
@@ -450,7 +460,8 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     public void ClickBtnMenu()
     {
         Main?.ResumeGame();
-        LoadScene("Home");
+        // the home screens when the game has them, the title card until then
+        LoadScene(BattleExit.LeaveScene(EngineRuntime.Require()));
     }
 
     public void ClickRetry()

@@ -34,7 +34,7 @@ public partial class EnergyBar : Behaviour
             efectAdd?.SetActiveNhay();
             lastGainShown = value - oldValue;
             if (trPosAddvalue != null)
-                MainGamePlay.Instance?.controlPoolsGP?.ActiveValueAdd(trPosAddvalue.Position, idIcon, lastGainShown);
+                MainGamePlay.Instance?.controlPoolsGP?.ActiveValueAdd(BattleHud.WorldPointOf(trPosAddvalue), idIcon, lastGainShown);
         }
         oldValue = value;
     }

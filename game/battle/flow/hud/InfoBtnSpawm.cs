@@ -185,11 +185,13 @@ public partial class InfoBtnSpawm : Behaviour, IUpdateInBattle
         ApplyLook();
     }
 
-    /// <summary>A button the player cannot pay for shows its portrait in grey.</summary>
+    public static readonly Color PortraitDimmed = new(0.42f, 0.42f, 0.48f);
+
+    /// <summary>A button the player cannot pay for shows its portrait dimmed.</summary>
     private void ApplyLook()
     {
         if (imgIcon != null)
-            imgIcon.Material = duEnergy ? null : UIMaterial.Greyscale;
+            imgIcon.Color = duEnergy ? Color.White : PortraitDimmed;
     }
 
     public void CountDownDone() => CheckCanSpawmUnit();
@@ -290,7 +292,7 @@ public partial class InfoBtnSpawm : Behaviour, IUpdateInBattle
     private void ShowNotice(int icon, string text)
     {
         lastNotice = text;
-        Vector3 p = Transform.Position;
+        Vector3 p = BattleHud.WorldPointOf(Transform);
         MainGamePlay.Instance?.controlPoolsGP?.ActiveTextNoice(new Vector3(p.X, p.Y + 0.7f, p.Z), icon, text);
     }
 

@@ -12,11 +12,9 @@ public partial class PWBuffUI : Behaviour
 
     public void SetInfo(int id, float seconds)
     {
+        // The big icon keeps the indicator's own size: the painted big icons are larger than the HUD row.
         if (icon != null)
-        {
             icon.Sprite = GameData.Instance?.ItemsGroup.GetPowerUpItem(id)?.GetBigIcon();
-            icon.SetNativeSize();
-        }
         timeS = (int)seconds;
         if (txtTime != null)
             txtTime.Text = ConfigMethod.GetTime(timeS);

@@ -127,7 +127,7 @@ public sealed class LosePauseTests
     }
 
     [Fact]
-    public void Pause_resumes_at_the_old_time_scale_retry_reloads_the_battle_and_leave_asks_first()
+    public void Pause_resumes_at_normal_speed_retry_reloads_the_battle_and_leave_asks_first()
     {
         using var b = new PopupBattle();
         b.Runtime.Time.TimeScale = 1.5f;
@@ -150,7 +150,7 @@ public sealed class LosePauseTests
         Assert.Equal(label, pause.txtBlood.Text);
 
         pause.btnResume!.Click();
-        Assert.Equal(1.5f, b.Runtime.Time.TimeScale);
+        Assert.Equal(1f, b.Runtime.Time.TimeScale); // resume always plays at normal speed
         Assert.Equal(Config.STAGE_GAMEPLAY_PLAYING, Config.stageGamePlay);
         Assert.False(pause.Owner.ActiveSelf);
 

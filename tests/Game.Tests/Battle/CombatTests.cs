@@ -444,4 +444,57 @@ public sealed class CombatTests
         zombie.Regenhp(1f);
         Assert.Equal(100, zombie.unitHpData.hp);
     }
+    [Fact]
+    public void A_piercing_sniper_shot_halves_its_factor_per_body_in_cast_order_and_a_limit_of_one_reaches_two_units()
+    {
+        var pierce = new InfoAttackUnit
+        {
+            typeAttack = TypeManager.ATTACK_TYPE_RANGE, idGun = TypeManager.ID_GUN_SNIPER, indexBullet = 1, damRateAttack = 1f, isXuyen = true,
+            rangeBullet = 8f, sizeColl = new Vector2(0.2f, 0.2f),
+        };
+        InfoUnit def = Ally(pierce);
+        def.guns = new[] { new InfoGun { idGun = TypeManager.ID_GUN_SNIPER, clipSize = 5, bulletReload = 5 } };
+        using var run = new CombatBattle(def);
+        BaseUnit ally = run.Spawn(CombatBattle.AllyId, new Vector3(-5f, -2f, 0f));
+        var line = new BaseUnit[5];
+        for (int i = 0; i < 5; i++)
+            line[i] = run.Spawn(CombatBattle.ZombieId, new Vector3(-4f + i, -2.8f, 0f));
+        run.Host.Step();
+        ally.actionUnit!.ActiveAttack!(0);
+        float[] factors = line.Select(z => Assert.Single(z.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu).hesoDamXuyen).ToArray();
+        Assert.Equal(new[] { 1f, 0.5f, 0.25f, 0.125f, 0.125f }, factors);
+        Assert.Equal(4, ally.otherHelp!.BulletsLeft(TypeManager.ID_GUN_SNIPER));
+
+        foreach (BaseUnit z in line)
+            z.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu.Clear();
+        ally.infoUnit.basedata.arrInfoAttackUnit![0].indexTargetGetDam = 1;
+        ally.actionUnit.ActiveAttack(0);
+        Assert.Equal(new[] { 1, 1, 0, 0, 0 }, line.Select(z => z.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu.Count).ToArray());
+    }
+
+    [Fact]
+    public void An_explosion_set_off_by_a_zombie_hits_every_side_in_its_box_and_the_damage_pass_applies_it_to_zombies_too()
+    {
+        using var run = new CombatBattle();
+        BaseUnit bomber = run.Spawn(CombatBattle.ZombieId, new Vector3(-2f, -2f, 0f));
+        BaseUnit other = run.Spawn(CombatBattle.ZombieId, new Vector3(-1.5f, -2f, 0f));
+        BaseUnit ally = run.Spawn(CombatBattle.AllyId, new Vector3(-2.5f, -2f, 0f));
+        BaseUnit far = run.Spawn(CombatBattle.AllyId, new Vector3(3f, -2f, 0f));
+        run.Host.Step();
+        var blast = new InfoAttackUnit
+        {
+            typeAttack = TypeManager.ATTACK_TYPE_EXPLOTION, damRateAttack = 1f, sizeColl = new Vector2(3f, 3f), offsetColl = new Vector2(0f, 0.5f),
+        };
+        bomber.infoUnit.atkMelee = 30;
+        bomber.otherHelp!.TakeInfoUnit();
+        bomber.otherHelp.ActiveAllExplosion(blast);
+        DamageIntoUnit record = Assert.Single(other.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu);
+        Assert.Equal(TypeManager.HIT_ATTACK_ALL, record.typeHit);
+        Assert.Equal(TypeManager.VATTHE_EXPLOSION, record.typeVatThe);
+        Assert.Single(ally.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu);
+        Assert.Empty(far.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu);
+        run.Host.Step();
+        Assert.Equal(30, other.unitHpData.maxHp - other.unitHpData.hp);
+        Assert.Equal(30, ally.unitHpData.maxHp - ally.unitHpData.hp);
+    }
 }

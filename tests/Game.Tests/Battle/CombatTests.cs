@@ -497,4 +497,27 @@ public sealed class CombatTests
         Assert.Equal(30, other.unitHpData.maxHp - other.unitHpData.hp);
         Assert.Equal(30, ally.unitHpData.maxHp - ally.unitHpData.hp);
     }
+    [Fact]
+    public void A_killing_wind_blows_the_unit_off_the_lane_four_units_up_in_one_second_and_then_removes_it()
+    {
+        using var run = new CombatBattle();
+        BaseUnit zombie = run.Spawn(CombatBattle.ZombieId, new Vector3(-2f, -2f, 0f));
+        ControlPlanAI plan = zombie.Owner.AddComponent<ControlPlanAI>();
+        zombie.brainUnit!.controlPlanAI = plan;
+        run.Host.Step();
+        int key = zombie.keyDicMain;
+        // Blown from its left (the blow starts at x 0 of a zero start): it flies right.
+        zombie.baseUnitData.position = new Vector3(2f, -2f, zombie.baseUnitData.position.Z);
+        Queue(zombie, zombie.unitHpData.maxHp, 1, race: TypeManager.ATTACK_RACE_WIND);
+        run.Host.Step();
+        Assert.True(zombie.trangThaiBeHitData.isDie);
+        Assert.False(plan.triggerCheckActionAI.dieTrigger);
+        Assert.Equal(TypeManager.UNIT_STATE_DIE, zombie.actionState);
+        run.Host.Step(30);
+        Assert.InRange(zombie.baseUnitData.position.X, 8f, 12f);
+        Assert.InRange(zombie.baseUnitData.position.Y, -0.5f, 0.5f);
+        run.Host.Step(40);
+        Assert.Null(run.Battle.GetUnitDic(key));
+        Assert.False(zombie.Owner.ActiveSelf);
+    }
 }

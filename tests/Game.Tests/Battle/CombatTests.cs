@@ -444,4 +444,80 @@ public sealed class CombatTests
         zombie.Regenhp(1f);
         Assert.Equal(100, zombie.unitHpData.hp);
     }
+    [Fact]
+    public void A_piercing_sniper_shot_halves_its_factor_per_body_in_cast_order_and_a_limit_of_one_reaches_two_units()
+    {
+        var pierce = new InfoAttackUnit
+        {
+            typeAttack = TypeManager.ATTACK_TYPE_RANGE, idGun = TypeManager.ID_GUN_SNIPER, indexBullet = 1, damRateAttack = 1f, isXuyen = true,
+            rangeBullet = 8f, sizeColl = new Vector2(0.2f, 0.2f),
+        };
+        InfoUnit def = Ally(pierce);
+        def.guns = new[] { new InfoGun { idGun = TypeManager.ID_GUN_SNIPER, clipSize = 5, bulletReload = 5 } };
+        using var run = new CombatBattle(def);
+        BaseUnit ally = run.Spawn(CombatBattle.AllyId, new Vector3(-5f, -2f, 0f));
+        var line = new BaseUnit[5];
+        for (int i = 0; i < 5; i++)
+            line[i] = run.Spawn(CombatBattle.ZombieId, new Vector3(-4f + i, -2.8f, 0f));
+        run.Host.Step();
+        ally.actionUnit!.ActiveAttack!(0);
+        float[] factors = line.Select(z => Assert.Single(z.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu).hesoDamXuyen).ToArray();
+        Assert.Equal(new[] { 1f, 0.5f, 0.25f, 0.125f, 0.125f }, factors);
+        Assert.Equal(4, ally.otherHelp!.BulletsLeft(TypeManager.ID_GUN_SNIPER));
+
+        foreach (BaseUnit z in line)
+            z.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu.Clear();
+        ally.infoUnit.basedata.arrInfoAttackUnit![0].indexTargetGetDam = 1;
+        ally.actionUnit.ActiveAttack(0);
+        Assert.Equal(new[] { 1, 1, 0, 0, 0 }, line.Select(z => z.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu.Count).ToArray());
+    }
+
+    [Fact]
+    public void An_explosion_set_off_by_a_zombie_hits_every_side_in_its_box_and_the_damage_pass_applies_it_to_zombies_too()
+    {
+        using var run = new CombatBattle();
+        BaseUnit bomber = run.Spawn(CombatBattle.ZombieId, new Vector3(-2f, -2f, 0f));
+        BaseUnit other = run.Spawn(CombatBattle.ZombieId, new Vector3(-1.5f, -2f, 0f));
+        BaseUnit ally = run.Spawn(CombatBattle.AllyId, new Vector3(-2.5f, -2f, 0f));
+        BaseUnit far = run.Spawn(CombatBattle.AllyId, new Vector3(3f, -2f, 0f));
+        run.Host.Step();
+        var blast = new InfoAttackUnit
+        {
+            typeAttack = TypeManager.ATTACK_TYPE_EXPLOTION, damRateAttack = 1f, sizeColl = new Vector2(3f, 3f), offsetColl = new Vector2(0f, 0.5f),
+        };
+        bomber.infoUnit.atkMelee = 30;
+        bomber.otherHelp!.TakeInfoUnit();
+        bomber.otherHelp.ActiveAllExplosion(blast);
+        DamageIntoUnit record = Assert.Single(other.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu);
+        Assert.Equal(TypeManager.HIT_ATTACK_ALL, record.typeHit);
+        Assert.Equal(TypeManager.VATTHE_EXPLOSION, record.typeVatThe);
+        Assert.Single(ally.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu);
+        Assert.Empty(far.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu);
+        run.Host.Step();
+        Assert.Equal(30, other.unitHpData.maxHp - other.unitHpData.hp);
+        Assert.Equal(30, ally.unitHpData.maxHp - ally.unitHpData.hp);
+    }
+    [Fact]
+    public void A_killing_wind_blows_the_unit_off_the_lane_four_units_up_in_one_second_and_then_removes_it()
+    {
+        using var run = new CombatBattle();
+        BaseUnit zombie = run.Spawn(CombatBattle.ZombieId, new Vector3(-2f, -2f, 0f));
+        ControlPlanAI plan = zombie.Owner.AddComponent<ControlPlanAI>();
+        zombie.brainUnit!.controlPlanAI = plan;
+        run.Host.Step();
+        int key = zombie.keyDicMain;
+        // Blown from its left (the blow starts at x 0 of a zero start): it flies right.
+        zombie.baseUnitData.position = new Vector3(2f, -2f, zombie.baseUnitData.position.Z);
+        Queue(zombie, zombie.unitHpData.maxHp, 1, race: TypeManager.ATTACK_RACE_WIND);
+        run.Host.Step();
+        Assert.True(zombie.trangThaiBeHitData.isDie);
+        Assert.False(plan.triggerCheckActionAI.dieTrigger);
+        Assert.Equal(TypeManager.UNIT_STATE_DIE, zombie.actionState);
+        run.Host.Step(30);
+        Assert.InRange(zombie.baseUnitData.position.X, 8f, 12f);
+        Assert.InRange(zombie.baseUnitData.position.Y, -0.5f, 0.5f);
+        run.Host.Step(40);
+        Assert.Null(run.Battle.GetUnitDic(key));
+        Assert.False(zombie.Owner.ActiveSelf);
+    }
 }

@@ -266,6 +266,28 @@ public sealed class BattlePoolsTests : IDisposable
         Assert.Empty(Pools.objectTextGoldKill.ActiveList);
     }
 
+    [Fact]
+    public void A_battle_sets_its_pools_up_without_a_logged_problem_and_a_later_rocket_or_hand_pool_replaces_the_earlier()
+    {
+        using var log = new Brakmoor.TestKit.LogCapture();
+        using (var other = new SpineBattle(8))
+        {
+            other.Host.Step();
+            ControlPoolsGP p = other.Battle.controlPoolsGP!;
+            p.SetupPoolElement(26, 1);
+            Utilities.Common.CustomPool<SkillRocketU26>? first = p.objectPoolRocketU26;
+            p.SetupPoolElement(32, 1);
+            Assert.NotNull(first);
+            Assert.NotSame(first, p.objectPoolRocketU26);
+            p.SetupPoolElement(8, 1);
+            Utilities.Common.CustomPool<OsselAnimPartUnit>? hand = p.objectPoolHandU8;
+            p.SetupPoolElement(24, 1);
+            Assert.NotNull(hand);
+            Assert.NotSame(hand, p.objectPoolHandU8);
+        }
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
+    }
+
     [Theory]
     [InlineData(3, 1)]
     [InlineData(4, 1)]

@@ -31,9 +31,23 @@ public partial class SkillRocketU26 : Behaviour
 /// <summary>owned by Thrown skill items: an item thrown on an arc.</summary>
 public partial class ItemBoomSkill : Behaviour
 {
-    /// <summary>owned by Thrown skill items</summary>
+    public float mKcYFirst;
+    public InfoAttackUnit infoAttack;
+    public Vector3 posStart;
+    public int idItemDrop;
+    public int keyDicUnitDMG;
+    public InfoUnitData infoUnitDMG;
+    public int typeVatTheDMG;
+    public float xEnd;
+    public float yEnd;
+
+    /// <summary>owned by Thrown skill items: keeps the copies its flight and blow need.</summary>
     public void SetInfo(int keyDicUnitDMG, InfoUnitData infoUnitDMG, int typeVatTheDMG, int idItemDrop, Vector3 posStart, float xEnd, float yEnd, InfoAttackUnit infoAttack, bool isRight, float kcYMax)
-        => _ = (keyDicUnitDMG, infoUnitDMG, typeVatTheDMG, idItemDrop, posStart, xEnd, yEnd, infoAttack, isRight, kcYMax);
+    {
+        _ = isRight;
+        (this.keyDicUnitDMG, this.infoUnitDMG, this.typeVatTheDMG, this.idItemDrop) = (keyDicUnitDMG, infoUnitDMG, typeVatTheDMG, idItemDrop);
+        (this.posStart, this.xEnd, this.yEnd, this.infoAttack, mKcYFirst) = (posStart, xEnd, yEnd, infoAttack, kcYMax);
+    }
 }
 
 /// <summary>owned by Homing arrow: an arrow that follows its target.</summary>

@@ -266,6 +266,28 @@ public sealed class BattlePoolsTests : IDisposable
         Assert.Empty(Pools.objectTextGoldKill.ActiveList);
     }
 
+    [Fact]
+    public void A_battle_sets_its_pools_up_without_a_logged_problem_and_a_later_rocket_or_hand_pool_replaces_the_earlier()
+    {
+        using var log = new Brakmoor.TestKit.LogCapture();
+        using (var other = new SpineBattle(8))
+        {
+            other.Host.Step();
+            ControlPoolsGP p = other.Battle.controlPoolsGP!;
+            p.SetupPoolElement(26, 1);
+            Utilities.Common.CustomPool<SkillRocketU26>? first = p.objectPoolRocketU26;
+            p.SetupPoolElement(32, 1);
+            Assert.NotNull(first);
+            Assert.NotSame(first, p.objectPoolRocketU26);
+            p.SetupPoolElement(8, 1);
+            Utilities.Common.CustomPool<OsselAnimPartUnit>? hand = p.objectPoolHandU8;
+            p.SetupPoolElement(24, 1);
+            Assert.NotNull(hand);
+            Assert.NotSame(hand, p.objectPoolHandU8);
+        }
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
+    }
+
     [Theory]
     [InlineData(3, 1)]
     [InlineData(4, 1)]
@@ -304,19 +326,50 @@ public sealed class BattlePoolsTests : IDisposable
     [InlineData(7, "")]
     public void Team_tags(int typeTag, string tag) => Assert.Equal(tag, ControlPoolsGP.GetStringTag(typeTag));
 
-    [Fact]
-    public void A_grenade_starts_above_its_thrower_and_a_box_flies_from_its_thrower_s_line()
+    public static TheoryData<string, bool, float, float, float, float, int, float> Throws => new()
     {
-        Pools.SetupPoolElement(14, 1);
-        Pools.SetupPoolElement(22, 1);
+        // launcher, facing right, start y, start z, landing x, landing y, kind, arc (every throw starts at x = 2)
+        { "grenade", false, -1.7f, -2.01f, -1f, -2f, 1, 4f },
+        { "grenade", true, -1.7f, -2.01f, 5f, -2f, 1, 4f },
+        { "bomb", true, -2f, -2.01f, 5f, -2f, 4, 4f },
+        { "bottle", false, -2f, -2.01f, -1f, -2f, 3, 4f },
+        { "volley", true, -2f, -2.01f, 5f, -2f, 5, 4f },
+        { "box", false, -2f, -2.01f, 6f, -3.5f, 2, 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Throws))]
+    public void A_thrown_item_starts_and_lands_where_its_launcher_says(string launcher, bool isRight, float sy, float sz, float xEnd, float yEnd, int kind, float arc)
+    {
+        foreach (int id in new[] { 14, 22, 41, 47, 48 })
+            Pools.SetupPoolElement(id, 1);
         var attack = new InfoAttackUnit { rangeDropItem = 3f };
-        Pools.ActiveDropBoomU14(1, default, 1, new Vector3(2f, -2f, 498f), attack, false);
-        ItemBoomSkill grenade = Assert.Single(Pools.mItemBoomSkillPools!.Get(Pools.mBoom14!).ActiveList);
-        Near(new Vector3(2f, -1.7f, -2.01f), grenade.Transform.Position);
-        Pools.ActiveDropBoxU22(1, default, 1, new Vector3(1f, -1f, 300f), attack, true, new Vector3(5f, -3f, 0f), 2f);
-        Near(new Vector3(1f, -1f, -1.01f), Assert.Single(Pools.mItemBoomSkillPools.Get(Pools.mBox22!).ActiveList).Transform.Position);
-        Pools.ActiveDropItem(1, default, 1, Vector3.Zero, attack, true, 7);
-        Assert.Equal(2, Pools.mItemBoomSkillPools.GetActiveList().Count);
+        var thrower = new InfoUnitData { hp = 77 };
+        var at = new Vector3(2f, -2f, 498f);
+        switch (launcher)
+        {
+            case "grenade": Pools.ActiveDropBoomU14(9, thrower, 1, at, attack, isRight); break;
+            case "bomb": Pools.ActiveDropItem(9, thrower, 1, at, attack, isRight, 4); break;
+            case "bottle": Pools.ActiveDropItem(9, thrower, 1, at, attack, isRight, 3); break;
+            case "volley": Pools.ActiveDropItem(9, thrower, 1, at, attack, isRight, 5); break;
+            default: Pools.ActiveDropBoxU22(9, thrower, 1, at, attack, isRight, new Vector3(6f, -3.5f, 40f), 2.5f); break;
+        }
+        ItemBoomSkill item = Assert.Single(Pools.mItemBoomSkillPools!.GetActiveList());
+        Near(new Vector3(2f, sy, sz), item.Transform.Position);
+        Near(new Vector3(2f, sy, sz), item.posStart);
+        Assert.Equal((xEnd, yEnd, kind, arc, 9, 77), (item.xEnd, item.yEnd, item.idItemDrop, item.mKcYFirst, item.keyDicUnitDMG, item.infoUnitDMG.hp));
+        Pools.ActiveDropItem(9, thrower, 1, at, attack, isRight, 7); // no such kind: nothing thrown
+        Assert.Single(Pools.mItemBoomSkillPools.GetActiveList());
+    }
+
+    [Fact]
+    public void The_skill_effects_of_units_37_and_26_stand_by_their_rules()
+    {
+        Pools.SetupPoolElement(37, 1);
+        Pools.ActiveEffectSkillU37(new Vector3(1f, -2f, 498f));
+        Near(new Vector3(3f, -2f, -1.99f), Single(PlainPool(Pools.mEffectU37)).Transform.Position);
+        Pools.CreateBulletHitGroundMask(new Vector3(1f, -2f, 498f));
+        Near(new Vector3(1f, -2f, 698f), Single(PlainPool(Pools.mBulletHitGroundMask)).Transform.Position);
     }
 }
 

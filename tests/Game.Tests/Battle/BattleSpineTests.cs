@@ -171,9 +171,10 @@ public sealed class BattleSpineTests
         Assert.False(ally.triggerMethodBaseUnitData.dieBienMatLuon);
         Assert.False(ally.trangThaiBeHitData.isDie);
 
-        // The pool hands the same object back for the next life, with a new key.
+        // The next life comes from the pool's spares (the released unit is one of them) without growing it, with a new key.
+        int pooled = b.controlPoolsGP!.CountPool(SpineBattle.AllyId);
         BaseUnit again = run.SpawnAlly(new Vector3(-2f, -2.5f, 0f));
-        Assert.Same(ally, again);
+        Assert.Equal(pooled, b.controlPoolsGP.CountPool(SpineBattle.AllyId));
         Assert.True(again.keyDicMain > key);
         Assert.Contains(again.keyDicMain, b.listUnitAlly);
         Assert.Same(again, b.GetUnitDic(again.keyDicMain));

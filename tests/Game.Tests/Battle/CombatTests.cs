@@ -31,8 +31,12 @@ internal sealed class CombatBattle : IDisposable
         Register(Host.Runtime, Config.ID_CB_BASE_ALLY);
         Register(Host.Runtime, Config.ID_CB_BASE_ZOMBIE);
         Battle = GamePlayScene.Build(new BattleSetup(seed), 1);
-        Battle.GetComponent<ManagerInfoUnit>()!.loader = Definition;
+        ManagerInfoUnit cache = Battle.GetComponent<ManagerInfoUnit>()!;
+        cache.loader = Definition;
         Host.Step();
+        // The set-up read the team's heroes (the HUD's buttons) with the player's records; these tests want the
+        // definitions above alone.
+        cache.hasInfoUnit.Clear();
     }
 
     public HeadlessHost Host { get; }

@@ -212,7 +212,7 @@ public static class UnitCatalog
 
     private static float Round(float v) => MathF.Round(v, 3);
 
-    /// <summary>The definition: the row's numbers, then the spec's overrides, then the archetype's attacks.</summary>
+    /// <summary>The definition: the row's numbers, then the unit entry's overrides, then the archetype's attacks.</summary>
     private static InfoUnit Definition(Spec s, Row? row)
     {
         bool ranged = s.Kind is Kind.Ranged or Kind.Gunner or Kind.Thrower or Kind.Summoner;

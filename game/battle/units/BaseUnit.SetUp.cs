@@ -249,7 +249,7 @@ public sealed partial class BaseUnit
 
         // 14. The appear line, unless the wave entry talks itself.
         if (!firstTalk && battle != null && battle.unitTalkSystem.CheckCanTalk(idUnit))
-            _ = battle.unitTalkSystem.GetTalkAppear(idUnit);
+            battle.controlPoolsGP?.ShowSpeedBubble(battle.unitTalkSystem.GetTalkAppear(idUnit), Transform, true, 3f);
     }
 
     private void SetWaitForFirstDeployment()

@@ -150,36 +150,7 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         MissionsGroup? missions = GameData.Instance?.MissionsGroup;
         if (mission == null && missions != null)
             mission = Config.typeMenuInGameMode != 0 ? missions.GetCurrentBossMission() : missions.GetCurrentMission();
-        return MissionLabel(mission, Config.typeMenuInGameMode != 0, Localization.currentLanguage);
-    }
-
-    /// <summary>
-    /// The mission as the player knows it from the home map, in the player's language: "Mission 3", or "Boss 1"
-    /// for a mission of the boss menu.
-    /// The number is the one the mission's name ends with (its id when the name has none); a name without a
-    /// number is shown as it is, and no mission shows nothing.
-    /// </summary>
-    public static string MissionLabel(MissionDefinition? mission, bool boss, string language)
-    {
-        if (mission == null)
-            return string.Empty;
-        string name = mission.name ?? string.Empty;
-        int end = name.Length;
-        int start = end;
-        while (start > 0 && char.IsAsciiDigit(name[start - 1]))
-            start--;
-        string number;
-        if (start < end)
-            number = name.Substring(start, end - start);
-        else if (name.Trim().TrimStart('#').Length == 0)
-            number = mission.id.ToString(CultureInfo.InvariantCulture);
-        else
-            return name;
-        bool vietnamese = string.Equals(language, "vietnamease", StringComparison.Ordinal);
-        string word = boss
-            ? (vietnamese ? "Trùm " : "Boss ")
-            : (vietnamese ? "Màn " : "Mission ");
-        return word + number;
+        return mission?.battleJsonFile ?? string.Empty;
     }
 
     private void SetPowerUpRow()

@@ -13,6 +13,9 @@ public sealed class FirstMissionTests
 {
     private const int MaxFrames = 60 * 240;
 
+    /// <summary>Long enough for the sappers to clear the waves and break the barricade.</summary>
+    private const int EndFrames = 60 * 900;
+
     private sealed class Run
     {
         public int EndFrame = -1;
@@ -161,15 +164,15 @@ public sealed class FirstMissionTests
         Assert.Equal(a.Hash, again.Hash);
     }
 
-    [Fact(Skip = "the sappers and the first waves still hold each other at mid-lane for four minutes: the battle does not end yet")]
+    [Fact]
     public void A_scripted_player_sending_sappers_plays_the_first_mission_to_a_win()
     {
-        Run a = Play(7, MaxFrames);
+        Run a = Play(7, EndFrames);
         Assert.Empty(a.Errors);
         Assert.True(a.EndFrame > 0, "the battle never ended");
         Assert.True(a.Won, "the first mission was lost");
         Assert.False(a.Lost);
-        Run again = Play(7, MaxFrames);
+        Run again = Play(7, EndFrames);
         Assert.Equal(a.EndFrame, again.EndFrame);
         Assert.Equal(a.Hash, again.Hash);
     }

@@ -151,6 +151,7 @@ public static class UnitTemplates
         root.AddComponent<ActionUnit>();
         root.AddComponent<MotionUnit>();
         root.AddComponent<BrainUnit>();
+        root.AddComponent<ControlPlanAI>(); // the unit's plans: without it the brain never picks one and the unit stands still
         OtherHelpUnit help = root.AddComponent<OtherHelpUnit>();
 
         // The body the casts find, and the attack collider (off while out of battle).

@@ -85,14 +85,16 @@ public sealed partial class BaseUnit
             }
             else
             {
-                TriggerCheckActionAI? triggers = brainUnit?.controlPlanAI?.triggerCheckActionAI;
+                ControlPlanAI? plans = brainUnit?.controlPlanAI;
+                TriggerCheckActionAI? triggers = plans != null && HasDiePlan(plans) ? plans.triggerCheckActionAI : null;
                 if (triggers != null)
                 {
                     triggers.dieTrigger = true;
                 }
                 else
                 {
-                    // No plans to run a death: the unit dies at once and leaves at the end of the frame.
+                    // No plan to run a death (no plans, or none for dying, as the barricades): the unit dies at
+                    // once and leaves at the end of the frame.
                     HelpDieActive(0f);
                     triggerMethodBaseUnitData.deleteUnit = true;
                 }
@@ -241,6 +243,20 @@ public sealed partial class BaseUnit
         }
     }
 
+    /// <summary>Whether the unit's trigger plans hold one for dying (plans not read yet are left to the trigger).</summary>
+    private static bool HasDiePlan(ControlPlanAI plans)
+    {
+        PlanAction[]? triggers = plans.allKHUse.arrPlanTrigger;
+        if (triggers == null)
+            return true;
+        for (int i = 0; i < triggers.Length; i++)
+        {
+            if (triggers[i].typeKH == TypeManager.KEHOACH_DIE)
+                return true;
+        }
+        return false;
+    }
+
     // ---- death
 
     /// <summary>The death animation began (listener of the die action): the death steps, then state die.</summary>
@@ -357,12 +373,13 @@ public sealed partial class BaseUnit
         isDieAc = true;
         StopListeningFirstSpawm();
         MainGamePlay? battle = Battle;
-        if (battle != null && !battle.isActivePopupFinish)
+        if (battle != null && !battle.isActivePopupFinish
+            && (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ALLY || baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ZOMBIE))
         {
-            if (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ALLY)
-                battle.CheckWinGame();
-            else if (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ZOMBIE)
-                battle.CheckLoseGame();
+            // Each check looks at its own side's barriers: the zombies' last barricade gone is a win, the vehicle
+            // gone a loss, whichever barrier this was.
+            battle.CheckWinGame();
+            battle.CheckLoseGame();
         }
         // A unit deleted without being hidden first would leave its dead key in the side lists and the jobs' keys.
         LeaveBattleLists();

@@ -220,6 +220,7 @@ public partial class BattleMainGame : Behaviour, IManagerCollisionRegistry, IHit
     {
         allInfoSurfaceArea = AllInfoSurfaceArea.CreateFromJSON(pathDataInfoSurfaceArea);
         allInfoSurfaceAreaData = new AllInfoSurfaceAreaData(ref allInfoSurfaceArea.arrInfoSurFace);
+        allInfoSurfaceAreaData.SetInfoAllArea();
     }
 
     /// <summary>Ally fear follows the zombies on the lane; the base does nothing.</summary>

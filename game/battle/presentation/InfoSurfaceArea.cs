@@ -1,5 +1,6 @@
 using Brakmoor.Engine.Core;
 using System.Numerics;
+using Utilities.Common;
 
 namespace VezaZideZedi;
 
@@ -138,6 +139,58 @@ public struct AllInfoSurfaceAreaData
             foreach (string problem in arr[i].Validate())
                 Log.Error("surface area definitions: " + problem);
             arrInfoSurFaceData[i] = new InfoSurfaceAreaData(ref arr[i]);
+        }
+    }
+
+    /// <summary>Fits the oil and medkit records to the player's vehicle skills that lay them.</summary>
+    public void SetInfoAllArea()
+    {
+        if (arrInfoSurFaceData == null)
+            return;
+        for (int i = 0; i < arrInfoSurFaceData.Length; i++)
+        {
+            int kind = arrInfoSurFaceData[i].basedata.id;
+            if (kind == TypeManager.ID_AREA_SURFACE_OIL)
+                SetInfo(ref arrInfoSurFaceData[i], 11);
+            else if (kind == TypeManager.ID_AREA_SURFACE_MEDKIT)
+                SetInfo(ref arrInfoSurFaceData[i], Config.ID_CB_SKILL_MEDKIT);
+        }
+    }
+
+    /// <summary>Fits one record to the vehicle skill with battle id <paramref name="id"/>: level, lifetime, drop damage, heal.</summary>
+    public readonly void SetInfo(ref InfoSurfaceAreaData record, int id)
+    {
+        // without saved progress (tools, headless checks) the file values stand
+        if (GameData.Instance == null)
+            return;
+        UnitData? skill = GameData.Instance.UnitsGroup.GetUnitDataByOldId(true, id);
+        if (skill is not VehicleSkillData vehicle)
+        {
+            Log.Warning("surface area definitions: no vehicle skill " + id + " in the saved progress; kind " + record.basedata.id + " keeps its file values");
+            return;
+        }
+        record.level = skill.Level;
+        List<BaseAttribute>? atts = vehicle.attsContainer.attributes;
+        if (atts == null)
+            return;
+        for (int i = 0; i < atts.Count; i++)
+        {
+            int attId = atts[i].id;
+            float value = vehicle.attsContainer.GetAttValue(attId, record.level, 0f);
+            switch (attId)
+            {
+                case IDs.ATT_DURATION:
+                    InfoSwitchArea? life = record.basedata.GetSwitch(TypeManager.ID_AREA_SURFACE_GROUND);
+                    if (life != null)
+                        life.time = value;
+                    break;
+                case IDs.ATT_DMG:
+                    record.basedata.infoAttackDrop.damAttack = (int)value;
+                    break;
+                case IDs.ATT_REGEN_HP:
+                    record.basedata.infoAttack.damAttack = (int)value;
+                    break;
+            }
         }
     }
 

@@ -168,6 +168,20 @@ public sealed class SurfaceAreaTests
     }
 
     [Fact]
+    public void A_thunder_laid_over_water_marks_it_and_its_first_attack_turns_the_water()
+    {
+        using var run = new CombatBattle();
+        run.Host.Step();
+        BaseArea water = Create(run, TypeManager.ID_AREA_SURFACE_WATER, new Vector3(0f, -2f, 0f));
+        BaseArea thunder = Create(run, TypeManager.ID_AREA_SURFACE_THUNDER, new Vector3(0.5f, -2f, 0f));
+        Assert.True(water.isActiveThunder);
+        Assert.Equal(BaseArea.Lifetime(in thunder.infoSurfaceArea.basedata), water.timeSwichAreaDongBoSave, 3);
+        water.UpdateCollArea(0f);
+        Assert.True(water.isSwitching);
+        Assert.Equal(TypeManager.ID_AREA_SURFACE_THUNDER, water.infoSwitchNow!.idArea);
+    }
+
+    [Fact]
     public void Two_reacting_records_in_one_frame_the_first_queued_decides()
     {
         using var run = new CombatBattle();

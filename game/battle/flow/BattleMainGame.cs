@@ -51,6 +51,8 @@ public partial class BattleMainGame : Behaviour, IManagerCollisionRegistry, IHit
     public Action? actionStopTalk;
 
     public string pathDataInfoSurfaceArea = "Datas/SurfaceArea/infoSurfaceArea";
+    public AllInfoSurfaceArea allInfoSurfaceArea;
+    public AllInfoSurfaceAreaData allInfoSurfaceAreaData;
     public string pathDataMoreInfoVt = "Datas/MoreInfo/ListMoreInfoVT";
     public AllMoreInfoVT allMoreInfoVT;
     public Dictionary<int, MoreInfoVT> dicMoreInfoVT = new();
@@ -213,9 +215,12 @@ public partial class BattleMainGame : Behaviour, IManagerCollisionRegistry, IHit
             Log.Error("the battle controller object has no unit definition cache; units get empty definitions");
     }
 
-    /// <summary>The surface-area table is read by the areas' own set-up once they exist.</summary>
+    /// <summary>Reads the surface-area definitions every area copies when it activates.</summary>
     protected virtual void ReadSurfaceAreaTable()
     {
+        allInfoSurfaceArea = AllInfoSurfaceArea.CreateFromJSON(pathDataInfoSurfaceArea);
+        allInfoSurfaceAreaData = new AllInfoSurfaceAreaData(ref allInfoSurfaceArea.arrInfoSurFace);
+        allInfoSurfaceAreaData.SetInfoAllArea();
     }
 
     /// <summary>Ally fear follows the zombies on the lane; the base does nothing.</summary>

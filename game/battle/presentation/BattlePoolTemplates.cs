@@ -207,7 +207,15 @@ public static class BattlePoolTemplates
         var root = new SceneObject(name);
         var look = new SceneObject("Look", root.Transform);
         Shape(look, ShapeKind.Ellipse, size, fill, 0.04f);
-        root.AddComponent<T>().idArea = id;
+        int layer = Brakmoor.Engine.Physics.Layers.NameToLayer(ConfigString.tagSurfaceArea);
+        if (layer >= 0)
+            root.Layer = layer;
+        root.AddComponent<Brakmoor.Engine.Physics.BoxCollider2D>().Size = size;
+        root.AddComponent<InfoMySelf>().typeVatThe = TypeManager.VATTHE_AREA_SURFACE;
+        root.AddComponent<ManagerCollision>();
+        T area = root.AddComponent<T>();
+        area.idArea = id;
+        area.sizeColl = size;
         return root;
     }
 

@@ -9,9 +9,19 @@ public static class GameScenes
 {
     public const string Start = "Start";
 
+    /// <summary>The game assemblies that may hold scenes, lowest layer first; the development scenes come last.</summary>
+    private static readonly string[] sceneAssemblies = { "Brakmoor.Battle", "Brakmoor.Home", "Brakmoor.Shell" };
+
     /// <summary>Registers every scene of the game (each marked with <see cref="SceneBuilderAttribute"/>).</summary>
     public static List<string> Register(EngineRuntime runtime)
-        => SceneBuilderDiscovery.RegisterAll(runtime.Scenes, typeof(GameScenes).Assembly);
+    {
+        var names = new List<string>();
+        foreach (string assembly in sceneAssemblies)
+            names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, System.Reflection.Assembly.Load(assembly)));
+        names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, typeof(GameScenes).Assembly));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
 
     public static string FirstScene => Start;
 

@@ -3,21 +3,26 @@ using System.Reflection;
 namespace Brakmoor.Game.Tests.Layout;
 
 /// <summary>
-/// The layers see downwards only: engine, foundation, game data, battle, then the tools on top.
+/// The layers see downwards only: engine, foundation, game data, online services, battle, home screens, shell,
+/// then the tools on top.
 /// A reference upwards would let a lower layer reach into code it must not know about.
 /// </summary>
 public sealed class AssemblyWallTests
 {
     private static readonly string[] layers =
     {
-        "Brakmoor.Engine", "Brakmoor.Foundation", "Brakmoor.GameData", "Brakmoor.Battle", "Brakmoor.DevTools",
+        "Brakmoor.Engine", "Brakmoor.Foundation", "Brakmoor.GameData", "Brakmoor.Services", "Brakmoor.Battle",
+        "Brakmoor.Home", "Brakmoor.Shell", "Brakmoor.DevTools",
     };
 
     [Theory]
     [InlineData("Brakmoor.Engine")]
     [InlineData("Brakmoor.Foundation")]
     [InlineData("Brakmoor.GameData")]
+    [InlineData("Brakmoor.Services")]
     [InlineData("Brakmoor.Battle")]
+    [InlineData("Brakmoor.Home")]
+    [InlineData("Brakmoor.Shell")]
     public void A_layer_references_no_layer_above_it(string name)
     {
         Assembly assembly = Assembly.Load(name);

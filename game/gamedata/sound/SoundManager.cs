@@ -55,14 +55,27 @@ public class SoundManager : Behaviour
         {
             if (mInstance == null || mInstance.IsDestroyed || !ReferenceEquals(mInstance.runtime, EngineRuntime.Current))
             {
-                mInstance = EngineRuntime.Current?.FindFirst<SoundManager>();
+                // A manager sets itself here when it wakes, so a search that found none stays good for the rest of
+                // the frame: a battle without one (headless runs) asks for sounds hundreds of times a frame.
+                EngineRuntime? current = EngineRuntime.Current;
+                int frame = current?.Time.FrameCount ?? -1;
+                if (mInstance == null && ReferenceEquals(missRuntime, current) && missFrame == frame)
+                    return null;
+                mInstance = current?.FindFirst<SoundManager>();
                 cachedSounds.Clear();
+                if (mInstance == null)
+                {
+                    missRuntime = current;
+                    missFrame = frame;
+                }
             }
             return mInstance;
         }
     }
 
     private EngineRuntime? runtime;
+    private static EngineRuntime? missRuntime;
+    private static int missFrame = -1;
 
     public bool IsMusicReady => mInitializedMusic;
 

@@ -47,7 +47,7 @@ public sealed class UnitDefinitionCacheTests
         Assert.Equal(((int)record.GetHP(), (int)record.GetAtk(true), (int)record.GetLuck()), (first.basedata.hp, first.atkMeleeBase, first.basedata.luck));
         Assert.Equal(record.baseData.meleeAtkSpeed, first.basedata.speedAttack);
         InfoAttackUnit bite = Assert.Single(first.basedata.arrInfoAttackUnit!);
-        Assert.Equal((TypeManager.ATTACK_TYPE_MELEE, 1f, 0.6f), (bite.typeAttack, bite.damRateAttack, bite.sizeColl.X));
+        Assert.Equal((TypeManager.ATTACK_TYPE_MELEE, 1f, 1.2f), (bite.typeAttack, bite.damRateAttack, bite.sizeColl.X));
 
         // copies: equal values, shared definition arrays, no shared live state
         Assert.Equal(first.basedata.hp, second.basedata.hp);

@@ -110,19 +110,19 @@ public static class UnitCatalog
         new(49, "Flame", Kind.Melee, false) { Reach = 1.2f, FireResist = 100 },
         // The player's helpers on the lane: the crate, the running man it releases, the oil drone.
         new(9, "Supply Crate", Kind.Barrier, false) { Hp = 400, Speed = 0f, Barrier = false },
-        new(10, "Running Man", Kind.Melee, false) { Hp = 120, Speed = 1.6f, Reach = 0.8f, AttackSpeed = 1.5f },
-        new(11, "Oil Drone", Kind.Barrier, false) { Hp = 150, Speed = 1.2f, Fly = true },
+        new(10, "Running Man", Kind.Melee, false) { Hp = 120, Speed = 12.8f, Reach = 0.8f, AttackSpeed = 1.5f },
+        new(11, "Oil Drone", Kind.Barrier, false) { Hp = 150, Speed = 9.6f, Fly = true },
         // Living enemies of the later areas: soldiers with rifles and a red guard.
-        new(16, "Commando", Kind.Gunner, false) { Hp = 420, Speed = 0.9f, Reach = 5f, Gun = TypeManager.ID_GUN_ONE_BULLET, Clip = 10, AttackSpeed = 1f },
-        new(38, "Militia Rifleman", Kind.Gunner, false) { Hp = 300, Speed = 0.85f, Reach = 5.5f, Gun = TypeManager.ID_GUN_ONE_BULLET, Clip = 6, AttackSpeed = 1.3f },
-        new(39, "Red Guard", Kind.Gunner, false) { Hp = 650, Speed = 0.8f, Reach = 4.5f, Gun = TypeManager.ID_GUN_SHOOTGUN, Clip = 5, AttackSpeed = 1.4f, Armor = 15 },
+        new(16, "Commando", Kind.Gunner, false) { Hp = 420, Speed = 7.2f, Reach = 5f, Gun = TypeManager.ID_GUN_ONE_BULLET, Clip = 10, AttackSpeed = 1f },
+        new(38, "Militia Rifleman", Kind.Gunner, false) { Hp = 300, Speed = 6.8f, Reach = 5.5f, Gun = TypeManager.ID_GUN_ONE_BULLET, Clip = 6, AttackSpeed = 1.3f },
+        new(39, "Red Guard", Kind.Gunner, false) { Hp = 650, Speed = 6.4f, Reach = 4.5f, Gun = TypeManager.ID_GUN_SHOOTGUN, Clip = 5, AttackSpeed = 1.4f, Armor = 15 },
         // Zombies.
         new(1, "Zombie", Kind.Melee, true),
         new(7, "Zombie Dog", Kind.Melee, true),
         new(19, "Zombie Girl", Kind.Melee, true),
         new(20, "Suicide Zombie", Kind.Melee, true) { AttackBase = true },
         new(21, "Necro", Kind.Summoner, true),
-        new(22, "Box Carrier", Kind.Carrier, true) { Hp = 380, Speed = 0.6f, Reach = 0.9f, AttackSpeed = 1.6f },
+        new(22, "Box Carrier", Kind.Carrier, true) { Hp = 380, Speed = 4.8f, Reach = 0.9f, AttackSpeed = 1.6f },
         new(23, "Fast Zombie", Kind.Melee, true),
         new(25, "Necro Creep", Kind.Melee, true),
         new(27, "Fat Man", Kind.Melee, true) { MeleeResist = 10 },
@@ -134,7 +134,7 @@ public static class UnitCatalog
         new(34, "Stun Dog", Kind.Melee, true),
         new(35, "Ice Zombie", Kind.Melee, true) { FreezeResist = 100 },
         new(36, "Leaper", Kind.Melee, true),
-        new(37, "Zombie Bear", Kind.Melee, true) { Hp = 950, Speed = 0.6f, Reach = 1.1f, AttackSpeed = 1.8f, MeleeResist = 15 },
+        new(37, "Zombie Bear", Kind.Melee, true) { Hp = 950, Speed = 4.8f, Reach = 1.1f, AttackSpeed = 1.8f, MeleeResist = 15 },
         new(50, "Twisted", Kind.Melee, true) { Armor = 10 },
         new(8, "Demon", Kind.Ranged, true),
         new(24, "Mini Demon", Kind.Ranged, true),
@@ -223,7 +223,7 @@ public static class UnitCatalog
         if (attackSpeed <= 0f)
             attackSpeed = 1.2f;
         int clip = s.Kind == Kind.Gunner ? (s.Clip > 0 ? s.Clip : row?.clipSize > 0 ? row.clipSize : 6) : 0;
-        float speed = s.Speed != 0f || s.Barrier || s.Kind == Kind.Barrier ? s.Speed : row?.speed ?? 0.6f;
+        float speed = s.Speed != 0f || s.Barrier || s.Kind == Kind.Barrier ? s.Speed : row?.speed ?? 4.8f;
         var u = new InfoUnit
         {
             id = s.Id,
@@ -269,9 +269,14 @@ public static class UnitCatalog
         maxRangeAttackX = Round(reach),
         maxRangeAttackY = 0.3f,
         arrIndexEventAttack = Array.Empty<int>(),
-        sizeColl = new Vector2(0.6f, 0.5f),
+        // The plan strikes once the gap to the target's near edge is within the reach; the box starts at the
+        // striker and runs past that edge, so a blow started in reach always lands.
+        sizeColl = new Vector2(Round(reach + MeleeOverreach), 0.5f),
         offsetColl = new Vector2(0.5f, 0.5f),
     };
+
+    /// <summary>How far a melee box runs past the reach: more than half the widest body a blow can meet.</summary>
+    private const float MeleeOverreach = 0.4f;
 
     private static InfoAttackUnit Shot(int index, float reach, int gun) => new()
     {
@@ -315,11 +320,11 @@ public static class UnitCatalog
                 blow.isShake = true;
                 blow.distanceKnockBack = 0.8f;
                 blow.timeKnockBack = 0.3f;
-                blow.sizeColl = new Vector2(1.2f, 0.8f);
+                blow.sizeColl = new Vector2(Round(reach + MeleeOverreach), 0.8f);
                 InfoAttackUnit sweep = Melee(1, reach + 0.4f);
                 sweep.damRateAttack = 0.7f;
                 sweep.indexTargetGetDam = 3;
-                sweep.sizeColl = new Vector2(1.6f, 0.8f);
+                sweep.sizeColl = new Vector2(Round(reach + 0.4f + MeleeOverreach), 0.8f);
                 return new[] { blow, sweep };
             }
             default:

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
+using VezaZideZedi;
+
+namespace Brakmoor.BattleSim;
+
+/// <summary>How one mission went under the scripted player.</summary>
+public sealed record SimResult(int Mission, string Outcome, float Seconds, int Sends, int ZombiesSeen, int Kills, float LastKill, float EnemyBaseLeft, float BarrierLeft, int Errors)
+{
+    public const string Header = "mission  outcome  seconds  sends  zombies  kills  lastkill  enemybase%  barrier%  errors";
+
+    public string Row() => string.Create(CultureInfo.InvariantCulture,
+        $"{Mission,7}  {Outcome,-7}  {Seconds,7:F0}  {Sends,5}  {ZombiesSeen,7}  {Kills,5}  {LastKill,8:F0}  {EnemyBaseLeft * 100f,10:F0}  {BarrierLeft * 100f,8:F0}  {Errors,6}");
+}
+
+/// <summary>
+/// Plays one mission headless: the player taps every food button that can send a hero, every frame, until the
+/// battle ends or the frame budget runs out.
+/// </summary>
+public static class MissionSim
+{
+    public static bool Trace;
+
+    private static void TraceLine(MainGamePlay b, int frames)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append(string.Create(CultureInfo.InvariantCulture, $"t={frames / 60,4}s food={b.countEnergy} "));
+        sb.Append(" Z:");
+        for (int i = 0; i < b.listUnitZombie.Count; i++)
+        {
+            BaseUnit? u = b.GetUnitDic(b.listUnitZombie[i]);
+            if (u == null) continue;
+            AppendUnit(b, sb, u);
+        }
+        sb.Append("  A:");
+        for (int i = 0; i < b.listUnitAlly.Count; i++)
+        {
+            BaseUnit? u = b.GetUnitDic(b.listUnitAlly[i]);
+            if (u == null) continue;
+            AppendUnit(b, sb, u);
+        }
+        Console.WriteLine(sb.ToString());
+    }
+
+    private static void AppendUnit(MainGamePlay b, System.Text.StringBuilder sb, BaseUnit u)
+    {
+        sb.Append(string.Create(CultureInfo.InvariantCulture, $" {u.idUnit}#{u.baseUnitData.keyDicMain}@{u.Owner.Transform.Position.X:F1},{u.Owner.Transform.Position.Y:F1}/{u.unitHpData.hp}"));
+        if (!Detail) return;
+        int tk = u.baseUnitData.keyDicMainTarget;
+        BaseUnit? t = tk >= 0 ? b.GetUnitDic(tk) : null;
+        sb.Append(string.Create(CultureInfo.InvariantCulture, $"[s{u.baseUnitData.stageAnim} st{u.baseUnitData.state} ->{tk}"));
+        if (t != null) sb.Append(string.Create(CultureInfo.InvariantCulture, $" d{t.Owner.Transform.Position.X - u.Owner.Transform.Position.X:F1},{t.Owner.Transform.Position.Y - u.Owner.Transform.Position.Y:F1}"));
+        sb.Append(']');
+    }
+
+    public static bool Detail;
+
+    public static SimResult Play(int mission, int seed, int maxFrames, Action<GameData, MissionDefinition>? prepare = null)
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Seed = seed, Delta = 1f / 60f, ResourceRoot = ResourceStore.FindDefaultRoot() });
+        int errors = 0;
+        var firstErrors = new List<string>();
+        void OnLog(LogEntry e)
+        {
+            if (e.Level < LogLevel.Error || e.Message == SystemKoTrungUnit.PivotError) return;
+            errors++;
+            if (firstErrors.Count < 3) firstErrors.Add(e.Message);
+        }
+        bool echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        Log.EntryAdded += OnLog;
+        if (prepare != null)
+        {
+            GameData data = new Brakmoor.Engine.Core.SceneObject("GameData").AddComponent<GameData>();
+            MissionDefinition? m = data.MissionsGroup.GetMissionById(mission);
+            if (m != null) prepare(data, m);
+        }
+        MainGamePlay b = GamePlayScene.Build(new BattleSetup(seed), mission);
+        var seen = new HashSet<BaseUnit>();
+        var dead = new HashSet<BaseUnit>();
+        int sends = 0, frames = 0, next = 0, waited = 0;
+        float lastKill = 0f, enemyStart = -1f, enemyNow = -1f;
+        float barrierStart = -1f, barrierNow = -1f;
+        try
+        {
+            host.Step();
+            for (; frames < maxFrames && !b.isActivePopupFinish; frames++)
+            {
+                // The heroes in turn: wait for the next one, but not for ever when another one is ready.
+                int count = b.listInfoBtnSpawm.Count;
+                if (count > 0)
+                {
+                    if (b.listInfoBtnSpawm[next % count] is InfoBtnSpawm btn && btn.typeBtn == 1 && btn.isCanSpawn)
+                    {
+                        btn.ClickBtn();
+                        if (btn.lastSpawnPlaced) sends++;
+                        next++;
+                        waited = 0;
+                    }
+                    else if (++waited > 180)
+                    {
+                        next++;
+                        waited = 0;
+                    }
+                }
+                for (int i = 0; i < b.listUnitZombie.Count; i++)
+                {
+                    BaseUnit? u = b.GetUnitDic(b.listUnitZombie[i]);
+                    if (u == null || u.idUnit >= 1000) continue;
+                    seen.Add(u);
+                    if (u.unitHpData.hp <= 0 && dead.Add(u)) lastKill = frames / 60f;
+                }
+                BaseUnit? barrier = b.baseUnitA;
+                if (barrier != null)
+                {
+                    if (barrierStart < 0f) barrierStart = barrier.unitHpData.maxHp;
+                    barrierNow = barrier.unitHpData.hp;
+                }
+                if (Trace && frames % 600 == 0) TraceLine(b, frames);
+                BaseUnit? enemy = b.baseUnitZ;
+                if (enemy != null)
+                {
+                    if (enemyStart < 0f) enemyStart = enemy.unitHpData.maxHp;
+                    enemyNow = enemy.unitHpData.hp;
+                }
+                host.Step();
+            }
+        }
+        finally
+        {
+            Log.EntryAdded -= OnLog;
+            Log.EchoToConsole = echo;
+            BattleContext.Require().End();
+        }
+        string outcome = b.controlUI?.lastWin != null ? "won" : b.controlUI?.lastLoseRewards != null ? "lost" : "timeout";
+        float left = barrierStart > 0f ? Math.Max(0f, barrierNow) / barrierStart : 0f;
+        foreach (string e in firstErrors) Console.Error.WriteLine("  mission " + mission.ToString(CultureInfo.InvariantCulture) + ": " + e);
+        float enemyLeft = enemyStart > 0f ? Math.Max(0f, enemyNow) / enemyStart : 0f;
+        return new SimResult(mission, outcome, frames / 60f, sends, seen.Count, dead.Count, lastKill, enemyLeft, left, errors);
+    }
+}

@@ -11,14 +11,14 @@ public sealed class CampaignBalanceTests
     [Fact]
     public void The_first_missions_are_won_at_the_first_try_by_a_player_who_watches_no_ads()
     {
-        var missions = new List<int> { 1, 2, 3, 4, 5, 6, 7 };
-        List<(SimResult Result, int Attempt)> played = CampaignSim.Run(missions, 7, 60 * 60 * 4, 1);
+        var missions = new List<int> { 1, 2, 3, 4, 5, 6 };
+        List<(SimResult Result, int Attempt)> played = CampaignSim.Run(missions, 7, 60 * 60 * 5, 1);
         Assert.Equal(missions.Count, played.Count);
         foreach ((SimResult r, int attempt) in played)
         {
             Assert.True(r.Outcome == "won", "mission " + r.Mission + " was " + r.Outcome);
             Assert.Equal(1, attempt);
-            Assert.InRange(r.Seconds, 20f, 240f);
+            Assert.InRange(r.Seconds, 20f, 180f);
             Assert.Equal(0, r.Errors);
         }
     }

@@ -356,6 +356,8 @@ public static class UnitCatalog
                 normal.Add(UnitPlans.Stand(1));
                 break;
         }
+        if (s.Kind != Kind.Barrier && !s.Barrier && u.speed > 0f)
+            normal.Add(UnitPlans.Retarget(1, Math.Max(2.5f, u.rangeAttack)));
         if (u.guns!.Length > 0)
             triggers.Add(UnitPlans.Reload(u.reloadTime));
         if (!s.Barrier || s.Id == Config.ID_CB_BASE_ALLY)

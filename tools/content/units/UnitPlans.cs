@@ -54,6 +54,16 @@ public static class UnitPlans
         Array.Empty<ListConditionAction>(),
         Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 0.5f)), All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL))));
 
+    /// <summary>
+    /// Look around while busy with a barrier: when the search finds another enemy within <paramref name="reach"/>
+    /// the unit turns to it (a barrier waits; the units beating on you do not). Weighted above the others, so a unit
+    /// beating on a barrier looks up between blows.
+    /// </summary>
+    public static PlanAction Retarget(int idAttack, float reach) => Plan(TypeManager.KEHOACH_DUNG_NHIN, 30, idAttack,
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_IS_BARRIER), new ConditionAction { typeDk = TypeManager.DKACTION_SWITCH_TARGET_IN_X, kcAction = reach, indexMin = -1, indexMax = -1 })),
+        Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 0.1f))));
+
     /// <summary>Stand only: a unit that never walks or strikes (the barricade).</summary>
     public static PlanAction StandStill() => Plan(TypeManager.KEHOACH_DUNG_NHIN, 5, 0,
         AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NULL)), All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL))),

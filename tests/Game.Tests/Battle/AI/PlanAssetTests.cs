@@ -55,7 +55,7 @@ public sealed class PlanAssetTests : IDisposable
 
         AllPlanUse plans = sheet.allPlanUse;
         Assert.Equal("1", sheet.idUnit);
-        Assert.Equal(new[] { TypeManager.KEHOACH_MOVE_FOLLOW, TypeManager.KEHOACH_ATTACK, TypeManager.KEHOACH_DUNG_NHIN },
+        Assert.Equal(new[] { TypeManager.KEHOACH_MOVE_FOLLOW, TypeManager.KEHOACH_ATTACK, TypeManager.KEHOACH_DUNG_NHIN, TypeManager.KEHOACH_DUNG_NHIN },
             plans.arrXLAttackTarget!.Select(p => p.typeKH));
         PlanAction die = Assert.Single(plans.arrPlanTrigger!);
         Assert.Equal(TypeManager.KEHOACH_DIE, die.typeKH);
@@ -68,7 +68,7 @@ public sealed class PlanAssetTests : IDisposable
         Assert.Equal(new[] { TypeManager.ACTION_MOVE_FOLLOW_TARGET, TypeManager.ACTION_ATTACK, TypeManager.ACTION_DUNG_NHIN, TypeManager.ACTION_DIE },
             first.hasInfoActionActive.Keys);
         Assert.False(first.allKHUseData.arrXLAttackTarget![0].basedata.isNeedTarget);
-        Assert.Equal(new[] { true, true, false }, second.allKHUseData.arrXLAttackTarget!.Select(p => p.basedata.isNeedTarget));
+        Assert.Equal(new[] { true, true, false, false }, second.allKHUseData.arrXLAttackTarget!.Select(p => p.basedata.isNeedTarget));
         Assert.Same(first.allKHUse.arrXLAttackTarget, second.allKHUse.arrXLAttackTarget);
         Assert.Null(first.allKHUseData.arrXLUnknow); // an empty source array gives no runtime array
         Assert.Equal(10, second.allKHUseData.arrXLAttackTarget![1].tileGetKHNow);

@@ -119,11 +119,11 @@ public sealed class UnitContentTests
             // (id, first attack kind, guns, has a reload plan, normal plans)
             var cases = new (int Id, int Attack, int Guns, bool Reload, int Plans)[]
             {
-                (1, 1, 0, false, 3),    // melee zombie: follow, strike, stand
-                (46, 2, 1, true, 3),    // reloading gunner
-                (49, 1, 0, false, 3),   // melee only
-                (14, 2, 0, false, 3),   // thrower
-                (240, 1, 0, false, 4),  // boss: two strikes
+                (1, 1, 0, false, 4),    // melee zombie: follow, strike, stand, look around
+                (46, 2, 1, true, 4),    // reloading gunner
+                (49, 1, 0, false, 4),   // melee only
+                (14, 2, 0, false, 4),   // thrower
+                (240, 1, 0, false, 5),  // boss: two strikes
                 (1002, 0, 0, false, 1), // barricade: stands
             };
             foreach (var c in cases)
@@ -135,6 +135,10 @@ public sealed class UnitContentTests
                 Assert.Equal(c.Reload, p.arrPlanTrigger!.Any(t => t.typeKH == TypeManager.KEHOACH_RELOAD));
                 Assert.Equal(c.Plans, p.arrXLAttackTarget!.Length);
             }
+            // A walker busy with a barrier looks for the units around it first.
+            PlanAction look = Plan(1).allPlanUse.arrXLAttackTarget!.Last();
+            Assert.Equal(TypeManager.DKACTION_TARGET_IS_BARRIER, look.dkKh![0].dkActions![0].typeDk);
+            Assert.Equal(TypeManager.DKACTION_SWITCH_TARGET_IN_X, look.dkKh[0].dkActions![1].typeDk);
             // A boss picks its sweep half as often as its blow, and shrugs off knock-back.
             AllPlanUse boss = Plan(245).allPlanUse;
             Assert.Equal(new[] { 10, 5 }, boss.arrXLAttackTarget!.Where(x => x.typeKH == TypeManager.KEHOACH_ATTACK).Select(x => x.tileGetKH));

@@ -333,6 +333,11 @@ public sealed class AdsManager : Behaviour
     internal static readonly AdNetwork[] CandidateOrder =
         { AdNetwork.AdMob, AdNetwork.AudienceNetwork, AdNetwork.IronSource, AdNetwork.TapJoy, AdNetwork.MirraAds };
 
+    /// <summary>The network a random rewarded show would use now (None when no network is ready); shows nothing.</summary>
+    internal AdNetwork PickRewardedByWeight() => PickByWeight(interstitial: false);
+
+    internal AdNetwork PickInterstitialByWeight() => PickByWeight(interstitial: true);
+
     private AdNetwork PickByWeight(bool interstitial)
     {
         var candidates = new List<AdNetwork>(5);

@@ -63,31 +63,31 @@ public sealed class TestAdScreen : Behaviour, ITick
     private void Build(Transform root)
     {
         // The veil covers the whole window and takes every tap, as a full-screen ad does.
-        Image veil = UIFactory.Image("Veil", root, Vector2.Zero, new Color(0.01f, 0.02f, 0.06f, 0.94f));
+        Image veil = UIFactory.Image("Veil", root, Vector2.Zero, new Color(0.01f, 0.02f, 0.06f, 0.9f));
         veil.RectTransform.Stretch();
 
-        Image trim = UIFactory.Image("Card", root, new Vector2(760, 470), Gold, 30);
+        Image trim = UIFactory.Image("Card", root, new Vector2(760, 520), Gold, 30);
         trim.Outline = 4;
         trim.OutlineColor = NavyDeep;
         trim.Bevel = 10;
         trim.BevelColor = GoldDark;
-        Image face = UIFactory.Image("Face", trim.Transform, new Vector2(744, 444), Navy, 24);
+        Image face = UIFactory.Image("Face", trim.Transform, new Vector2(744, 494), Navy, 24);
         face.Gloss = 0.08f;
         face.RaycastTarget = false;
         face.RectTransform.AnchoredPosition = new Vector2(0, 5);
 
         Label title = Text("Title", trim.Transform, Rewarded ? "Test video" : "Test ad", 54, new Vector2(600, 70));
         title.Color = Gold;
-        title.RectTransform.AnchoredPosition = new Vector2(0, 160);
+        title.RectTransform.AnchoredPosition = new Vector2(0, 185);
         Text("Network", trim.Transform, Network + " (desktop test mode)", 26, new Vector2(600, 36))
-            .RectTransform.AnchoredPosition = new Vector2(0, 108);
+            .RectTransform.AnchoredPosition = new Vector2(0, 133);
 
         // A "screen" with a play mark where the video would run.
         Image screen = UIFactory.Image("Screen", trim.Transform, new Vector2(440, 150), NavyDeep, 16);
         screen.Outline = 3;
         screen.OutlineColor = new Color(0.02f, 0.03f, 0.08f);
         screen.RaycastTarget = false;
-        screen.RectTransform.AnchoredPosition = new Vector2(0, 10);
+        screen.RectTransform.AnchoredPosition = new Vector2(0, 30);
         Image play = UIFactory.Image("Play", screen.Transform, new Vector2(92, 64), Red, 20);
         play.Outline = 3;
         play.RaycastTarget = false;
@@ -95,17 +95,17 @@ public sealed class TestAdScreen : Behaviour, ITick
 
         Image track = UIFactory.Image("Track", trim.Transform, new Vector2(440, 22), new Color(0.02f, 0.03f, 0.08f), 11);
         track.RaycastTarget = false;
-        track.RectTransform.AnchoredPosition = new Vector2(0, -88);
+        track.RectTransform.AnchoredPosition = new Vector2(0, -72);
         bar = UIFactory.Image("Bar", track.Transform, new Vector2(436, 18), Gold, 9);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.RaycastTarget = false;
 
         countdown = Text("Countdown", trim.Transform, string.Empty, 30, new Vector2(600, 40));
-        countdown.RectTransform.AnchoredPosition = new Vector2(0, -128);
+        countdown.RectTransform.AnchoredPosition = new Vector2(0, -112);
 
         CloseButton = UIFactory.Button("Close", trim.Transform, "CLOSE", new Vector2(240, 74), Red, 34);
-        CloseButton.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -200);
+        CloseButton.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -178);
         CloseButton.OnClick.AddListener(Close);
         closeLabel = CloseButton.Transform.Find("Text")?.Owner.GetComponent<Label>();
     }

@@ -11,9 +11,10 @@ public class RewardedFlowTests
     /// <summary>A won battle's popup on the game's own ad policy, with the stand-in networks loaded.</summary>
     private sealed class WinOnPolicy : IDisposable
     {
-        public WinOnPolicy()
+        public WinOnPolicy(string? failLoadsWith = null)
         {
             StandInAds.Reset();
+            StandInAds.FailLoadsWith = failLoadsWith;
             StandInAds.LoadDelay = TimeSpan.Zero;
             StandInAds.VideoSeconds = 1f;
             Popup = new PopupFixture(missionsWon: 5);
@@ -25,7 +26,8 @@ public class RewardedFlowTests
             Win.Owner.SetActive(true);
             Win.SetInfo(3, 10, 60, new List<RewardInfo> { new(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 500, 0) }, 0, null);
             Popup.Wait(3f);
-            StepUntil(() => AdsManager.Instance.IsRewardedAdReady(RewardedAdNetwork.MirraAds), "the maker's network loads its video by itself");
+            if (failLoadsWith == null)
+                StepUntil(() => AdsManager.Instance.IsRewardedAdReady(RewardedAdNetwork.MirraAds), "the maker's network loads its video by itself");
         }
 
         public PopupFixture Popup { get; }
@@ -97,6 +99,18 @@ public class RewardedFlowTests
         Assert.False(w.Win.IsTripleClaimed);
         Assert.Equal(gold, w.Popup.Gold);
         Assert.True(w.Win.btnVideo!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_with_no_video_ready_logs_the_request_and_shows_the_notice_only()
+    {
+        using var w = new WinOnPolicy(failLoadsWith: "no fill");
+        int before = w.Popup.Events().Count;
+        w.Win.btnVideo!.Click();
+        w.Popup.Wait(0.5f);
+        Assert.Equal(new[] { "win_x3_request", "request_rewarded_video" }, w.Popup.Events().Skip(before));
+        Assert.Null(TestAdScreen.Current);
+        Assert.False(w.Win.IsTripleClaimed);
     }
 
     [Fact]

@@ -69,8 +69,10 @@ internal sealed class StandInAdUnit
         }
         if (rt.IsMainThread)
             Open(onOpened, onEarned, onClosed);
+        else if (RuntimeHelper.IsInitialized())
+            RuntimeHelper.RunOnMainThread(() => Open(onOpened, onEarned, onClosed));
         else
-            rt.Post(() => Open(onOpened, onEarned, onClosed));
+            rt.Post(() => Open(onOpened, onEarned, onClosed)); // the engine's own hand-over, safe from any thread
         return true;
     }
 

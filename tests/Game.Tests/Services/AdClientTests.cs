@@ -266,3 +266,60 @@ public class AdClientTests
         StandInAds.Reset();
     }
 }
+
+public class AdBannerAndThreadTests
+{
+    [Theory]
+    [InlineData(74, 0)]
+    [InlineData(75, 1)]
+    [InlineData(149, 1)]
+    [InlineData(150, 2)]
+    public void Audience_Network_banners_take_the_nearest_height(int height, int size)
+        => Assert.Equal((Utilities.Service.Ads.StandIn.AudienceNetwork.AdSize)size, AudienceNetworkClient.ToFBNearestSize(height));
+
+    [Theory]
+    [InlineData(69, "BANNER")]
+    [InlineData(70, "LARGE")]
+    [InlineData(169, "LARGE")]
+    [InlineData(170, "RECTANGLE")]
+    public void ironSource_banners_take_the_nearest_height(int height, string size)
+        => Assert.Equal(size, IronSourceClient.ToIronSourceNearestSize(height).Name);
+
+    [Fact]
+    public void A_banner_shown_again_at_the_same_size_is_reused_and_another_size_makes_a_new_one()
+    {
+        using var f = new AdsFixture();
+        AdMobClient admob = f.Manager.AdMobClient;
+        f.Manager.m_AdMobSettings.defaultBannerAdId = new AdId("b", "b");
+        admob.ShowBannerAd(BannerAdPosition.Bottom, BannerAdSize.Banner);
+        var first = admob.CurrentBanner!;
+        admob.ShowBannerAd(BannerAdPosition.Top, new BannerAdSize(320, 50));
+        Assert.Same(first, admob.CurrentBanner);
+        admob.ShowBannerAd(BannerAdPosition.Top, BannerAdSize.Leaderboard);
+        Assert.NotSame(first, admob.CurrentBanner);
+
+        IronSourceClient iron = f.Manager.IronSourceClient;
+        iron.ShowBannerAd(BannerAdPosition.Bottom, BannerAdSize.Banner);
+        f.StepUntil(() => iron.Agent.BannerLoads == 1, "the banner loads");
+        Thread.Sleep(20);
+        f.Host.Step();
+        iron.ShowBannerAd(BannerAdPosition.BottomLeft, BannerAdSize.Banner);
+        Assert.Equal(1, iron.Agent.BannerLoads); // loaded, same size and place: only displayed
+        iron.ShowBannerAd(BannerAdPosition.Top, BannerAdSize.Banner);
+        Assert.Equal(2, iron.Agent.BannerLoads);
+        Assert.True(BannerAdSize.SmartBanner == new BannerAdSize(true));
+        Assert.True((BannerAdSize?)null == null);
+    }
+
+    [Fact]
+    public void A_show_asked_from_an_SDK_thread_builds_its_screen_on_the_main_thread()
+    {
+        using var f = new AdsFixture();
+        f.LoadRewarded(RewardedAdNetwork.MirraAds);
+        MirraAdsClient client = f.Manager.MirraAdsClient;
+        Worker.Run(client.ShowRewardedAd);
+        Assert.Null(TestAdScreen.Current); // nothing was built on the worker
+        f.Host.Step();
+        Assert.NotNull(TestAdScreen.Current);
+    }
+}

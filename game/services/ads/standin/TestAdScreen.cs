@@ -28,6 +28,7 @@ public sealed class TestAdScreen : Behaviour, ITick
     private Image? bar;
     private Label? closeLabel;
     private float duration;
+    private int shownSeconds = -1;
 
     /// <summary>The network whose ad this is.</summary>
     public string Network { get; private set; } = string.Empty;
@@ -139,9 +140,13 @@ public sealed class TestAdScreen : Behaviour, ITick
     {
         if (bar != null)
             bar.FillAmount = duration <= 0f ? 1f : 1f - Remaining / duration;
+        int left = (int)MathF.Ceiling(Remaining);
+        // The texts change once a second; the bar every frame.
+        if (left == shownSeconds)
+            return;
+        shownSeconds = left;
         if (countdown != null)
         {
-            int left = (int)MathF.Ceiling(Remaining);
             countdown.Text = Remaining > 0f
                 ? (Rewarded ? "Reward in " : "Ad ends in ") + left.ToString(CultureInfo.InvariantCulture) + " s"
                 : Rewarded ? "Reward earned!" : "Thanks for watching";

@@ -11,7 +11,7 @@ namespace Utilities.Service.Ads;
 /// Every show that returned true ends with exactly one call of its callback: completed, or skipped when the
 /// network has nothing to show, fails or never answers within <see cref="RewardedTimeoutSeconds"/>.
 /// </summary>
-public sealed class AdsHelper : Behaviour
+public sealed partial class AdsHelper : Behaviour
 {
     private static AdsHelper? mInstance;
     private static EngineRuntime? mInstanceRuntime;

@@ -10,7 +10,7 @@ namespace Utilities.Service.Ads;
 /// weights return to their base after <see cref="m_ResetAdsWeightAfter"/> hours. Runs on the main thread;
 /// the clients' outcome reports reach it through <see cref="RuntimeHelper"/>.
 /// </summary>
-public sealed class AdsManager : Behaviour
+public sealed partial class AdsManager : Behaviour
 {
     public const string LAST_DATE_OF_ADS = "lastDateOfAds";
 

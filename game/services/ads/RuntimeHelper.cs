@@ -9,7 +9,7 @@ namespace Utilities.Service.Ads;
 /// so an action may queue more without a deadlock. It also hosts the ad library's routines and hands the
 /// application's focus and pause changes to the callbacks registered for them.
 /// </summary>
-public sealed class RuntimeHelper : Behaviour, ITick
+public sealed partial class RuntimeHelper : Behaviour, ITick
 {
     private static RuntimeHelper? mInstance;
     private static EngineRuntime? mInstanceRuntime;

@@ -9,7 +9,7 @@ namespace Utilities.Service.QFirebase;
 /// other services sit behind inert wrappers. The component writes the waiting events whenever the application
 /// goes to or returns from the background and when it quits.
 /// </summary>
-public sealed class QFirebaseManager : Behaviour
+public sealed partial class QFirebaseManager : Behaviour
 {
     public const string FAILED_EVENTS = AnalyticsQueue.FAILED_EVENTS;
 

@@ -1,6 +1,6 @@
 namespace Utilities.Service.QFirebase;
 
-/// <summary>The analytics backend behind <see cref="QFirebaseManager"/>: the cloud service in a release, a local log here.</summary>
+/// <summary>The analytics backend behind the analytics queue (<see cref="AnalyticsQueue"/>): the cloud service in a release, a local log here.</summary>
 public interface IAnalyticsService
 {
     /// <summary>Whether events can be sent now; while false the manager queues them.</summary>

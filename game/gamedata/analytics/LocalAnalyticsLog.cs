@@ -68,6 +68,9 @@ public sealed class LocalAnalyticsLog : IAnalyticsService
                     case float f when float.IsFinite(f):
                         w.WriteNumber(p.Name, f);
                         break;
+                    case double d when double.IsFinite(d):
+                        w.WriteNumber(p.Name, d);
+                        break;
                     default:
                         w.WriteString(p.Name, Convert.ToString(p.Value, CultureInfo.InvariantCulture));
                         break;

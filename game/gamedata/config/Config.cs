@@ -162,43 +162,49 @@ public static class Config
     /// <summary>Sends an event without parameters. Always false: delivery is the analytics service's concern.</summary>
     public static bool LogEvent(string pEventName, bool needLogin = false)
     {
-        QFirebaseManager.LogEvent(pEventName, false);
+        AnalyticsQueue.LogEvent(pEventName, false);
         return false;
     }
 
     public static bool LogEvent(string pEventName, string pParamName, string pParamValue, bool needLogin)
     {
-        QFirebaseManager.LogEvent(pEventName, pParamName, pParamValue, needLogin);
+        AnalyticsQueue.LogEvent(pEventName, pParamName, pParamValue, needLogin);
         return false;
     }
 
     public static bool LogEvent(string pEventName, string pParamName, long pParamValue, bool needLogin)
     {
-        QFirebaseManager.LogEvent(pEventName, pParamName, pParamValue, needLogin);
+        AnalyticsQueue.LogEvent(pEventName, pParamName, pParamValue, needLogin);
         return false;
     }
 
     public static bool LogEvent(string pEventName, string pParamName, int pParamValue, bool needLogin)
     {
-        QFirebaseManager.LogEvent(pEventName, pParamName, pParamValue, needLogin);
+        AnalyticsQueue.LogEvent(pEventName, pParamName, pParamValue, needLogin);
         return false;
     }
 
     public static bool LogEvent(string pEventName, string pParamName, float pParamValue, bool needLogin)
     {
-        QFirebaseManager.LogEvent(pEventName, pParamName, pParamValue, needLogin);
+        AnalyticsQueue.LogEvent(pEventName, pParamName, pParamValue, needLogin);
         return false;
     }
 
     public static bool LogEvent(string pEventName, string[] pParamNames, int[] pParamValues, bool needLogin)
     {
-        QFirebaseManager.LogEvent(pEventName, pParamNames, pParamValues, needLogin);
+        AnalyticsQueue.LogEvent(pEventName, pParamNames, pParamValues, needLogin);
+        return false;
+    }
+
+    public static bool LogEvent(string pEventName, string[] pParamNames, float[] pParamValues, bool needLogin)
+    {
+        AnalyticsQueue.LogEvent(pEventName, pParamNames, pParamValues, needLogin);
         return false;
     }
 
     public static bool LogEvent(string pEventName, string[] pParamNames, string[] pParamValues, bool needLogin)
     {
-        QFirebaseManager.LogEvent(pEventName, pParamNames, pParamValues, needLogin);
+        AnalyticsQueue.LogEvent(pEventName, pParamNames, pParamValues, needLogin);
         return false;
     }
 

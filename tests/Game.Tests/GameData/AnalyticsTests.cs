@@ -37,7 +37,7 @@ public class AnalyticsTests
     public void Events_queue_until_the_service_starts_then_land_in_the_local_log_in_order()
     {
         using var host = HeadlessHost.Start();
-        QFirebaseManager manager = QFirebaseManager.Instance!;
+        AnalyticsQueue manager = AnalyticsQueue.Instance!;
         Assert.False(Config.LogEvent(Constants.EVENT_PLAY_LEVEL));
         Assert.False(Config.LogEvent(Constants.EVENT_PLAY_LEVEL, Constants.PARAM_LEVEL_NAME, "3", false));
         Assert.Equal(2, manager.FailedEvents.Count);
@@ -85,7 +85,7 @@ public class AnalyticsTests
     {
         using var host = HeadlessHost.Start();
         var service = new FlakyService();
-        QFirebaseManager manager = QFirebaseManager.Instance!;
+        AnalyticsQueue manager = AnalyticsQueue.Instance!;
         manager.Init(service);
         Assert.False(QFirebaseManager.LogEvent("first", false));
         Assert.Single(manager.FailedEvents);
@@ -98,10 +98,10 @@ public class AnalyticsTests
     public void The_queue_is_bounded_and_mismatched_arrays_keep_the_common_pairs()
     {
         using var host = HeadlessHost.Start();
-        QFirebaseManager manager = QFirebaseManager.Instance!;
-        for (int i = 0; i < QFirebaseManager.MaxFailedEvents + 20; i++)
+        AnalyticsQueue manager = AnalyticsQueue.Instance!;
+        for (int i = 0; i < AnalyticsQueue.MaxFailedEvents + 20; i++)
             Config.LogEvent("e" + i);
-        Assert.Equal(QFirebaseManager.MaxFailedEvents, manager.FailedEvents.Count);
+        Assert.Equal(AnalyticsQueue.MaxFailedEvents, manager.FailedEvents.Count);
         Assert.Equal("e20", manager.FailedEvents[0].Name);
 
         Config.LogEvent("pairs", new[] { "a", "b", "c" }, new[] { 1 }, false);
@@ -114,6 +114,6 @@ public class AnalyticsTests
         using (var first = HeadlessHost.Start())
             Config.LogEvent("old_run");
         using var second = HeadlessHost.Start();
-        Assert.Empty(QFirebaseManager.Instance!.FailedEvents);
+        Assert.Empty(AnalyticsQueue.Instance!.FailedEvents);
     }
 }

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Brakmoor.Engine.Core;
-using Brakmoor.Engine.Tweening;
-using Brakmoor.Engine.UI;
+using Utilities.Service.Ads;
 
 namespace VezaZideZedi;
 
@@ -22,73 +19,41 @@ public interface IBattleAds
     void ShowInterstitialAd();
 }
 
-/// <summary>The ad policy the battle reaches; a placeholder until the shell sets its own.</summary>
+/// <summary>The ad policy the battle reaches: the game's own (<see cref="PolicyBattleAds"/>) unless a test sets another.</summary>
 public static class BattleAds
 {
     private static IBattleAds? current;
 
     public static IBattleAds Current
     {
-        get => current ??= new PlaceholderBattleAds();
+        get => current ??= new PolicyBattleAds();
         set => current = value;
     }
 }
 
 /// <summary>
-/// The desktop stand-in of the ad network: a video is always ready, a placeholder card covers the screen for a
-/// moment of real time and the video reports completed. No interstitials.
+/// The battle's view of the game's ad policy (<see cref="AdsHelper"/>): readiness is asked with request logging,
+/// any ready network may serve, and the outcome comes back on the main thread. When the start-up scene did not
+/// bring the policy (a battle opened directly) it is made on first use.
 /// </summary>
-public sealed class PlaceholderBattleAds : IBattleAds
+public sealed class PolicyBattleAds : IBattleAds
 {
-    /// <summary>Real seconds the placeholder card stays up.</summary>
-    public float showSeconds = 1.2f;
-
-    /// <summary>Whether a video is offered at all (off: the popups show their "not available" notice).</summary>
-    public bool available = true;
-
-    /// <summary>The placements shown so far, in order.</summary>
-    public readonly List<string> shown = new();
-
-    public bool IsVideoRewardedAdReady(string placement) => available;
+    public bool IsVideoRewardedAdReady(string placement)
+    {
+        AdsHelper.Ensure();
+        return AdsHelper.__IsVideoRewardedAdReady(placement, RewardedAdNetwork.None, true);
+    }
 
     public void ShowVideoRewardedAd(string placement, Action<bool> onDone)
     {
         ArgumentNullException.ThrowIfNull(onDone);
-        shown.Add(placement);
-        if (!available)
-        {
+        AdsHelper.Ensure();
+        // Nothing shown means no outcome will follow: the popup hears "not completed" at once.
+        if (!AdsHelper.__ShowVideoRewardedAd(onDone, placement, RewardedAdNetwork.None))
             onDone(false);
-            return;
-        }
-        SceneObject? card = EngineRuntime.Current != null ? BuildCard(placement) : null;
-        if (card == null)
-        {
-            onDone(true);
-            return;
-        }
-        Tweens.Delay(showSeconds, () =>
-        {
-            if (!card.IsDestroyed)
-                SceneObject.Destroy(card);
-            onDone(true);
-        }).SetIgnoreTimeScale();
     }
 
-    public bool CanShowInterstitial() => false;
+    public bool CanShowInterstitial() => AdsHelper.Ensure().CanShowInterstitial();
 
-    public void ShowInterstitialAd()
-    {
-    }
-
-    private static SceneObject BuildCard(string placement)
-    {
-        Canvas canvas = UIFactory.Canvas("AdPlaceholder", 900);
-        Image veil = UIFactory.Image("Veil", canvas.Transform, Vector2.Zero, new Color(0f, 0f, 0f, 0.85f));
-        veil.RectTransform.Stretch();
-        Image panel = PopupLook.Panel("Card", canvas.Transform, new Vector2(560, 260));
-        PopupLook.Picture("Play", panel.Transform, PopupLook.Video, new Vector2(96, 72)).RectTransform.AnchoredPosition = new Vector2(0, 50);
-        PopupLook.Text("Text", panel.Transform, PopupTexts.Get(PopupTexts.AdPlaying) + "\n" + placement, 30, new Vector2(480, 100))
-            .RectTransform.AnchoredPosition = new Vector2(0, -50);
-        return canvas.Owner;
-    }
+    public void ShowInterstitialAd() => AdsHelper.__ShowInterstitialAd(InterstitialAdNetwork.None);
 }

@@ -60,7 +60,7 @@ internal sealed class PopupFixture : IDisposable
     }
 
     public IReadOnlyList<string> Events()
-        => QFirebaseManager.Instance!.FailedEvents.Select(e => e.Name).ToArray();
+        => AnalyticsQueue.Instance!.FailedEvents.Select(e => e.Name).ToArray();
 
     public void Dispose()
     {

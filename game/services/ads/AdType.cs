@@ -1,0 +1,9 @@
+namespace Utilities.Service.Ads;
+
+/// <summary>The ad formats.</summary>
+public enum AdType
+{
+    Banner = 0,
+    Interstitial = 1,
+    Rewarded = 2,
+}

@@ -1,0 +1,12 @@
+namespace Utilities.Service.Ads;
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum BannerAdPosition
+{
+    Top = 0,
+    Bottom = 1,
+    TopLeft = 2,
+    TopRight = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+}

@@ -49,6 +49,8 @@ public class LoadDataFromDB : Behaviour
     /// <summary>The current instance.</summary>
     public static LoadDataFromDB? Instance;
 
+    private static EngineRuntime? mInstanceRuntime;
+
     /// <summary>Shows the number of the file being downloaded.</summary>
     public Label? txtTitle;
 
@@ -76,9 +78,11 @@ public class LoadDataFromDB : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this) && !Instance.IsDestroyed)
+        // an instance of an earlier run of the engine is gone with it
+        if (Instance != null && !ReferenceEquals(Instance, this) && !Instance.IsDestroyed && ReferenceEquals(mInstanceRuntime, EngineRuntime.Current))
             SceneObject.Destroy(Instance.Owner);
         Instance = this;
+        mInstanceRuntime = EngineRuntime.Current;
         Owner.KeepAcrossLoads();
     }
 

@@ -1,8 +1,7 @@
-using Brakmoor.Engine.Core;
+using Utilities.Pattern.UI;
 
 namespace Utilities.Demo;
 
-// The data panel stands alone until it joins the demo's panel stack.
-public partial class DemoDataPanel : Behaviour
+public partial class DemoDataPanel : PanelController
 {
 }

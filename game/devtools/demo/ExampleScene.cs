@@ -3,7 +3,7 @@ using Brakmoor.Engine.Core;
 namespace Utilities.Demo;
 
 /// <summary>Starts the demo: its saved tree, its panels and its pools.</summary>
-public partial class ExampleScene : Behaviour
+public class ExampleScene : Behaviour
 {
     protected override void Start()
     {
@@ -20,7 +20,12 @@ public partial class ExampleScene : Behaviour
             pools.Init();
     }
 
-    partial void InitPanelsCore();
-
-    private void InitPanels() => InitPanelsCore();
+    private static void InitPanels()
+    {
+        MainPanel? hub = MainPanel.instance;
+        if (hub == null)
+            Log.Error("the library demo has no panel hub");
+        else
+            hub.Init();
+    }
 }

@@ -17,6 +17,14 @@ public static partial class LibraryDemoScene
 
     private static readonly Color Ink = new(0.05f, 0.06f, 0.12f);
 
+    /// <summary>The demo with the data panel and panel 3 opened over it, for a look at the stack.</summary>
+    [SceneBuilder(SceneName + "Panels")]
+    public static void BuildOpen(Scene scene)
+    {
+        Build(scene);
+        new SceneObject("AutoOpen").AddComponent<DemoAutoOpen>().steps = new[] { "1", "1A" };
+    }
+
     [SceneBuilder(SceneName)]
     public static void Build(Scene scene)
     {
@@ -33,12 +41,15 @@ public static partial class LibraryDemoScene
         Label caption = PopupLook.Text("Caption", canvas.Transform, "Pools: 4 templates, at most 10 each", 22, new Vector2(520, 32), TextAnchor.MiddleLeft);
         caption.Color = new Color(0.8f, 0.85f, 0.95f);
         caption.RectTransform.Place(new Vector2(0, 1), new Vector2(30, -66), new Vector2(520, 32));
-        DemoDataPanel data = BuildDataPanel(canvas.Transform);
-        BuildPanels(canvas.Transform, data);
+        ControlsHUD hud = BuildControls(canvas.Transform);
+        var hubObj = new SceneObject("MainPanel", canvas.Transform);
+        hubObj.AddComponent<RectTransform>().Stretch();
+        MainPanel hub = hubObj.AddComponent<MainPanel>();
+        hub.DemoDataPanel = BuildDataPanel(hubObj.Transform);
+        BuildPanels(hub);
+        _ = hud;
         new SceneObject("ExampleScene").AddComponent<ExampleScene>();
     }
-
-    static partial void BuildPanels(Transform canvas, DemoDataPanel data);
 
     private static void BuildPools()
     {

@@ -4,6 +4,9 @@ using Brakmoor.Engine.Hosting;
 using Brakmoor.Engine.Rendering;
 using Utilities.Common;
 using Utilities.Demo;
+using Utilities.Pattern.UI;
+using Brakmoor.Engine.Input;
+using Brakmoor.Engine.Animation;
 
 namespace Brakmoor.Game.Tests.DevTools;
 
@@ -138,6 +141,9 @@ public sealed class LibraryDemoTests
     public void The_data_panel_saves_and_loads_its_controls_and_keeps_the_tab_when_none_is_on()
     {
         using HeadlessHost host = StartDemo();
+        Assert.Null(host.Runtime.FindFirst<DemoDataPanel>()); // hidden until asked for
+        MainPanel.instance!.ShowDemoDataPanel();
+        Seconds(host, 0.1f);
         DemoDataPanel panel = host.Runtime.FindFirst<DemoDataPanel>()!;
         DemoGroup3 d = ExampleGameData.Instance!.demoGroup;
         Assert.Equal(DemoDataPanel.ProgressMax, panel.progressBar!.MaxValue);
@@ -164,5 +170,92 @@ public sealed class LibraryDemoTests
         Assert.Equal(12f, panel.runningTime);
         Seconds(host, 1f);
         Assert.Equal(13f, panel.progressBar.CurrentValue, 1);
+    }
+
+    private static bool Shown(PanelController? p) => p != null && p.Owner.ActiveInHierarchy;
+
+    [Fact]
+    public void The_hub_starts_with_every_panel_hidden_and_replaces_keeps_or_stacks_panels_as_each_button_asks()
+    {
+        using HeadlessHost host = StartDemo();
+        MainPanel hub = MainPanel.instance!;
+        Assert.False(Shown(hub.Panel1) || Shown(hub.Panel2) || Shown(hub.Panel3) || Shown(hub.Panel4) || Shown(hub.Panel5) || Shown(hub.DemoDataPanel));
+        Assert.False(hub.Panel1!.Panel1A!.Owner.ActiveSelf);
+        Assert.False(hub.btnGlobalBack!.Owner.ActiveSelf);
+
+        hub.ShowPanel1();
+        Seconds(host, 0.5f);
+        Assert.True(Shown(hub.Panel1));
+        Assert.Equal("Open", hub.Panel1.animator!.CurrentStateName);
+        hub.ShowPanel2(); // panel 1 hides but stays in the stack
+        host.Step();
+        host.Step();
+        Assert.Equal("Close", hub.Panel1.animator!.CurrentStateName);
+        Seconds(host, 0.5f);
+        Assert.Equal(new PanelController[] { hub.Panel1, hub.Panel2! }, Stack(hub));
+        Assert.False(Shown(hub.Panel1));
+        hub.ShowPanel3(); // over the top, which stays in view
+        Seconds(host, 0.5f);
+        Assert.True(Shown(hub.Panel2) && Shown(hub.Panel3));
+        BackIsJustUnder(hub, hub.Panel3!);
+
+        hub.BtnGlobalBack_Pressed();
+        Seconds(host, 0.5f);
+        Assert.False(Shown(hub.Panel3));
+        BackIsJustUnder(hub, hub.Panel2!);
+        hub.ShowPanel4(); // takes the place of panel 2
+        Seconds(host, 0.5f);
+        Assert.Equal(new PanelController[] { hub.Panel1, hub.Panel4! }, Stack(hub));
+        hub.Panel4!.Back();
+        Seconds(host, 0.5f);
+        Assert.True(Shown(hub.Panel1)); // the kept panel comes back
+    }
+
+    [Fact]
+    public void Panel_one_stacks_its_sub_panels_and_holding_escape_closes_one_panel_a_frame_until_none_is_left()
+    {
+        using HeadlessHost host = StartDemo();
+        MainPanel hub = MainPanel.instance!;
+        hub.ShowPanel1();
+        Seconds(host, 0.5f);
+        hub.Panel1!.ShowPanel1A();
+        Seconds(host, 0.5f);
+        hub.Panel1.ShowPanel1B();
+        Seconds(host, 0.5f);
+        Assert.True(Shown(hub.Panel1.Panel1B));
+        Assert.False(Shown(hub.Panel1.Panel1A)); // hidden, and kept under 1B
+        Assert.Equal(2, hub.Panel1.StackCount);
+        hub.ShowPanel5();
+        Seconds(host, 0.5f);
+        Assert.Equal(2, hub.StackCount);
+
+        InputSystem input = InputSystem.For(host.Runtime);
+        input.FeedKey(Key.Escape, true);
+        var counts = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step();
+            counts.Add(hub.StackCount + hub.Panel1.StackCount);
+        }
+        input.FeedKey(Key.Escape, false);
+        Seconds(host, 1f);
+        Assert.Equal(0, hub.StackCount);
+        Assert.Equal(new[] { 3, 2, 1, 0, 0, 0 }, counts); // one panel a frame: 5, then 1B, 1A and panel 1
+        Assert.False(Shown(hub.Panel1) || Shown(hub.Panel5));
+        Assert.False(hub.btnGlobalBack!.Owner.ActiveSelf);
+    }
+
+    private static List<PanelController> Stack(MainPanel hub)
+    {
+        var list = new List<PanelController>();
+        for (int i = 0; i < hub.StackCount; i++)
+            list.Add(hub.panelStack[i]);
+        return list;
+    }
+
+    private static void BackIsJustUnder(MainPanel hub, PanelController top)
+    {
+        Assert.True(hub.btnGlobalBack!.Owner.ActiveSelf);
+        Assert.Equal(top.Transform.GetSiblingIndex() - 1, hub.btnGlobalBack.Transform.GetSiblingIndex());
     }
 }

@@ -221,7 +221,8 @@ public class DebugDraw
         int stepCount = n / MinFanDegrees;
         // In our side view a counter-clockwise turn of the viewer turns its fan the same way.
         float heading = -root.Rotation + pFovInfo.directionAngle;
-        Vector3 origin = root.Position;
+        // The viewer's z is its draw depth in our world, not a ground coordinate.
+        Vector3 origin = root.Position with { Z = 0f };
         // Openings between -5 and 5 degrees give no step (a division by zero): nothing to draw. Below -5 the
         // step count is negative and there is no ray either.
         if (stepCount <= 0)

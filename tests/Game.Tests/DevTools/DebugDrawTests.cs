@@ -78,7 +78,7 @@ public sealed class DebugDrawTests
     {
         using HeadlessHost host = Host(draw: true);
         Draw.FOVInfo fan = Fan(90f);
-        fan.root!.Position = new Vector3(2, -1, 0);
+        fan.root!.Position = new Vector3(2, -1, -500); // a depth in front of the lane
         fan.root.Rotation = -30f; // turned clockwise in our side view
         fan.directionAngle = 15f;
         Draw.DrawFOV(fan);

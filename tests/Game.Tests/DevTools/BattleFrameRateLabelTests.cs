@@ -29,3 +29,24 @@ public sealed class BattleFrameRateLabelTests
         Assert.False(fps.Transform.Parent!.Owner.ActiveSelf);
     }
 }
+
+public sealed class BattleDebugDrawSceneTests
+{
+    [Fact]
+    public void The_battle_with_drawing_on_outlines_colliders_and_fans_out_from_the_player_barrier_without_a_logged_problem()
+    {
+        using var run = new SpineBattle(seed: 4);
+        using var log = new LogCapture();
+        DevSetting.Instance.enableDraw = true;
+        new Brakmoor.Engine.Core.SceneObject("Overlay").AddComponent<VezaZideZedi.Dev.BattleDebugOverlay>();
+        for (int i = 0; i < 30; i++)
+            run.Host.Step();
+        var marks = new List<Brakmoor.Engine.Rendering.DebugMark>();
+        Brakmoor.Engine.Rendering.DebugDraw.Current.CopyMarks(marks);
+        System.Numerics.Vector3 apex = run.Battle.baseUnitA!.Transform.Position with { Z = 0 };
+        Assert.Equal(5, marks.Count(m => m.From == apex && m.Color.R == 1f && m.Color.G > 0.8f)); // the 20-degree fan
+        Assert.Equal(3, marks.Count(m => m.Color == new Brakmoor.Engine.Core.Color(0, 1, 0, 1))); // the fixed rays
+        Assert.True(marks.Count > 5 + 3 + 30); // grid lines and collider boxes
+        Assert.Empty(log.Errors);
+    }
+}

@@ -6,7 +6,9 @@ namespace Brakmoor.Engine.Rendering;
 /// <summary>
 /// Lines and boxes drawn over the world for a while, for the developer tools (a cast's path, where a touch
 /// hit, a collider's box). They draw above everything in the world, a fixed number of pixels thick, and
-/// go away after their duration of real time (zero: this frame only), paused game or not.
+/// go away after their duration of real time (zero: this frame only), paused game or not. Overlay marks
+/// (lines and solid boxes) take the current <see cref="OverlayColor"/> and last one frame, as a tool that
+/// draws its overlay every frame expects.
 /// </summary>
 public sealed class DebugDraw : Renderer
 {
@@ -20,7 +22,7 @@ public sealed class DebugDraw : Renderer
         SolidBox,
     }
 
-    private record struct Item(Vector2 From, Vector2 To, Color Color, double Until, Shape Shape, bool Drawn);
+    private record struct Item(Vector2 From, Vector2 To, Color Color, double Until, Shape Shape, bool Drawn, bool Overlay);
 
     private readonly List<Item> items = new();
     private readonly MeshBuilder mesh = new();
@@ -46,6 +48,37 @@ public sealed class DebugDraw : Renderer
     /// <summary>Lines and boxes still showing.</summary>
     public int Count => items.Count;
 
+    /// <summary>The colour of the next overlay marks; it stays until changed.</summary>
+    public Color OverlayColor { get; set; } = Color.White;
+
+    /// <summary>The marks still showing, oldest first (tools and tests read what was drawn).</summary>
+    public void CopyMarks(List<DebugMark> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (Item i in items)
+        {
+            DebugMarkKind kind = i.Shape switch
+            {
+                Shape.Line => DebugMarkKind.Line,
+                Shape.Box => DebugMarkKind.Box,
+                _ => DebugMarkKind.SolidBox,
+            };
+            into.Add(new DebugMark(new Vector3(i.From, 0f), new Vector3(i.To, 0f), i.Color, kind, i.Overlay));
+        }
+    }
+
+    /// <summary>An overlay line in <see cref="OverlayColor"/> for this frame.</summary>
+    public void OverlayLine(Vector3 from, Vector3 to)
+        => Add(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), OverlayColor, 0f, Shape.Line, overlay: true);
+
+    /// <summary>A solid overlay box in <see cref="OverlayColor"/> around a world centre, for this frame.</summary>
+    public void OverlayBox(Vector3 centre, Vector2 size)
+    {
+        Vector2 half = size / 2f, c = new(centre.X, centre.Y);
+        Add(c - half, c + half, OverlayColor, 0f, Shape.SolidBox, overlay: true);
+    }
+
     /// <summary>A line between two world points.</summary>
     public void Line(Vector3 from, Vector3 to, Color color, float seconds = 0f)
         => Add(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), color, seconds, Shape.Line);
@@ -63,13 +96,13 @@ public sealed class DebugDraw : Renderer
     /// <summary>Removes every line and box.</summary>
     public void Clear() => items.Clear();
 
-    private void Add(Vector2 a, Vector2 b, Color color, float seconds, Shape shape)
+    private void Add(Vector2 a, Vector2 b, Color color, float seconds, Shape shape, bool overlay = false)
     {
         if (!float.IsFinite(a.X) || !float.IsFinite(a.Y) || !float.IsFinite(b.X) || !float.IsFinite(b.Y))
             return; // a cast gone wrong must not break the frame that shows it
         // Every mark is drawn at least once, even one of zero duration asked for between two frames.
         double now = EngineRuntime.Require().Time.RealTime;
-        items.Add(new Item(a, b, color, now + Math.Max(0f, seconds), shape, Drawn: false));
+        items.Add(new Item(a, b, color, now + Math.Max(0f, seconds), shape, Drawn: false, overlay));
     }
 
     protected internal override void Emit(DrawList list)
@@ -121,3 +154,17 @@ public sealed class DebugDraw : Renderer
         });
     }
 }
+
+/// <summary>What a debug mark is.</summary>
+public enum DebugMarkKind : byte
+{
+    Line,
+    Box,
+    SolidBox,
+}
+
+/// <summary>
+/// One mark of the debug layer: a line from <see cref="From"/> to <see cref="To"/>, or a box with those
+/// corners; <see cref="Overlay"/> marks came from the overlay calls.
+/// </summary>
+public readonly record struct DebugMark(Vector3 From, Vector3 To, Color Color, DebugMarkKind Kind, bool Overlay);

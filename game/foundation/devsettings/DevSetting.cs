@@ -55,6 +55,9 @@ public sealed class DevSetting
 
     public string serverUrl => profile.serverUrl ?? string.Empty;
 
+    /// <summary>The file host the developer data download scene reads its test files from; may be empty.</summary>
+    public string downloadHost => profile.downloadHost ?? string.Empty;
+
     public bool enableLog
     {
         get => profile.enableLog;
@@ -132,6 +135,9 @@ public sealed class DevSetting
 
         /// <summary>The publisher's web host that answers the time request (a bare host means HTTPS).</summary>
         public string publisherHost = string.Empty;
+
+        /// <summary>The developer's file host for the data download scene (empty: no host, every download fails).</summary>
+        public string downloadHost = string.Empty;
 
         /// <summary>Longest wait for an outside service before the request counts as a network error.</summary>
         public float requestTimeoutSeconds = 10f;

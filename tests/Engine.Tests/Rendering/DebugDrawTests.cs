@@ -65,4 +65,32 @@ public sealed class DebugDrawTests
         again.Ray(Vector3.Zero, Vector3.UnitX, Color.White, 1f);
         Assert.Equal(1, again.Count);
     }
+
+    [Fact]
+    public void Overlay_marks_take_the_overlay_colour_of_their_call_and_last_one_frame()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { Delta = 0.1f });
+        DebugDraw d = DebugDraw.Current;
+        Assert.Equal(Color.White, d.OverlayColor);
+        d.OverlayColor = Color.Red;
+        d.OverlayLine(Vector3.Zero, new Vector3(1, 2, 0));
+        d.OverlayColor = Color.Green;
+        d.OverlayBox(new Vector3(1, 1, 0), new Vector2(2, 2));
+        d.Line(Vector3.Zero, Vector3.One, Color.Blue, 5f);
+        var marks = new List<DebugMark>();
+        d.CopyMarks(marks);
+        Assert.Equal(
+            new[]
+            {
+                new DebugMark(Vector3.Zero, new Vector3(1, 2, 0), Color.Red, DebugMarkKind.Line, true),
+                new DebugMark(Vector3.Zero, new Vector3(2, 2, 0), Color.Green, DebugMarkKind.SolidBox, true),
+                new DebugMark(Vector3.Zero, Vector3.One with { Z = 0 }, Color.Blue, DebugMarkKind.Line, false),
+            },
+            marks);
+        Assert.Equal(Color.Green, d.OverlayColor);
+        Frame(host);
+        Frame(host);
+        d.CopyMarks(marks);
+        Assert.Single(marks); // only the five-second line is left
+    }
 }

@@ -111,6 +111,12 @@ public static class BattleHud
         ui.txtStage = Text("Text", stage.Transform, string.Empty, 26f, Color.White);
         ui.txtStage.RectTransform.Stretch();
 
+        // Frame rate under the stage label, shown while the developer settings ask for it.
+        RectTransform fps = Panel("Fps", root, new Vector2(0.5f, 1f), new Vector2(0f, -68f), new Vector2(130f, 34f));
+        ui.txtFps = Text("Text", fps.Transform, string.Empty, 20f, new Color(0.6f, 1f, 0.6f));
+        ui.txtFps.RectTransform.Stretch();
+        fps.Owner.SetActive(false);
+
         // Gold and pause, top right.
         RectTransform gold = Panel("Gold", root, new Vector2(1f, 1f), new Vector2(-96f, -14f), new Vector2(190f, 56f));
         Image coin = UIFactory.Image("Coin", gold.Transform, new Vector2(44f, 44f), Color.White);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.UI;
+using Utilities.Common;
 
 namespace VezaZideZedi;
 
@@ -32,6 +33,11 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     public Transform? trContentListBtn;
     public Transform? trContentPowerup;
     public Label? txtStage;
+
+    /// <summary>The developer frame-rate readout (its panel shows only while the developer settings ask for it).</summary>
+    public Label? txtFps;
+
+    private readonly FPSCounter fpsCounter = new();
     public Label? txtCountEnergy;
     public Label? txtCountRage;
     public EnergyBar? energyBar;
@@ -387,10 +393,26 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         FrameTime time = EngineRuntime.Require().Time;
         UpdateHideText(time.UnscaledDeltaTime);
         UpdateGold(time.UnscaledDeltaTime);
+        UpdateFps(time.UnscaledDeltaTime);
         // The Back key pauses a running battle, as the pause button does (not in the first-battle tutorial).
         if (Config.stageGamePlay == Config.STAGE_GAMEPLAY_PLAYING && mBtnPause != null && mBtnPause.Owner.ActiveInHierarchy
             && Brakmoor.Engine.Input.InputSystem.For(EngineRuntime.Require()).BackPressed)
             ClickBtnPause();
+    }
+
+    private void UpdateFps(float dt)
+    {
+        if (txtFps == null || txtFps.IsDestroyed)
+            return;
+        SceneObject panel = txtFps.Transform.Parent?.Owner ?? txtFps.Owner;
+        bool show = DevSetting.Instance.showFPS;
+        if (panel.ActiveSelf != show)
+            panel.SetActive(show);
+        if (!show)
+            return;
+        fpsCounter.Update(dt);
+        if (fpsCounter.updated)
+            txtFps.Text = "FPS " + fpsCounter.fps.ToString(CultureInfo.InvariantCulture);
     }
 
     private void UpdateGold(float dt)

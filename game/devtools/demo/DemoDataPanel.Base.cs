@@ -1,0 +1,7 @@
+using Utilities.Pattern.UI;
+
+namespace Utilities.Demo;
+
+public partial class DemoDataPanel : PanelController
+{
+}

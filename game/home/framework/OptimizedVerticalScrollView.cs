@@ -199,6 +199,7 @@ public partial class OptimizedVerticalScrollView : Behaviour
         if (!tween)
         {
             c.AnchoredPosition = new Vector2(0, target);
+            ShowRowsInView();
             return;
         }
         float current = c.AnchoredPosition.Y;
@@ -208,7 +209,18 @@ public partial class OptimizedVerticalScrollView : Behaviour
         c.AnchoredPosition = new Vector2(0, current);
         Tweens.Value(current, target, duration, v => c.AnchoredPosition = new Vector2(0, v))
             .SetTarget(c)
-            .OnComplete(() => c.AnchoredPosition = new Vector2(0, target));
+            .OnComplete(() =>
+            {
+                c.AnchoredPosition = new Vector2(0, target);
+                ShowRowsInView();
+            });
+    }
+
+    // The rows follow a jump made here at once, not a frame later when the scroll view reports the move.
+    private void ShowRowsInView()
+    {
+        if (scrollView != null && !scrollView.IsDestroyed)
+            ScrollBarChanged(scrollView.VerticalNormalizedPosition);
     }
 
     private void Show(int slot, int index)

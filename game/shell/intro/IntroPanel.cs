@@ -1,5 +1,6 @@
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Skeletal;
+using VezaZideZedi.UI;
 
 namespace VezaZideZedi;
 
@@ -7,7 +8,7 @@ namespace VezaZideZedi;
 /// The first screen: a player who has not got past the first mission watches the intro (it can be skipped) and
 /// then the first battle loads; every other player goes on to the home screen at once.
 /// </summary>
-public class IntroPanel : Behaviour
+public class IntroPanel : ZiRozovBasePanel
 {
     public const string AnimationName = "action";
 
@@ -21,16 +22,16 @@ public class IntroPanel : Behaviour
     public bool ShowedLoading => mShowedLoading;
 
     /// <summary>Starts the intro and decides where the player goes next.</summary>
-    public void Init()
+    public override void Init()
     {
         TrackEntry? entry = mSkeleton?.AnimationState?.SetAnimation(0, AnimationName, false);
         if (entry != null)
             entry.Complete += _ => ShowLoadingPanel();
         else
-            Log.Error("the intro has no animation '" + AnimationName + "'; it is skipped");
+            Brakmoor.Engine.Core.Log.Error("the intro has no animation '" + AnimationName + "'; it is skipped");
         GameData? data = GameData.Instance;
         if (data == null)
-            Log.Error("the intro runs without the player's progress; it plays as for a new player");
+            Brakmoor.Engine.Core.Log.Error("the intro runs without the player's progress; it plays as for a new player");
         isFirstMission = data?.MissionsGroup.IsFirstMission() ?? true;
         if (!isFirstMission || entry == null)
         {
@@ -50,10 +51,10 @@ public class IntroPanel : Behaviour
         SoundManager.Instance?.StopMusic(true);
         if (loadingPanel == null)
         {
-            Log.Error("the intro has no loading screen; nothing is loaded");
+            Brakmoor.Engine.Core.Log.Error("the intro has no loading screen; nothing is loaded");
             return;
         }
-        loadingPanel.Show();
+        PushPanelToTop(ref loadingPanel);
         if (isFirstMission)
             loadingPanel.LoadGamePlayScreen();
         else

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.UI;
 using Utilities.Common;
+using VezaZideZedi.UI;
 
 namespace VezaZideZedi;
 
@@ -10,7 +11,7 @@ namespace VezaZideZedi;
 /// The loading screen: the version, a random hint and a progress bar that never shrinks while a scene loads. The
 /// battle loads for at least two seconds, so the hint can be read; a second load asked while one runs is ignored.
 /// </summary>
-public class LoadingPanel : Behaviour
+public class LoadingPanel : ZiRozovBasePanel
 {
     public const string GamePlayScene = "GamePlay";
 
@@ -55,8 +56,6 @@ public class LoadingPanel : Behaviour
         }
     }
 
-    public void Show() => Owner.SetActive(true);
-
     /// <summary>Loads the battle behind the bar, for at least <see cref="MinGamePlayLoadTime"/> seconds.</summary>
     public void LoadGamePlayScreen()
         => Load(GamePlayScene, static () => EventDispatcher.Raise(new BattleLoadEvent()), MinGamePlayLoadTime);
@@ -68,13 +67,13 @@ public class LoadingPanel : Behaviour
     {
         if (mLoading)
         {
-            Log.Warning("the loading screen is already loading " + LoadingScene + "; '" + scene + "' is not loaded too");
+            Brakmoor.Engine.Core.Log.Warning("the loading screen is already loading " + LoadingScene + "; '" + scene + "' is not loaded too");
             return;
         }
         EngineRuntime rt = EngineRuntime.Require();
         if (!rt.Scenes.Exists(scene))
         {
-            Log.Error("there is no scene '" + scene + "' to load; the loading screen stays");
+            Brakmoor.Engine.Core.Log.Error("there is no scene '" + scene + "' to load; the loading screen stays");
             return;
         }
         mLoading = true;

@@ -24,9 +24,12 @@ public static class InterimHome
         StartupObjects.Ensure();
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = PopupLook.NavyDeep;
         Canvas canvas = UIFactory.Canvas("HomeCanvas", 10);
-        Image back = UIFactory.Image("Back", canvas.Transform, Vector2.Zero, PopupLook.NavyDeep);
+        RectTransform hubRect = UIFactory.Element("Hub", canvas.Transform);
+        hubRect.Stretch();
+        Utilities.Pattern.UI.PanelController hub = hubRect.Owner.AddComponent<Utilities.Pattern.UI.PanelController>();
+        Image back = UIFactory.Image("Back", hubRect.Transform, Vector2.Zero, PopupLook.NavyDeep);
         back.RectTransform.Stretch();
-        Image frame = PopupLook.Panel("Frame", canvas.Transform, new Vector2(760, 420));
+        Image frame = PopupLook.Panel("Frame", hubRect.Transform, new Vector2(760, 420));
         Label title = PopupLook.Text("Title", frame.Transform, "BRAKMOOR SIEGE 4", 60, new Vector2(680, 90));
         title.Color = PopupLook.Gold;
         title.RectTransform.AnchoredPosition = new Vector2(0, 120);
@@ -35,13 +38,13 @@ public static class InterimHome
         body.RectTransform.AnchoredPosition = new Vector2(0, 10);
         Button play = PopupLook.ChunkyButton("BtnPlay", frame.Transform, ShellTexts.Get(ShellTexts.Play), new Vector2(300, 96), PopupLook.Green, 44);
         play.Rect().AnchoredPosition = new Vector2(0, -120);
-        LoadingPanel loading = IntroView.BuildLoading(canvas.Transform);
+        LoadingPanel loading = IntroView.BuildLoading(hubRect.Transform);
         PopupLook.Bind(play, () =>
         {
-            loading.Show();
+            hub.PushPanelToTop(ref loading);
             loading.LoadGamePlayScreen();
         });
-        Button settings = PopupLook.ChunkyButton("BtnSetting", canvas.Transform, ShellTexts.Get(ShellTexts.Settings), new Vector2(250, 80), PopupLook.Blue, 32);
+        Button settings = PopupLook.ChunkyButton("BtnSetting", hubRect.Transform, ShellTexts.Get(ShellTexts.Settings), new Vector2(250, 80), PopupLook.Blue, 32);
         RectTransform sr = settings.Rect();
         sr.AnchorMin = sr.AnchorMax = new Vector2(1f, 1f);
         sr.AnchoredPosition = new Vector2(-150, -60);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.UI;
 using Utilities.Common;
+using Utilities.Pattern.UI;
 
 namespace VezaZideZedi.UI;
 
@@ -10,7 +11,7 @@ namespace VezaZideZedi.UI;
 /// "FATAL ERROR" popup, from which the player can only quit or mail a crash report; a logged error (a handled bad
 /// input) never does. It keeps its own popup and queue apart from the home hub's, and switches the frame-rate view.
 /// </summary>
-public class SystemPanel : Behaviour
+public class SystemPanel : PanelController
 {
     public const string FatalTitle = "FATAL ERROR";
     public const string FatalFormat = "LOG ENTRY: {0}\n{1}";
@@ -63,7 +64,7 @@ public class SystemPanel : Behaviour
         base.Start();
         if (!ReferenceEquals(mInstance, this))
             return;
-        Log.EntryAdded += OnLogEntry;
+        Brakmoor.Engine.Core.Log.EntryAdded += OnLogEntry;
         mListening = true;
         DevSetting.Instance.onSettingsChanged.Add(OnShowFPS);
         GameInitializer.onDownloadedData += OnDownloadedData;
@@ -74,7 +75,7 @@ public class SystemPanel : Behaviour
     {
         if (mListening)
         {
-            Log.EntryAdded -= OnLogEntry;
+            Brakmoor.Engine.Core.Log.EntryAdded -= OnLogEntry;
             mListening = false;
             DevSetting.Instance.onSettingsChanged.Remove(OnShowFPS);
             GameInitializer.onDownloadedData -= OnDownloadedData;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.UI;
+using VezaZideZedi.UI;
 
 namespace VezaZideZedi;
 
@@ -18,7 +19,10 @@ public static class InterimHome
             scenes.Register(HomeScene.SceneName, Build);
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildHub(scene);
+
+    /// <summary>Builds the screen and returns its root panel (development scenes open panels over it).</summary>
+    public static Utilities.Pattern.UI.PanelController BuildHub(Scene scene)
     {
         _ = scene;
         StartupObjects.Ensure();
@@ -46,9 +50,11 @@ public static class InterimHome
         });
         Button settings = PopupLook.ChunkyButton("BtnSetting", hubRect.Transform, ShellTexts.Get(ShellTexts.Settings), new Vector2(250, 80), PopupLook.Blue, 32);
         RectTransform sr = settings.Rect();
-        sr.AnchorMin = sr.AnchorMax = new Vector2(1f, 1f);
-        sr.AnchoredPosition = new Vector2(-150, -60);
-        settings.Owner.SetActive(false); // shown once the settings panel is part of the screen
+        sr.AnchorMin = sr.AnchorMax = new Vector2(1f, 0f);
+        sr.AnchoredPosition = new Vector2(-150, 60);
+        SettingPanel settingPanel = UI.SystemPanelsView.BuildSettings(hubRect.Transform);
+        PopupLook.Bind(settings, () => hub.PushPanelToTop(ref settingPanel));
         ShellHooks.SendLoadingTime();
+        return hub;
     }
 }

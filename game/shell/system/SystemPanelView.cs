@@ -37,6 +37,11 @@ public static class SystemPanelView
 
         Image frame = PopupLook.Panel("Frame", root.Transform, new Vector2(1000, 600));
         popup.mMainRect = frame.RectTransform;
+        // the face follows the frame when a message sizes it
+        RectTransform face = frame.Transform.Find("Face")!.Owner.GetComponent<RectTransform>()!;
+        face.Stretch();
+        face.SizeDelta = new Vector2(-16, -26);
+        face.AnchoredPosition = new Vector2(0, 5);
         Label title = PopupLook.Ribbon(frame.Transform, "MESSAGE", PopupLook.Red, 0, 560);
         Image ribbon = title.Transform.Parent!.Owner.GetComponent<Image>()!;
         ribbon.RectTransform.AnchorMin = ribbon.RectTransform.AnchorMax = new Vector2(0.5f, 1f);

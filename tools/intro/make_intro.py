@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes game/resources/Skeletons/intro.json: the opening animation "action" (the truck rolls in, the dead shamble
+"""Writes game/resources/Intro/IntroAnimation.json: the opening animation "action" (the truck rolls in, the dead shamble
 towards it, three shots drop them). Run it from the repository root; the output is committed."""
 import json
 
@@ -83,6 +83,6 @@ rig = {"rig": "intro", "version": 1, "bones": bones, "slots": slots, "skins": {"
        "events": {"shot": {}},
        "animations": {"action": {"length": LEN, "bones": bone_anims, "slots": slot_anims,
                                  "events": [[2.65, "shot"], [3.35, "shot"], [4.05, "shot"]]}}}
-with open('game/resources/Skeletons/intro.json', 'w') as f:
+with open('game/resources/Intro/IntroAnimation.json', 'w') as f:
     json.dump(rig, f, indent=1)
     f.write('\n')

@@ -10,7 +10,7 @@ namespace VezaZideZedi;
 /// <summary>Lays out the intro and the loading screen in the house style (navy and gold, bold outlined text).</summary>
 public static class IntroView
 {
-    public const string IntroSkeletonPath = "Skeletons/intro";
+    public const string IntroSkeletonPath = "Intro/IntroAnimation";
 
     public static readonly Color Dusk = new(0.93f, 0.55f, 0.33f);
     public static readonly Color Night = new(0.16f, 0.12f, 0.26f);

@@ -184,4 +184,10 @@ public sealed class BootTests
             Assert.False(log.Has("scene 'GamePlay' is up"));
         }
     }
+
+    [Fact]
+    public void The_shell_labels_exist_in_both_languages()
+    {
+        Assert.True(ShellTexts.Count > 0, "the English and Vietnamese label tables differ in length");
+    }
 }

@@ -74,7 +74,15 @@ public static partial class ServerManager
     /// <summary>Whether a server address is configured (read at each use).</summary>
     public static bool HasServerUrl => !string.IsNullOrWhiteSpace(DevSetting.Instance.serverUrl);
 
-    public static bool Authorized => player != null;
+    /// <summary>Whether a player is logged in (in this run: a new run starts logged out).</summary>
+    public static bool Authorized
+    {
+        get
+        {
+            EnsureClient();
+            return player != null;
+        }
+    }
 
     /// <summary>Whether a request of this address is under way (tests, the gift-code panel's busy state).</summary>
     public static bool IsWaiting(string url) => mWaitingRequests.Contains(url);

@@ -11,7 +11,7 @@ namespace VezaZideZedi.UI;
 /// "FATAL ERROR" popup, from which the player can only quit or mail a crash report; a logged error (a handled bad
 /// input) never does. It keeps its own popup and queue apart from the home hub's, and switches the frame-rate view.
 /// </summary>
-public class SystemPanel : PanelController
+public class SystemPanel : PanelController, ITick
 {
     public const string FatalTitle = "FATAL ERROR";
     public const string FatalFormat = "LOG ENTRY: {0}\n{1}";
@@ -19,7 +19,7 @@ public class SystemPanel : PanelController
     private static SystemPanel? mInstance;
     private static EngineRuntime? mInstanceRuntime;
 
-    public SystemMessagePopup? mMessagePopup;
+    public MessagesPopup? mMessagePopup;
     public DisplayFPS? mDisplayFPS;
     protected readonly Queue<MessagesPopup.Message> mMessageQueue = new();
     protected float mPreScaleTime = 1f;
@@ -91,7 +91,7 @@ public class SystemPanel : PanelController
         if (pMessage == null || mMessageQueue.Contains(pMessage))
             return;
         mMessageQueue.Enqueue(pMessage);
-        if (mMessagePopup != null && !mMessagePopup.IsShowing)
+        if (mMessagePopup != null && !mMessagePopup.IsShowing && !mMessagePopup.IsTransiting)
             ShowMessagePopup();
     }
 
@@ -100,13 +100,16 @@ public class SystemPanel : PanelController
     {
         if (mMessagePopup == null || mMessageQueue.Count == 0)
             return;
-        mMessagePopup.onDidHide.Add(OnMessagePopupHidden);
-        mMessagePopup.InitMessage(mMessageQueue.Peek());
+        MessagesPopup popup = PushPanelToTop(ref mMessagePopup);
+        popup.InitMessage(mMessageQueue.Peek());
+        popup.onDidHide -= OnMessagePopupHidden;
+        popup.onDidHide += OnMessagePopupHidden;
     }
 
     public void OnMessagePopupHidden()
     {
-        mMessagePopup?.onDidHide.Remove(OnMessagePopupHidden);
+        if (mMessagePopup != null)
+            mMessagePopup.onDidHide -= OnMessagePopupHidden;
         if (mMessageQueue.Count > 0)
             mMessageQueue.Dequeue();
         if (mMessageQueue.Count > 0)
@@ -153,6 +156,14 @@ public class SystemPanel : PanelController
             return;
         // with the road switched on, a newer cloud record would be offered here; nothing signs in on the desktop
         _ = mPreScaleTime;
+    }
+
+    /// <summary>The device Back key reaches the system layer's popup first: a locked popup ignores it.</summary>
+    void ITick.Tick()
+    {
+        EngineRuntime? rt = EngineRuntime.Current;
+        if (rt != null && mMessagePopup != null && mMessagePopup.IsShowing && Brakmoor.Engine.Input.InputSystem.For(rt).BackPressed)
+            mMessagePopup.Back();
     }
 
     private void Quit() => (mRuntime ?? EngineRuntime.Current)?.RequestQuit();

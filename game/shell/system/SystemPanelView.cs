@@ -28,50 +28,48 @@ public static class SystemPanelView
         return panel;
     }
 
-    private static SystemMessagePopup BuildPopup(Transform parent)
+    /// <summary>
+    /// The system layer's own copy of the game's message popup, fitted for long reports: its face follows the frame
+    /// when a message sizes it, and the content shows a stack trace as plain text, clipped to the frame.
+    /// </summary>
+    private static MessagesPopup? BuildPopup(Transform parent)
     {
-        RectTransform root = UIFactory.Element("MessagePopup", parent);
-        root.Stretch();
-        SystemMessagePopup popup = root.Owner.AddComponent<SystemMessagePopup>();
-        PopupLook.Veil(root.Transform);
-
-        Image frame = PopupLook.Panel("Frame", root.Transform, new Vector2(1000, 600));
-        popup.mMainRect = frame.RectTransform;
-        // the face follows the frame when a message sizes it
-        RectTransform face = frame.Transform.Find("Face")!.Owner.GetComponent<RectTransform>()!;
-        face.Stretch();
-        face.SizeDelta = new Vector2(-16, -26);
-        face.AnchoredPosition = new Vector2(0, 5);
-        Label title = PopupLook.Ribbon(frame.Transform, "MESSAGE", PopupLook.Red, 0, 560);
-        Image ribbon = title.Transform.Parent!.Owner.GetComponent<Image>()!;
-        ribbon.RectTransform.AnchorMin = ribbon.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        ribbon.RectTransform.AnchoredPosition = new Vector2(0, -8);
-        popup.mTxtTitle = title;
-
-        // the content fills the frame between the ribbon and the buttons, clipped so a long report stays inside
-        RectTransform window = UIFactory.Element("ContentWindow", frame.Transform);
-        window.Stretch();
-        window.SizeDelta = new Vector2(-90, -300);
-        window.AnchoredPosition = new Vector2(0, 10);
-        window.Owner.AddComponent<Mask>();
-        Image well = window.Owner.AddComponent<Image>();
-        well.Color = new Color(0.03f, 0.05f, 0.12f, 0.85f);
-        well.Radius = 16;
-        Label content = PopupLook.Text("Content", window.Transform, string.Empty, 26, Vector2.Zero, TextAnchor.UpperLeft);
-        content.RectTransform.Stretch();
-        content.RectTransform.SizeDelta = new Vector2(-40, -30);
-        content.WordWrap = true;
-        content.ShrinkToFit = true;
-        content.MinFontSize = 14;
-        content.OutlineWidth = 0;
-        content.Bold = false;
-        content.RichText = false;
-        popup.mTxtContent = content;
-
-        popup.mBtnYes = PopupLook.ChunkyButton("BtnYes", frame.Transform, "YES", new Vector2(300, 100), PopupLook.Red, 40);
-        popup.mBtnNo = PopupLook.ChunkyButton("BtnNo", frame.Transform, "NO", new Vector2(300, 100), PopupLook.Grey, 40);
-        popup.mBtnAdditionalDo = PopupLook.ChunkyButton("BtnAdditional", frame.Transform, "DO SOMETHING", new Vector2(300, 100), PopupLook.Blue, 40);
-        root.Owner.SetActive(false);
+        MessagesPopup? popup = HomeMetaTemplates.Make<MessagesPopup>(HomeMetaTemplates.MessagePath, parent);
+        if (popup == null)
+        {
+            Brakmoor.Engine.Core.Log.Error("the system layer has no message popup; its messages cannot be shown");
+            return null;
+        }
+        // a veil behind the frame: the screens of every scene lie under the system layer and take no touch meanwhile
+        Image veil = PopupLook.Veil(popup.Transform);
+        veil.Transform.SetAsFirstSibling();
+        RectTransform? frame = popup.mMainRect;
+        RectTransform? face = frame?.Transform.Find("Face")?.Owner.GetComponent<RectTransform>();
+        if (face != null)
+        {
+            face.Stretch();
+            face.SizeDelta = new Vector2(-16, -26);
+            face.AnchoredPosition = new Vector2(0, 5);
+        }
+        Label? content = popup.mTxtContent;
+        if (content != null)
+        {
+            content.RichText = false;
+            content.ShrinkToFit = true;
+            content.MinFontSize = 14;
+            content.FontSize = 28;
+            content.Bold = false;
+            content.OutlineWidth = 0;
+        }
+        Label? title = popup.mTxtTitle;
+        Image? ribbon = title?.Transform.Parent?.Owner.GetComponent<Image>();
+        if (ribbon != null)
+        {
+            // the ribbon stays on the frame's top edge whatever size a message gives the frame
+            ribbon.RectTransform.AnchorMin = ribbon.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+            ribbon.RectTransform.AnchoredPosition = new Vector2(0, 6);
+            ribbon.Color = PopupLook.Red;
+        }
         return popup;
     }
 }

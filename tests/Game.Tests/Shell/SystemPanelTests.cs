@@ -34,11 +34,11 @@ public sealed class SystemPanelTests : IDisposable
         }
     }
 
-    private SystemMessagePopup Popup => panel.mMessagePopup!;
+    private MessagesPopup Popup => panel.mMessagePopup!;
 
-    private static Button? Shown(SystemMessagePopup p, string name)
+    private static Button? Shown(MessagesPopup p, string name)
     {
-        Button? b = p.Owner.Transform.Find("Frame/" + name)?.Owner.GetComponent<Button>();
+        Button? b = p.Owner.Transform.Find("MainRect/Buttons/" + name)?.Owner.GetComponent<Button>();
         return b != null && b.Owner.ActiveInHierarchy ? b : null;
     }
 
@@ -72,6 +72,7 @@ public sealed class SystemPanelTests : IDisposable
         Assert.True(Popup.IsShowing);
         Assert.False(host.Runtime.QuitPending);
         host.Tap(Shown(Popup, "BtnYes")!.Owner);
+        host.Step(5);
         Assert.False(Popup.IsShowing);
         Assert.True(host.Runtime.QuitPending);
     }
@@ -96,8 +97,7 @@ public sealed class SystemPanelTests : IDisposable
         Assert.True(Popup.IsShowing);
         MessagesPopup.Message first = Popup.CurrentMessage;
         Shown(Popup, "BtnYes")!.OnClick.Invoke();
-        Assert.True(Popup.IsShowing); // the next one takes its place
-        Assert.NotSame(first, Popup.CurrentMessage);
+        host.StepUntil(() => Popup.IsShowing && !ReferenceEquals(first, Popup.CurrentMessage), 20, "the next one takes its place");
         Assert.Single(panel.Queue);
     }
 

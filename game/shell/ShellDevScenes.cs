@@ -19,6 +19,9 @@ public static class ShellDevScenes
     [SceneBuilder("RatePrompt")]
     public static void Rate(Scene scene) => Open(scene, SystemPanelsView.BuildRate);
 
+    [SceneBuilder("CloudSave")]
+    public static void Cloud(Scene scene) => Open(scene, SystemPanelsView.BuildCloud);
+
     [SceneBuilder("DebugPanel")]
     public static void Debug(Scene scene) => Open(scene, SystemPanelsView.BuildDebug);
 

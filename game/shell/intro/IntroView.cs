@@ -117,7 +117,30 @@ public static class IntroView
         vr.AnchoredPosition = new Vector2(24, 16);
         panel.mTxtVersion = version;
 
+        panel.mEarlyAccessWarningPopup = BuildEarlyAccess(root.Transform);
         root.Owner.SetActive(false);
         return panel;
+    }
+
+    private static EarlyAccessWarningPopup BuildEarlyAccess(Transform parent)
+    {
+        RectTransform root = UIFactory.Element("EarlyAccessWarningPopup", parent);
+        root.Stretch();
+        EarlyAccessWarningPopup popup = root.Owner.AddComponent<EarlyAccessWarningPopup>();
+        PopupLook.Veil(root.Transform);
+        Image frame = PopupLook.Panel("Frame", root.Transform, new Vector2(760, 440));
+        PopupLook.Ribbon(frame.Transform, ShellTexts.Get(ShellTexts.EarlyTitle), PopupLook.Orange, 210, 480);
+        Label body = PopupLook.Text("Body", frame.Transform, ShellTexts.Get(ShellTexts.EarlyBody), 32, new Vector2(640, 140));
+        body.WordWrap = true;
+        body.RectTransform.AnchoredPosition = new Vector2(0, 60);
+        UI.CustomToggleSlider iKnow = UI.CustomToggleSlider.Build("TogIknow", frame.Transform);
+        iKnow.Rect().AnchoredPosition = new Vector2(-170, -50);
+        Label iKnowText = PopupLook.Text("IknowText", frame.Transform, ShellTexts.Get(ShellTexts.IKnow), 30, new Vector2(320, 60), TextAnchor.MiddleLeft);
+        iKnowText.RectTransform.AnchoredPosition = new Vector2(90, -50);
+        popup.mTogIknow = iKnow;
+        popup.mBtnPlay = Utilities.Components.ButtonKit.Lettra("BtnPlay", frame.Transform, ShellTexts.Get(ShellTexts.Play), new Vector2(280, 90), PopupLook.Green, 40);
+        popup.mBtnPlay.Rect().AnchoredPosition = new Vector2(0, -150);
+        root.Owner.SetActive(false);
+        return popup;
     }
 }

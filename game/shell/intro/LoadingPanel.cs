@@ -20,6 +20,7 @@ public class LoadingPanel : ZiRozovBasePanel
 
     public const string DefaultHint = "You can throw grenades on oil to burn enemies.";
 
+    public EarlyAccessWarningPopup? mEarlyAccessWarningPopup;
     public Image? mImgProcessBg;
     public Image? mImgProcess;
     public Label? mTxtVersion;
@@ -59,6 +60,18 @@ public class LoadingPanel : ZiRozovBasePanel
     /// <summary>Loads the battle behind the bar, for at least <see cref="MinGamePlayLoadTime"/> seconds.</summary>
     public void LoadGamePlayScreen()
         => Load(GamePlayScene, static () => EventDispatcher.Raise(new BattleLoadEvent()), MinGamePlayLoadTime);
+
+    /// <summary>Asks the player to confirm the early-access warning; play loads the battle.</summary>
+    public void ShowEarlyAccessWarningPopup()
+    {
+        if (mEarlyAccessWarningPopup == null)
+        {
+            LoadGamePlayScreen();
+            return;
+        }
+        EarlyAccessWarningPopup popup = PushPanelToTop(ref mEarlyAccessWarningPopup);
+        popup.Init(LoadGamePlayScreen);
+    }
 
     /// <summary>Loads the home screen behind the bar.</summary>
     public void LoadHomeScene() => Load(HomeScene.SceneName, null, 0f);

@@ -184,4 +184,40 @@ public static class SystemPanelsView
         panel.mToggle = toggle;
         return panel;
     }
+
+    public static CloudPanel BuildCloud(Transform parent)
+    {
+        CloudPanel panel = Frame<CloudPanel>("CloudPanel", parent, new Vector2(820, 560), ShellTexts.Get(ShellTexts.Cloud), out Transform card);
+        RectTransform box = UIFactory.Element("MessageBox", card, new Vector2(700, 360));
+        box.AnchoredPosition = new Vector2(0, -20);
+        Label ask = PopupLook.Text("Text", box.Transform, Localization.Get(Localization.ID.CLOUD_DATA_NEED_LOGIN), 34, new Vector2(640, 140));
+        ask.WordWrap = true;
+        ask.RectTransform.AnchoredPosition = new Vector2(0, 60);
+        panel.mBtnLogin = ButtonKit.Lettra("BtnLogin", box.Transform, ShellTexts.Get(ShellTexts.SignIn), new Vector2(280, 90), PopupLook.Green, 36);
+        panel.mBtnLogin.Rect().AnchoredPosition = new Vector2(0, -90);
+        panel.mMessageBox = box.Owner;
+
+        RectTransform functions = UIFactory.Element("FunctionButtons", card, new Vector2(760, 420));
+        functions.AnchoredPosition = new Vector2(0, -20);
+        string[] names = { "UserId", "UserName", "LastBackup", "MissionCleared", "TotalGold" };
+        var labels = new Label[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            Label key = PopupLook.Text("Key" + names[i], functions.Transform, names[i], 26, new Vector2(300, 44), TextAnchor.MiddleLeft);
+            key.RectTransform.AnchoredPosition = new Vector2(-200, 170 - (i * 52));
+            labels[i] = PopupLook.Text("Txt" + names[i], functions.Transform, string.Empty, 26, new Vector2(360, 44), TextAnchor.MiddleLeft);
+            labels[i].RectTransform.AnchoredPosition = new Vector2(170, 170 - (i * 52));
+        }
+        panel.mTxtUserId = labels[0];
+        panel.mTxtUserName = labels[1];
+        panel.mTxtLastBackup = labels[2];
+        panel.mTxtMissionCleared = labels[3];
+        panel.mTxtTotalGold = labels[4];
+        panel.mBtnBackup = ButtonKit.Lettra("BtnBackup", functions.Transform, ShellTexts.Get(ShellTexts.Backup), new Vector2(260, 86), PopupLook.Blue, 32);
+        panel.mBtnBackup.Rect().AnchoredPosition = new Vector2(-150, -150);
+        panel.mBtnRestore = ButtonKit.Lettra("BtnRestore", functions.Transform, ShellTexts.Get(ShellTexts.Restore), new Vector2(260, 86), PopupLook.Orange, 32);
+        panel.mBtnRestore.Rect().AnchoredPosition = new Vector2(150, -150);
+        panel.mFunctionButtons = functions.Owner;
+        return panel;
+    }
 }

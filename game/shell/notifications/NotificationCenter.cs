@@ -7,7 +7,7 @@ namespace VezaZideZedi.UI;
 /// player comes back. The wheel and safe reminders fire when their timer really ends, so they never promise a spin
 /// or gold that is not ready yet.
 /// </summary>
-public class NotificationCenter : Behaviour
+public class NotificationCenter : Behaviour, ITick
 {
     public const string NEW_DAY_TITLE = "New Day!";
     public const string NEW_DAY_TEXT = "New day begins. Join us to fight the zombies!";
@@ -36,6 +36,14 @@ public class NotificationCenter : Behaviour
     };
 
     private INotificationService? mService;
+    private bool mInBackground;
+    private double mNextCheck;
+
+    /// <summary>
+    /// Shows a due reminder with the desktop's own notifications (title, text; true when shown). Set by the window
+    /// host; without it a due reminder is only written to the log.
+    /// </summary>
+    public static Func<string, string, bool>? desktopNotifier;
 
     /// <summary>The system service the reminders go through (the schedule file of the data folder unless set).</summary>
     public INotificationService Service
@@ -86,9 +94,28 @@ public class NotificationCenter : Behaviour
         return list;
     }
 
+    /// <summary>While the game sits in the background, the reminders whose time has come are shown, once a second at most.</summary>
+    void ITick.Tick()
+    {
+        if (!mInBackground)
+            return;
+        EngineRuntime rt = EngineRuntime.Require();
+        if (rt.Time.RealTime < mNextCheck)
+            return;
+        mNextCheck = rt.Time.RealTime + 1.0;
+        IReadOnlyList<LocalNotification> due = Service.TakeDue(rt.Clock.Now);
+        for (int i = 0; i < due.Count; i++)
+        {
+            LocalNotification n = due[i];
+            bool shown = desktopNotifier?.Invoke(n.title, n.text) ?? false;
+            Log.Info("reminder due: " + n.title + (shown ? " (shown)" : string.Empty));
+        }
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         base.OnApplicationPause(paused);
+        mInBackground = paused;
         if (paused)
             RegisterNotification();
         else

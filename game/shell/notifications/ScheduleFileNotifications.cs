@@ -57,6 +57,19 @@ public sealed class ScheduleFileNotifications : INotificationService
         Write();
     }
 
+    public IReadOnlyList<LocalNotification> TakeDue(DateTime now)
+    {
+        int n = 0;
+        while (n < schedule.pending.Count && schedule.pending[n].fireTime <= now)
+            n++;
+        if (n == 0)
+            return Array.Empty<LocalNotification>();
+        List<LocalNotification> due = schedule.pending.GetRange(0, n);
+        schedule.pending.RemoveRange(0, n);
+        Write();
+        return due;
+    }
+
     public void CancelAllNotifications()
     {
         if (schedule.pending.Count == 0)

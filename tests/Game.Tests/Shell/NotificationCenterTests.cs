@@ -88,4 +88,36 @@ public sealed class NotificationCenterTests
         service.SendNotification(new LocalNotification { title = "t", fireTime = Noon }, "c");
         Assert.Single(new ScheduleFileNotifications(data.Path).Pending);
     }
+
+    [Fact]
+    public void While_the_game_sits_in_the_background_a_due_reminder_is_shown_once_and_leaves_the_schedule()
+    {
+        var clock = new ManualClock(Noon);
+        using var progress = new ProgressFixture(clock: clock);
+        new SceneObject("NotificationCenter").AddComponent<NotificationCenter>();
+        progress.Host.Step();
+        var shown = new List<string>();
+        NotificationCenter.desktopNotifier = (title, _) =>
+        {
+            shown.Add(title);
+            return true;
+        };
+        try
+        {
+            ScheduleFileNotifications service = ScheduleFileNotifications.For(progress.Host.Runtime);
+            progress.Host.Runtime.NotifyPause(true);
+            progress.Host.Step(70);
+            Assert.Empty(shown);
+            clock.Advance(TimeSpan.FromSeconds(NotificationCenter.MISS_YOU_SECONDS));
+            progress.Host.Step(70);
+            Assert.Equal(new[] { NotificationCenter.MISS_TITLE }, shown);
+            Assert.Equal(new[] { NotificationCenter.NEW_DAY_TITLE }, service.Pending.Select(n => n.title));
+            progress.Host.Step(130);
+            Assert.Single(shown);
+        }
+        finally
+        {
+            NotificationCenter.desktopNotifier = null;
+        }
+    }
 }

@@ -19,6 +19,7 @@ public static class GameScenes
         foreach (string assembly in sceneAssemblies)
             names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, System.Reflection.Assembly.Load(assembly)));
         names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, typeof(GameScenes).Assembly));
+        ShellTemplates.Register(runtime);
         if (!runtime.Scenes.Exists(HomeScene.SceneName))
         {
             InterimHome.RegisterIfMissing(runtime.Scenes);

@@ -215,4 +215,23 @@ public sealed class SystemPanelsTests
         debug.OnBtnUnlockHero_Pressed();
         Assert.Equal(unlocks, hero.Unlocked != before || hero.Rank != rank);
     }
+
+    [Theory]
+    [InlineData(ShellTemplates.LoadingPanelPath, typeof(LoadingPanel))]
+    [InlineData(ShellTemplates.SettingPanelPath, typeof(SettingPanel))]
+    [InlineData(ShellTemplates.RatePanelPath, typeof(RatePanel))]
+    [InlineData(ShellTemplates.CloudPanelPath, typeof(CloudPanel))]
+    public void The_home_hub_finds_the_shell_screens_as_templates_and_opens_copies(string path, Type type)
+    {
+        using var screen = new Screen();
+        ShellTemplates.Register(screen.Host.Runtime);
+        ZiRozovBasePanel? mould = screen.Host.Runtime.Templates.Load<ZiRozovBasePanel>(path);
+        Assert.NotNull(mould);
+        Assert.IsType(type, mould);
+        ZiRozovBasePanel live = screen.Root.PushPanelToTop(ref mould);
+        screen.Host.Step(3);
+        Assert.NotSame(screen.Host.Runtime.Templates.Load<ZiRozovBasePanel>(path), live);
+        Assert.True(live.Owner.ActiveInHierarchy);
+        Assert.Same(screen.Root.Transform, live.Transform.Parent);
+    }
 }

@@ -10,6 +10,14 @@ public static class ShellDevScenes
     [SceneBuilder("Settings")]
     public static void Settings(Scene scene) => Open(scene, SystemPanelsView.BuildSettings);
 
+    /// <summary>The settings in Vietnamese (the scene runs on a copy of the save, so the language choice is not kept).</summary>
+    [SceneBuilder("SettingsVi")]
+    public static void SettingsVi(Scene scene)
+    {
+        Localization.currentLanguage = "vietnamease";
+        Open(scene, SystemPanelsView.BuildSettings);
+    }
+
     [SceneBuilder("GiftCode")]
     public static void GiftCode(Scene scene) => Open(scene, SystemPanelsView.BuildGiftCode);
 

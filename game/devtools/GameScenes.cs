@@ -19,14 +19,21 @@ public static class GameScenes
         foreach (string assembly in sceneAssemblies)
             names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, System.Reflection.Assembly.Load(assembly)));
         names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, typeof(GameScenes).Assembly));
+        ShellTemplates.Register(runtime);
+        if (!runtime.Scenes.Exists(HomeScene.SceneName))
+        {
+            InterimHome.RegisterIfMissing(runtime.Scenes);
+            names.Add(HomeScene.SceneName);
+        }
         names.Sort(StringComparer.Ordinal);
         return names;
     }
 
-    public static string FirstScene => Start;
+    /// <summary>What a run opens with: the start-up scene (intro, then the first battle or the home screen).</summary>
+    public static string FirstScene => ShellScenes.Splash;
 
     /// <summary>
-    /// The title card: the game's name and a line in each language (so the font's coverage shows) over a
+    /// The title card (a development scene): the game's name and a line in each language (so the font's coverage shows) over a
     /// living backdrop of generated art, particles and a drifting camera.
     /// </summary>
     [SceneBuilder(Start)]

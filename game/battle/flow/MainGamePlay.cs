@@ -150,6 +150,8 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
     {
         yield return null;
         startRoutine = null;
+        // the first battle of a new player is the first screen the player can use: the loading time ends here
+        ShellHooks.SendLoadingTime();
         int n = (GameData.Instance?.MissionsGroup.CountMissionWin ?? 0) + 1;
         Config.LogEvent("play_level", "level_name", n.ToString(CultureInfo.InvariantCulture), false);
         if (n <= 100)

@@ -129,14 +129,20 @@ public class DataManager : Behaviour
         }
     }
 
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused) => ApplyPause(paused);
+
+    protected override void OnApplicationQuit() => ApplyQuit();
+
+    /// <summary>The reaction to going to the background or returning: every group hears it; leaving saves (unforced).</summary>
+    public void ApplyPause(bool paused)
     {
         ForEachGroup(g => g.OnPaused(paused));
         if (paused)
             Save(false);
     }
 
-    protected override void OnApplicationQuit()
+    /// <summary>The reaction to quitting: every group hears it, then a forced save.</summary>
+    public void ApplyQuit()
     {
         ForEachGroup(static g => g.OnQuit());
         Save(true);

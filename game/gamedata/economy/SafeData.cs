@@ -82,13 +82,13 @@ public class SafeData : DataGroup
 
     public int ClaimSafe3() => Claim(2, mGetSafe3, mTimer3, TIME_3, GOLD_3);
 
-    public string GetTimeSafe1() => TimeHelper.FormatHHMMss(mTimer1.RemainSeconds);
+    public string GetTimeSafe1() => TimeHelper.FormatHHMMss(mTimer1.RemainSeconds, true);
 
     public string GetTimeSafe2()
-        => LogicAPI.CanShowSafe2Panel() ? TimeHelper.FormatHHMMss(mTimer2.RemainSeconds) : "Unlock at Mission 16";
+        => LogicAPI.CanShowSafe2Panel() ? TimeHelper.FormatHHMMss(mTimer2.RemainSeconds, true) : "Unlock at Mission 16";
 
     public string GetTimeSafe3()
-        => LogicAPI.CanShowSafe3Panel() ? TimeHelper.FormatHHMMss(mTimer3.RemainSeconds) : "Unlock at Mission 31";
+        => LogicAPI.CanShowSafe3Panel() ? TimeHelper.FormatHHMMss(mTimer3.RemainSeconds, true) : "Unlock at Mission 31";
 
     public void GetFreeSafe1(TimerTask timer, long remainSeconds) => Filled(0, mGetSafe1, remainSeconds);
 

@@ -64,6 +64,9 @@ public static class FigureCatalog
         ("fx_blood", () => Effects.Blood()),
         ("fx_spark", () => Effects.Spark()),
         ("fx_smoke", () => Effects.Smoke()),
+        ("home_chest", HomeProps.Chest),
+        ("home_fx", HomeProps.UpgradeFx),
+        ("home_foodguy", HomeProps.FoodGuy),
     };
 
     public static IEnumerable<string> Names

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Brakmoor.Engine.UI;
+using Utilities.Common;
+using Utilities.Components;
+
+namespace VezaZideZedi.UI;
+
+/// <summary>The vehicle's upgrade screen: each level, bought for gold, adds HP and attack to the player's barrier.</summary>
+public partial class UpgradeVehiclePanel : ZiRozovBasePanel
+{
+    public Label? mTxtLevelVehicle1;
+    public Label? mTxtLevelVehicle2;
+    public Label? mTxtCurrentHp;
+    public Label? mTxtCurrentDamage;
+    public Label? mTxtNextHp;
+    public Label? mTxtNextDamage;
+    public PriceLettraButton? mBtnUpgrade;
+    public FigureGraphic? mSkeGrapModel;
+    public FigureGraphic? fxModel;
+    public bool mInitialized;
+
+    private WaitUtil.CountdownEvent? mSettle;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        mBtnUpgrade?.OnClick.AddListener(OnBtnUpgrade_Pressed);
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        mInitialized = true;
+        ShowVehicleStats(null);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!mInitialized)
+            return;
+        ShowVehicleStats(null);
+        Config.LogEvent("vehicle_show");
+    }
+
+    private static VehicleData? Data => GameData.Instance?.VehicleData;
+
+    public void ShowVehicleStats(string? skinName)
+    {
+        VehicleData? data = Data;
+        if (data == null)
+            return;
+        HomeFigures.Reinitialize(mSkeGrapModel, HomeFigures.Rig(HomeFigures.VehiclePath), skinName ?? data.GetSkillName());
+        if (mSkeGrapModel != null)
+            mSkeGrapModel.Material = null;
+        HomeFigures.Finish(fxModel);
+
+        VehicleLevelDefinition now = data.GetCurrentLevelInfo();
+        UpgradeHeroPanel.SetText(mTxtLevelVehicle1, MetaTexts.Format(MetaTexts.Level, data.Level));
+        UpgradeHeroPanel.SetText(mTxtLevelVehicle2, MetaTexts.Format(MetaTexts.Level, data.Level + 1L));
+        UpgradeHeroPanel.SetText(mTxtCurrentHp, Number(now.hp));
+        UpgradeHeroPanel.SetText(mTxtCurrentDamage, Number(now.atk));
+        UpgradeHeroPanel.SetText(mBtnUpgrade?.labelLettra, UpgradeFoodPanel.PriceText(now.cost));
+
+        VehicleLevelDefinition? next = data.GetNextLevelInfo();
+        if (next != null)
+        {
+            UpgradeHeroPanel.SetText(mTxtNextHp, Number(next.hp));
+            UpgradeHeroPanel.SetText(mTxtNextDamage, Number(next.atk));
+        }
+        else
+        {
+            UpgradeHeroPanel.SetText(mTxtLevelVehicle1, MetaTexts.Get(MetaTexts.LevelMax));
+            UpgradeHeroPanel.SetText(mTxtLevelVehicle2, string.Empty);
+            UpgradeHeroPanel.SetText(mTxtNextHp, string.Empty);
+            UpgradeHeroPanel.SetText(mTxtNextDamage, string.Empty);
+        }
+    }
+
+    public void OnBtnUpgrade_Pressed()
+    {
+        VehicleData? data = Data;
+        CurrenciesGroup? wallet = GameData.Instance?.CurrenciesGroup;
+        if (data == null || wallet == null || data.IsMaxLevel())
+            return;
+        string oldSkin = data.GetSkillName();
+        if (wallet.Pay(IDs.CURRENCY_GOLD, data.GetCurrentLevelInfo().cost))
+        {
+            data.LevelUp();
+            UpgradeEffect(oldSkin);
+            Config.LogEvent("vehicle_upgrade");
+        }
+        else
+        {
+            HomeWarnings.Show(mBtnUpgrade?.rectTransform, MetaTexts.Get(MetaTexts.NotEnoughGold));
+        }
+    }
+
+    public void UpgradeEffect() => UpgradeEffect(Data?.GetSkillName());
+
+    private void UpgradeEffect(string? pShownSkin)
+    {
+        ShowVehicleStats(pShownSkin);
+        HomeFigures.Play(fxModel, false, "evolveVan");
+        HomeFigures.Play(mSkeGrapModel, false, "run");
+        float run = HomeFigures.Duration(mSkeGrapModel, "run");
+        if (mSettle != null)
+            WaitUtil.RemoveCountdownEvent(mSettle);
+        mSettle = WaitUtil.Start(run, _ =>
+        {
+            mSettle = null;
+            if (IsDestroyed)
+                return;
+            ShowVehicleStats(null);
+            HomeFigures.Play(mSkeGrapModel, true, "idle1", "idle");
+        });
+    }
+
+    internal static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
+}

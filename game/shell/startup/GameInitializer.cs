@@ -118,10 +118,10 @@ public partial class GameInitializer : Behaviour
     private void InitGameServices()
     {
         GameServices.onUserLoginSucceeded += OnLoggedGPGS;
-        QFirebaseManager? firebase = QFirebaseManager.Instance;
-        if (firebase == null)
-            return;
-        firebase.Init();
+        // Starts the cloud services (the analytics queue with the events earlier runs stored) and keeps the facade
+        // alive, so waiting events are stored when the application goes to the background or quits.
+        _ = QFirebaseManager.Instance;
+        QFirebaseManager.Init(null);
         // the anonymous sign-in answers with the platform's local user, which the desktop does not have
         UserProfile? user = GameServices.LocalUser;
         if (user == null)

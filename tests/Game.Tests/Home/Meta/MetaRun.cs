@@ -48,7 +48,7 @@ internal sealed class MetaRun : IDisposable
     public void SetCash(int cash) => Data.CurrenciesGroup.Add(IDs.CURRENCY_CASH, cash - Cash, false);
 
     /// <summary>The names of the analytics events sent so far (queued: the service is not started here).</summary>
-    public List<string> Events => QFirebaseManager.Instance!.FailedEvents.Select(e => e.Name).ToList();
+    public List<string> Events => QFirebaseManager.FailedEvents.Select(e => e.Name).ToList();
 
     public void Step(int frames = 1) => Progress.Host.Step(frames);
 

@@ -45,7 +45,10 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
         mDisable = false;
         mRewardTaken = false;
         if (mBtnOpen != null)
+        {
             ((Behaviour)mBtnOpen).Enabled = true;
+            mBtnOpen.GreyOff();
+        }
         if (btnBack != null)
             btnBack.Enabled = true;
         ShowTopPrize();
@@ -120,7 +123,10 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
             return;
         mDisable = true;
         if (mBtnOpen != null)
+        {
             ((Behaviour)mBtnOpen).Enabled = false;
+            mBtnOpen.GreyOn();
+        }
         if (btnBack != null)
             btnBack.Enabled = false;
         Lock(true);

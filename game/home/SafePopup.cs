@@ -19,6 +19,9 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
     public Label?[] txtTimes = new Label?[SafeCount];
     public SimpleLettraButton?[] btnClaims = new SimpleLettraButton?[SafeCount];
 
+    /// <summary>Optional pictures of the safes: shut while filling, open with its gold when full.</summary>
+    public Image?[] imgSafes = new Image?[SafeCount];
+
     protected override void Awake()
     {
         base.Awake();
@@ -102,6 +105,8 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
     {
         At(txtTimes, pIndex)?.Owner.SetActive(!pClaimable);
         At(btnClaims, pIndex)?.Owner.SetActive(pClaimable);
+        if (At(imgSafes, pIndex) is { } picture)
+            picture.Sprite = PopupLook.Picture(pClaimable ? PopupLook.SafeOpen : PopupLook.Safe);
     }
 
     public static bool CanClaim(SafeData pSafes, int pIndex) => pIndex switch
@@ -112,11 +117,12 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
         _ => false,
     };
 
+    /// <summary>The time left, or the mission that opens a locked safe (in the player's language).</summary>
     public static string TimeText(SafeData pSafes, int pIndex) => pIndex switch
     {
         0 => pSafes.GetTimeSafe1(),
-        1 => pSafes.GetTimeSafe2(),
-        _ => pSafes.GetTimeSafe3(),
+        1 => LogicAPI.CanShowSafe2Panel() ? pSafes.GetTimeSafe2() : MetaTexts.Format(MetaTexts.UnlockAtMission, 16),
+        _ => LogicAPI.CanShowSafe3Panel() ? pSafes.GetTimeSafe3() : MetaTexts.Format(MetaTexts.UnlockAtMission, 31),
     };
 
     private static T? At<T>(T?[]? pArray, int pIndex) where T : class

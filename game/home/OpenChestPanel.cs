@@ -26,6 +26,12 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
 
     private bool mRewardTaken;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -176,6 +182,12 @@ public partial class ShopPanel : ZiRozovBasePanel
 
     public SimpleButton? mBtnNormalChest;
     public SimpleButton? mBtnEventChest;
+
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
 
     protected override void Awake()
     {

@@ -26,6 +26,12 @@ public partial class RescueHeroPanel : ZiRozovBasePanel
     // The offer on screen has been claimed: the hero is given once, whatever else is tapped or reported later.
     private bool mClaimed;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -22,6 +22,12 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
     /// <summary>Optional pictures of the safes: shut while filling, open with its gold when full.</summary>
     public Image?[] imgSafes = new Image?[SafeCount];
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();

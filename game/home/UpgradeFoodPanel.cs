@@ -25,6 +25,12 @@ public partial class UpgradeFoodPanel : ZiRozovBasePanel
 
     private WaitUtil.CountdownEvent? mSettle;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();

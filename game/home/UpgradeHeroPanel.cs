@@ -46,6 +46,12 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
     public bool initialized;
     public CharacterData? characterData;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();

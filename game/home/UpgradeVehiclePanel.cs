@@ -21,6 +21,12 @@ public partial class UpgradeVehiclePanel : ZiRozovBasePanel
 
     private WaitUtil.CountdownEvent? mSettle;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -47,6 +47,21 @@ public static class HomeMetaTemplates
         return panel;
     }
 
+    /// <summary>
+    /// The screen of <paramref name="path"/> as a template that belongs to no scene, for a hub field: the panel
+    /// stack copies it on its first opening (or on each one, for a once-use screen).
+    /// </summary>
+    public static T? Mould<T>(string path) where T : Component
+    {
+        EngineRuntime rt = EngineRuntime.Require();
+        if (!rt.Templates.Exists(path))
+            Register(rt);
+        T? mould = rt.Templates.Load<T>(path);
+        if (mould == null)
+            Log.Error("the screen template '" + path + "' did not build its screen");
+        return mould;
+    }
+
     private static (RectTransform Root, Image Panel) Frame<T>(string name, Transform? parent, Vector2 size, string title, Color ribbon, out T panel)
         where T : Behaviour, new()
     {

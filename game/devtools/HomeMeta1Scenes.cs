@@ -30,6 +30,7 @@ public static class HomeMeta1Scenes
     [SceneBuilder("MetaSafesVi")] public static void SafesVi(Scene s) => Build(MetaDirector.Kind.Safes, true);
     [SceneBuilder("MetaMessage")] public static void Message(Scene s) => Build(MetaDirector.Kind.Message, false);
     [SceneBuilder("MetaMessageVi")] public static void MessageVi(Scene s) => Build(MetaDirector.Kind.Message, true);
+    [SceneBuilder("MetaHomeFigures")] public static void HomeFiguresScene(Scene s) => Build(MetaDirector.Kind.Figures, false);
 
     private static void Build(MetaDirector.Kind kind, bool vietnamese)
     {
@@ -38,10 +39,15 @@ public static class HomeMeta1Scenes
         cam.AddComponent<Camera>().BackgroundColor = new Color(0.36f, 0.62f, 0.86f);
         if (GameData.Instance == null)
             new SceneObject("GameData").AddComponent<GameData>();
-        Backdrop();
+        Canvas back = Backdrop();
+        HomeMetaTemplates.BuildVehicleFigure(back.Transform, new Vector2(-330, -250));
+        HomeMetaTemplates.BuildFoodFigure(back.Transform, new Vector2(330, -260));
         Canvas canvas = UIFactory.Canvas("HomeCanvas", 10);
-        Image layer = UIFactory.Image("BackLayer", canvas.Transform, Vector2.Zero, PopupLook.Dim);
-        layer.RectTransform.Stretch();
+        if (kind != MetaDirector.Kind.Figures)
+        {
+            Image layer = UIFactory.Image("BackLayer", canvas.Transform, Vector2.Zero, PopupLook.Dim);
+            layer.RectTransform.Stretch();
+        }
         RectTransform hub = UIFactory.Element("Hub", canvas.Transform);
         hub.Stretch();
         MetaDirector d = hub.Owner.AddComponent<MetaDirector>();
@@ -51,12 +57,11 @@ public static class HomeMeta1Scenes
     }
 
     // The home screen behind the panels: sky, far hills, the sandy lane and a few fence posts.
-    private static void Backdrop()
+    private static Canvas Backdrop()
     {
         Canvas back = UIFactory.Canvas("Backdrop", 0);
         Image sky = UIFactory.Image("Sky", back.Transform, Vector2.Zero, new Color(0.42f, 0.68f, 0.92f));
         sky.RectTransform.Stretch();
-        sky.Gloss = 0.25f;
         for (int i = 0; i < 4; i++)
         {
             Image hill = UIFactory.Image("Hill" + i, back.Transform, new Vector2(560, 300), new Color(0.42f, 0.58f, 0.34f), 150);
@@ -71,13 +76,14 @@ public static class HomeMeta1Scenes
             post.Outline = 2;
             post.RectTransform.AnchoredPosition = new Vector2(-600 + i * 150, -150);
         }
+        return back;
     }
 }
 
 /// <summary>Puts the sample progress in place and opens one screen a few frames in.</summary>
 internal sealed class MetaDirector : Behaviour, ITick
 {
-    public enum Kind { UpgradeHero, Evolve, Food, Vehicle, Rescue, Chest, ChestOpening, Shop, Safes, Message }
+    public enum Kind { UpgradeHero, Evolve, Food, Vehicle, Rescue, Chest, ChestOpening, Shop, Safes, Message, Figures }
 
     public Kind kind;
     public bool vietnamese;
@@ -117,6 +123,12 @@ internal sealed class MetaDirector : Behaviour, ITick
             chest.OnRewardedAdCompleted(true);
         if (frame != 3 || hub == null || GameData.Instance is not { } data)
             return;
+        if (kind == Kind.Figures)
+        {
+            // Upgrades open and taught: both markers show once the gold is there.
+            data.MissionsGroup.SetCountMissionWin(Math.Max(1, data.MissionsGroup.CountMissionWin));
+            data.TutorialsGroup.Finish(TutorialsGroup.UPGRADE_UNIT);
+        }
         data.CurrenciesGroup.Add(IDs.CURRENCY_GOLD, 25000 - data.CurrenciesGroup.GetGold(), false);
         data.CurrenciesGroup.Add(IDs.CURRENCY_CASH, 120 - data.CurrenciesGroup.GetCash(), false);
         switch (kind)

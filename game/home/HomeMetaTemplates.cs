@@ -369,6 +369,55 @@ public static class HomeMetaTemplates
         return root.Owner;
     }
 
+    // ---- the figures standing on the home screen
+
+    /// <summary>The food supplier on the home screen: its figure, a tap area that opens its upgrade screen and the marker.</summary>
+    public static BtnFood BuildFoodFigure(Transform parent, Vector2 at)
+    {
+        (RectTransform rt, FigureGraphic figure, SceneObject marker, Button tap) = HomeFigure("BtnFood", parent, at, new Vector2(200, 250), HomeFigures.FoodGuyPath, 170f, "idle_cook1");
+        BtnFood btn = rt.Owner.AddComponent<BtnFood>();
+        btn.model = figure.Figure;
+        btn.imgCanUpgrade = marker;
+        tap.OnClick.AddListener(btn.ShowFoodPanel);
+        rt.Owner.SetActive(true);
+        return btn;
+    }
+
+    /// <summary>The vehicle on the home screen, the food supplier's twin.</summary>
+    public static BtnVehicle BuildVehicleFigure(Transform parent, Vector2 at)
+    {
+        (RectTransform rt, FigureGraphic figure, SceneObject marker, Button tap) = HomeFigure("BtnVehicle", parent, at, new Vector2(340, 200), HomeFigures.VehiclePath, 110f, "idle");
+        BtnVehicle btn = rt.Owner.AddComponent<BtnVehicle>();
+        btn.model = figure.Figure;
+        btn.imgCanUpgrade = marker;
+        tap.OnClick.AddListener(btn.ShowVehiclePanel);
+        rt.Owner.SetActive(true);
+        return btn;
+    }
+
+    // Built inactive, so that the figure component finds its fields set when it wakes.
+    private static (RectTransform, FigureGraphic, SceneObject, Button) HomeFigure(string name, Transform parent, Vector2 at, Vector2 size, string rig, float ppu, string idle)
+    {
+        RectTransform rt = UIFactory.Element(name, parent, size);
+        rt.Pivot = new Vector2(0.5f, 0f);
+        rt.AnchoredPosition = at;
+        rt.Owner.SetActive(false);
+        Image hit = rt.Owner.AddComponent<Image>();
+        hit.Color = new Color(1, 1, 1, 0);
+        Button tap = rt.Owner.AddComponent<Button>();
+        tap.TargetGraphic = hit;
+        tap.PressEffect = PressEffect.Scale;
+        FigureGraphic figure = MetaLook.Figure("Model", rt.Transform, rig, new Vector2(0, -size.Y / 2f), ppu, idle);
+        Image dot = UIFactory.Image("ImgCanUpgrade", rt.Transform, new Vector2(44, 44), PopupLook.Red, 22);
+        dot.Outline = 3;
+        dot.OutlineColor = Color.White;
+        dot.RaycastTarget = false;
+        dot.Rect().AnchoredPosition = new Vector2(size.X / 2f - 26, size.Y / 2f - 26);
+        MetaLook.Text("Mark", dot.Transform, "!", 30, new Vector2(0, 1), new Vector2(40, 40));
+        dot.Owner.SetActive(false);
+        return (rt, figure, dot.Owner, tap);
+    }
+
     // ---- message popup
 
     private static SceneObject BuildMessage(Transform? parent)

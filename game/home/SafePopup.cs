@@ -62,6 +62,9 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
             ShowClaimable(i, CanClaim(safes, i));
     }
 
+    // What each time label shows now, so the text is built only when the second (or the lock) changes.
+    private readonly long[] mShownSeconds = { long.MinValue, long.MinValue, long.MinValue };
+
     void ITick.Tick()
     {
         SafeData? safes = Safes;
@@ -70,10 +73,23 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
         for (int i = 0; i < SafeCount; i++)
         {
             Label? time = At(txtTimes, i);
-            if (time != null && !CanClaim(safes, i))
-                time.Text = TimeText(safes, i);
+            if (time == null || CanClaim(safes, i))
+                continue;
+            long key = ShownKey(safes, i);
+            if (key == mShownSeconds[i] && time.Text.Length > 0)
+                continue;
+            mShownSeconds[i] = key;
+            time.Text = TimeText(safes, i);
         }
     }
+
+    // The remaining seconds of a safe, or -1 while its mission gate is shut.
+    private static long ShownKey(SafeData pSafes, int pIndex) => pIndex switch
+    {
+        0 => pSafes.Timer1.RemainSeconds,
+        1 => LogicAPI.CanShowSafe2Panel() ? pSafes.Timer2.RemainSeconds : -1,
+        _ => LogicAPI.CanShowSafe3Panel() ? pSafes.Timer3.RemainSeconds : -1,
+    };
 
     public void BtnClaim1_Pressed() => Claim(0);
 

@@ -74,7 +74,7 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
             mImgTopPrize.Owner.SetActive(mImgTopPrize.Sprite != null);
             mImgTopPrize.SetNativeSize();
         }
-        UpgradeHeroPanel.SetText(mTxtRarityTopPrize, best?.GetRarity() ?? string.Empty);
+        MetaLook.SetText(mTxtRarityTopPrize, best?.GetRarity() ?? string.Empty);
     }
 
     void ITick.Tick()

@@ -68,7 +68,7 @@ public partial class RescueHeroPanel : ZiRozovBasePanel
             initialized = true;
             return;
         }
-        UpgradeHeroPanel.SetText(txtRarity, MetaTexts.Get(MetaTexts.Rarity) + hero.GetRarity());
+        MetaLook.SetText(txtRarity, MetaTexts.Get(MetaTexts.Rarity) + hero.GetRarity());
 
         SkeletonData? rig = hero.GetSkeletonData()?.GetSkeletonData();
         if (model != null)

@@ -110,6 +110,8 @@ public static class HomeMetaTemplates
             Image sparkle = MetaLook.Icon("Sparkle" + i, p.modelUpgrade.Transform, MetaLook.Picture(MetaLook.Sparkle), new Vector2(-95 + i * 95, 330 - (i % 2) * 70), new Vector2(44 - (i % 2) * 12, 44 - (i % 2) * 12));
             sparkle.Color = new Color(0.85f, 0.7f, 1f, 0.9f);
         }
+        p.imgRankNext = MetaLook.Icon("ImgRankNext", p.modelUpgrade.Transform, null, new Vector2(150, 300), new Vector2(100, 100));
+        p.txtRankNext = MetaLook.Text("TxtRankNext", p.imgRankNext.Transform, "2", 44, new Vector2(0, -3), new Vector2(80, 60));
         p.modelUpgrade.Owner.SetActive(false);
         p.fxModel = AreaFigure("FxModel", area.Transform, UpgradeHeroPanel.ModelPosition, 160f);
         p.fxModel.Figure.SkeletonData = HomeFigures.Rig(HomeFigures.FxPath);

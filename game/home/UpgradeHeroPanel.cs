@@ -46,6 +46,10 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
     public bool initialized;
     public CharacterData? characterData;
 
+    /// <summary>Optional badge of the rank the evolve leads to, shown with the preview.</summary>
+    public Image? imgRankNext;
+    public Label? txtRankNext;
+
     public override void BeforeShowing()
     {
         base.BeforeShowing();
@@ -105,6 +109,9 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
                 HomeFigures.Reinitialize(modelUpgrade, rig, NextRankSkin(hero.Rank));
                 HomeFigures.Play(modelUpgrade, true, "idle1", "idle");
             }
+            if (imgRankNext != null)
+                imgRankNext.Sprite = AssetsCollection.instance.GetRankIcon(hero.Rank + 1);
+            MetaLook.SetText(txtRankNext, (hero.Rank + 1).ToString(CultureInfo.InvariantCulture));
         }
 
         MetaLook.SetText(txtName, hero.GetName());

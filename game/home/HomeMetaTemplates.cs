@@ -47,6 +47,21 @@ public static class HomeMetaTemplates
         return panel;
     }
 
+    /// <summary>
+    /// The screen of <paramref name="path"/> as a template that belongs to no scene, for a hub field: the panel
+    /// stack copies it on its first opening (or on each one, for a once-use screen).
+    /// </summary>
+    public static T? Mould<T>(string path) where T : Component
+    {
+        EngineRuntime rt = EngineRuntime.Require();
+        if (!rt.Templates.Exists(path))
+            Register(rt);
+        T? mould = rt.Templates.Load<T>(path);
+        if (mould == null)
+            Log.Error("the screen template '" + path + "' did not build its screen");
+        return mould;
+    }
+
     private static (RectTransform Root, Image Panel) Frame<T>(string name, Transform? parent, Vector2 size, string title, Color ribbon, out T panel)
         where T : Behaviour, new()
     {
@@ -62,11 +77,11 @@ public static class HomeMetaTemplates
         Image strip = UIFactory.Image(name, parent, new Vector2(width, 58), new Color(1f, 1f, 1f, 0.05f), 14);
         strip.RaycastTarget = false;
         strip.Rect().AnchoredPosition = new Vector2(0, y);
-        Label cap = MetaLook.Text("Caption", strip.Transform, caption, 28, new Vector2(-width / 2f + 110, 0), new Vector2(200, 46), TextAnchor.MiddleLeft);
+        Label cap = MetaLook.Text("Caption", strip.Transform, caption, 28, new Vector2(-width / 2f + 100, 0), new Vector2(176, 46), TextAnchor.MiddleLeft);
         cap.Color = MetaLook.Soft;
-        now = MetaLook.Text("Now", strip.Transform, "0", 32, new Vector2(40, 0), new Vector2(150, 46));
-        MetaLook.Icon("Arrow", strip.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(135, 0), new Vector2(40, 30));
-        next = MetaLook.Text("Next", strip.Transform, "0", 32, new Vector2(width / 2f - 90, 0), new Vector2(150, 46));
+        now = MetaLook.Text("Now", strip.Transform, "0", 32, new Vector2(width / 2f - 215, 0), new Vector2(112, 46));
+        MetaLook.Icon("Arrow", strip.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(width / 2f - 140, 0), new Vector2(38, 28));
+        next = MetaLook.Text("Next", strip.Transform, "0", 32, new Vector2(width / 2f - 64, 0), new Vector2(112, 46));
         next.Color = PopupLook.Green;
         return cap;
     }
@@ -83,13 +98,20 @@ public static class HomeMetaTemplates
         // The stage: the figures stand in an area laid out in the figure's own units (the cap moves the hero left
         // and brings in its next look on the right), shown smaller on the panel.
         Image stage = MetaLook.Inset("Stage", f, new Vector2(-275, 10), new Vector2(520, 470), 24);
-        MetaLook.Icon("Spot", stage.Transform, MetaLook.Picture(MetaLook.Spot), new Vector2(0, -150), new Vector2(460, 150));
+        MetaLook.Icon("Spot", stage.Transform, MetaLook.Picture(MetaLook.Spot), new Vector2(0, -118), new Vector2(480, 110));
         RectTransform area = UIFactory.Element("ModelArea", stage.Transform, new Vector2(835, 470));
         area.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        area.AnchoredPosition = new Vector2(0, 48);
-        p.model = AreaFigure("Model", area.Transform, UpgradeHeroPanel.ModelPosition, 210f);
-        p.modelUpgrade = AreaFigure("ModelUpgrade", area.Transform, new Vector2(617.5f, -365f), 210f);
-        MetaLook.Icon("Becomes", p.modelUpgrade.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(-200, 150), new Vector2(110, 82));
+        area.AnchoredPosition = new Vector2(0, -42);
+        p.model = AreaFigure("Model", area.Transform, UpgradeHeroPanel.ModelPosition, 270f);
+        p.modelUpgrade = AreaFigure("ModelUpgrade", area.Transform, new Vector2(617.5f, -365f), 270f);
+        MetaLook.Icon("Becomes", p.modelUpgrade.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(-200, 190), new Vector2(110, 82));
+        for (int i = 0; i < 3; i++)
+        {
+            Image sparkle = MetaLook.Icon("Sparkle" + i, p.modelUpgrade.Transform, MetaLook.Picture(MetaLook.Sparkle), new Vector2(-95 + i * 95, 330 - (i % 2) * 70), new Vector2(44 - (i % 2) * 12, 44 - (i % 2) * 12));
+            sparkle.Color = new Color(0.85f, 0.7f, 1f, 0.9f);
+        }
+        p.imgRankNext = MetaLook.Icon("ImgRankNext", p.modelUpgrade.Transform, null, new Vector2(150, 300), new Vector2(100, 100));
+        p.txtRankNext = MetaLook.Text("TxtRankNext", p.imgRankNext.Transform, "2", 44, new Vector2(0, -3), new Vector2(80, 60));
         p.modelUpgrade.Owner.SetActive(false);
         p.fxModel = AreaFigure("FxModel", area.Transform, UpgradeHeroPanel.ModelPosition, 160f);
         p.fxModel.Figure.SkeletonData = HomeFigures.Rig(HomeFigures.FxPath);
@@ -97,7 +119,7 @@ public static class HomeMetaTemplates
         Image badge = MetaLook.Icon("ImgRank", stage.Transform, null, new Vector2(-200, 185), new Vector2(74, 74));
         p.imgRank = badge;
         p.txtRank = MetaLook.Text("TxtRank", badge.Transform, "1", 30, new Vector2(0, -2), new Vector2(60, 40));
-        p.txtName = MetaLook.Text("TxtName", stage.Transform, "Hero", 40, new Vector2(0, -160), new Vector2(480, 54));
+        p.txtName = MetaLook.Text("TxtName", stage.Transform, "Hero", 40, new Vector2(0, -165), new Vector2(480, 54));
         p.txtName.Color = PopupLook.Gold;
         p.txtInfo = MetaLook.Text("TxtInfo", stage.Transform, "Rarity: ", 28, new Vector2(0, -205), new Vector2(480, 40));
         p.txtInfo.Color = MetaLook.Soft;
@@ -134,7 +156,7 @@ public static class HomeMetaTemplates
         food.RaycastTarget = false;
         food.Rect().AnchoredPosition = new Vector2(0, -110);
         MetaLook.Text("Caption", food.Transform, MetaTexts.Get(MetaTexts.FoodCost), 28, new Vector2(-150, 0), new Vector2(200, 46), TextAnchor.MiddleLeft).Color = MetaLook.Soft;
-        p.txtFood = MetaLook.Text("TxtFood", food.Transform, "0", 32, new Vector2(40, 0), new Vector2(150, 46));
+        p.txtFood = MetaLook.Text("TxtFood", food.Transform, "0", 32, new Vector2(20, 0), new Vector2(140, 46));
         p.txtFood.Color = PopupLook.Orange;
 
         p.btnUpgrade = MetaLook.Button<SimpleLettraButton>("BtnUpgrade", right.Transform, MetaTexts.Get(MetaTexts.Upgrade), new Vector2(-132, -205), new Vector2(250, 96), PopupLook.Green, 30);
@@ -146,7 +168,7 @@ public static class HomeMetaTemplates
         }
         Image coin = MetaLook.Icon("Coin", p.btnUpgrade.Transform, AssetsCollection.instance.GetCurrencyIcon(IDs.CURRENCY_GOLD, -1), new Vector2(-52, -16), new Vector2(34, 34));
         coin.Owner.SetActive(coin.Sprite != null);
-        p.txtCostUpgrade = MetaLook.Text("TxtCostUpgrade", p.btnUpgrade.Transform, "0", 30, new Vector2(22, -16), new Vector2(150, 38));
+        p.txtCostUpgrade = MetaLook.Text("TxtCostUpgrade", p.btnUpgrade.Transform, "0", 30, new Vector2(30, -16), new Vector2(126, 38));
         p.txtCostUpgrade.Color = PopupLook.Gold;
         p.btnEvolve = MetaLook.Button<SimpleLettraButton>("BtnEvolve", right.Transform, MetaTexts.Get(MetaTexts.Evolve), new Vector2(132, -205), new Vector2(250, 96), MetaLook.Purple, 34);
         MetaLook.IconOnButton(p.btnEvolve, PopupLook.Picture(PopupLook.Video), new Vector2(56, 42));
@@ -201,7 +223,7 @@ public static class HomeMetaTemplates
         p.btnBack = MetaLook.CloseButton(f, size);
         Image stage = MetaLook.Inset("Stage", f, new Vector2(-235, 0), new Vector2(420, 440), 24);
         MetaLook.Icon("Spot", stage.Transform, MetaLook.Picture(MetaLook.Spot), new Vector2(0, -150), new Vector2(380, 130));
-        p.mSkeGrapModel = MetaLook.Figure("Model", stage.Transform, HomeFigures.VehiclePath, new Vector2(0, -175), 125f, "idle");
+        p.mSkeGrapModel = MetaLook.Figure("Model", stage.Transform, HomeFigures.VehiclePath, new Vector2(0, -175), 108f, "idle");
         p.fxModel = MetaLook.Figure("FxModel", stage.Transform, HomeFigures.FxPath, new Vector2(0, -150), 110f);
 
         RectTransform right = MetaLook.Group("Stats", f, new Vector2(215, 0), new Vector2(480, 460));
@@ -248,11 +270,11 @@ public static class HomeMetaTemplates
         perkBadge.RaycastTarget = false;
         perkBadge.Rect().AnchoredPosition = new Vector2(250, 100);
         p.imgPerk = MetaLook.Icon("ImgPerk", perkBadge.Transform, null, Vector2.Zero, new Vector2(62, 62));
-        p.txtRarity = MetaLook.Text("TxtRarity", f, "Rarity: ", 32, new Vector2(0, -135), new Vector2(600, 44));
+        p.txtRarity = MetaLook.Text("TxtRarity", f, "Rarity: ", 32, new Vector2(0, -128), new Vector2(600, 44));
         p.txtRarity.Color = PopupLook.Gold;
-        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.RescueBody), 26, new Vector2(0, -180), new Vector2(640, 40));
+        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.RescueBody), 26, new Vector2(0, -170), new Vector2(640, 40));
         body.Color = MetaLook.Soft;
-        p.btnRescue = MetaLook.Button<SimpleLettraButton>("BtnRescue", f, MetaTexts.Get(MetaTexts.Rescue), new Vector2(0, -245), new Vector2(320, 96), PopupLook.Green, 40);
+        p.btnRescue = MetaLook.Button<SimpleLettraButton>("BtnRescue", f, MetaTexts.Get(MetaTexts.Rescue), new Vector2(0, -240), new Vector2(320, 90), PopupLook.Green, 40);
         Image ads = MetaLook.IconOnButton(p.btnRescue, PopupLook.Picture(PopupLook.Video), new Vector2(60, 46));
         p.imgAds = ads.Owner;
         root.Owner.SetActive(false);
@@ -335,7 +357,7 @@ public static class HomeMetaTemplates
         {
             Image card = MetaLook.Inset("Safe" + (i + 1), f, new Vector2(-315 + i * 315, -15), new Vector2(290, 420), 22);
             MetaLook.Text("Title", card.Transform, MetaTexts.Format(MetaTexts.Safe, i + 1), 32, new Vector2(0, 172), new Vector2(260, 44)).Color = PopupLook.Gold;
-            MetaLook.Icon("Picture", card.Transform, PopupLook.Picture(PopupLook.Safe), new Vector2(0, 60), new Vector2(150, 150));
+            p.imgSafes[i] = MetaLook.Icon("Picture", card.Transform, PopupLook.Picture(PopupLook.Safe), new Vector2(0, 60), new Vector2(150, 150));
             Image coin = MetaLook.Icon("Coin", card.Transform, AssetsCollection.instance.GetCurrencyIcon(IDs.CURRENCY_GOLD, -1), new Vector2(-70, -50), new Vector2(46, 46));
             coin.Owner.SetActive(coin.Sprite != null);
             p.txtTotalGolds[i] = MetaLook.Text("TxtGold", card.Transform, "0", 40, new Vector2(25, -50), new Vector2(170, 52));
@@ -347,6 +369,55 @@ public static class HomeMetaTemplates
         }
         root.Owner.SetActive(false);
         return root.Owner;
+    }
+
+    // ---- the figures standing on the home screen
+
+    /// <summary>The food supplier on the home screen: its figure, a tap area that opens its upgrade screen and the marker.</summary>
+    public static BtnFood BuildFoodFigure(Transform parent, Vector2 at)
+    {
+        (RectTransform rt, FigureGraphic figure, SceneObject marker, Button tap) = HomeFigure("BtnFood", parent, at, new Vector2(200, 250), HomeFigures.FoodGuyPath, 170f, "idle_cook1");
+        BtnFood btn = rt.Owner.AddComponent<BtnFood>();
+        btn.model = figure.Figure;
+        btn.imgCanUpgrade = marker;
+        tap.OnClick.AddListener(btn.ShowFoodPanel);
+        rt.Owner.SetActive(true);
+        return btn;
+    }
+
+    /// <summary>The vehicle on the home screen, the food supplier's twin.</summary>
+    public static BtnVehicle BuildVehicleFigure(Transform parent, Vector2 at)
+    {
+        (RectTransform rt, FigureGraphic figure, SceneObject marker, Button tap) = HomeFigure("BtnVehicle", parent, at, new Vector2(340, 200), HomeFigures.VehiclePath, 110f, "idle");
+        BtnVehicle btn = rt.Owner.AddComponent<BtnVehicle>();
+        btn.model = figure.Figure;
+        btn.imgCanUpgrade = marker;
+        tap.OnClick.AddListener(btn.ShowVehiclePanel);
+        rt.Owner.SetActive(true);
+        return btn;
+    }
+
+    // Built inactive, so that the figure component finds its fields set when it wakes.
+    private static (RectTransform, FigureGraphic, SceneObject, Button) HomeFigure(string name, Transform parent, Vector2 at, Vector2 size, string rig, float ppu, string idle)
+    {
+        RectTransform rt = UIFactory.Element(name, parent, size);
+        rt.Pivot = new Vector2(0.5f, 0f);
+        rt.AnchoredPosition = at;
+        rt.Owner.SetActive(false);
+        Image hit = rt.Owner.AddComponent<Image>();
+        hit.Color = new Color(1, 1, 1, 0);
+        Button tap = rt.Owner.AddComponent<Button>();
+        tap.TargetGraphic = hit;
+        tap.PressEffect = PressEffect.Scale;
+        FigureGraphic figure = MetaLook.Figure("Model", rt.Transform, rig, new Vector2(0, -size.Y / 2f), ppu, idle);
+        Image dot = UIFactory.Image("ImgCanUpgrade", rt.Transform, new Vector2(44, 44), PopupLook.Red, 22);
+        dot.Outline = 3;
+        dot.OutlineColor = Color.White;
+        dot.RaycastTarget = false;
+        dot.Rect().AnchoredPosition = new Vector2(size.X / 2f - 26, size.Y / 2f - 26);
+        MetaLook.Text("Mark", dot.Transform, "!", 30, new Vector2(0, 1), new Vector2(40, 40));
+        dot.Owner.SetActive(false);
+        return (rt, figure, dot.Owner, tap);
     }
 
     // ---- message popup

@@ -12,6 +12,7 @@ public sealed class MessagePopupQueue
     private readonly PanelStack mHost;
     private readonly List<MessagesPopup.Message> mQueue = new();
     private MessagesPopup? mPopup;
+    private MessagesPopup? mLive;
     private MessagesPopup? mShownOn;
 
     /// <param name="pHost">The stack the popup is pushed onto.</param>
@@ -24,7 +25,7 @@ public sealed class MessagePopupQueue
     }
 
     /// <summary>The popup (the live one once a message has shown).</summary>
-    public MessagesPopup? Popup => mPopup;
+    public MessagesPopup? Popup => mLive != null && !mLive.IsDestroyed ? mLive : mPopup;
 
     public int Count => mQueue.Count;
 
@@ -45,7 +46,7 @@ public sealed class MessagePopupQueue
         mQueue.Add(pMessage);
         // A message queued from inside the closing popup's Yes or No action waits for that hide to finish: the
         // finished message is still the head then, and showing now would bring it back.
-        if (mShownOn == null && !(mPopup != null && mPopup.IsShowing))
+        if (mShownOn == null && !(mLive != null && !mLive.IsDestroyed && mLive.IsShowing))
             Open();
     }
 
@@ -57,8 +58,9 @@ public sealed class MessagePopupQueue
             mQueue.Clear();
             return;
         }
+        // The field keeps what the stack leaves in it: the live copy of a template, or the template of a once-use popup.
         MessagesPopup popup = mHost.PushPanelToTop(ref mPopup);
-        mPopup = popup;
+        mLive = popup;
         popup.InitMessage(mQueue[0]);
         mShownOn = popup;
         popup.onDidHide += OnMessagePopupHidden;

@@ -171,6 +171,12 @@ public partial class MessagesPopup : ZiRozovBasePanel
         mMessage = new Message();
     }
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

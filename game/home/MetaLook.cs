@@ -90,6 +90,21 @@ public static class MetaLook
         c.Shape(star, ArtStyle.Fill(star.Bounds, new Color(1f, 0.97f, 0.75f)), 0f);
     }
 
+    /// <summary>Writes a label's text; a label the layout lacks is skipped.</summary>
+    public static void SetText(Label? label, string text)
+    {
+        if (label != null)
+            label.Text = text;
+    }
+
+    /// <summary>Bounces a screen's frame in as it shows (the frame is its child "Panel", or "MainRect" for the message popup).</summary>
+    public static void PopIn(Component panel)
+    {
+        Transform? frame = panel.Transform.Find("Panel") ?? panel.Transform.Find("MainRect");
+        if (frame != null)
+            PopupLook.BounceIn(frame);
+    }
+
     /// <summary>A full-screen root for a panel, without a veil: the hub's back layer dims what lies beneath.</summary>
     public static RectTransform Root(string name, Transform? parent)
     {

@@ -13,7 +13,7 @@ public static class MetaTexts
         UpgradeHero = 15, Upgrade = 16, Evolve = 17, Hp = 18, Attack = 19, AtkSpeed = 20, FoodCost = 21, FoodSupplier = 22,
         StartingFood = 23, FoodSpeed = 24, Vehicle = 25, Damage = 26, Rescue = 27, HeroRescue = 28, RescueBody = 29,
         MysteryChest = 30, Open = 31, TopPrize = 32, Shop = 33, PremiumChest = 34, Buy = 35, GoldSafes = 36, Claim = 37,
-        Safe = 38, EventChest = 39, ComingSoon = 40, ChestBody = 41, Now = 42, Next = 43;
+        Safe = 38, EventChest = 39, ComingSoon = 40, ChestBody = 41, Now = 42, Next = 43, UnlockAtMission = 44;
 
     private static readonly string[] English =
     {
@@ -23,6 +23,7 @@ public static class MetaTexts
         "Starting food", "Food speed", "VEHICLE", "Damage", "Rescue", "HERO RESCUE", "A hero is trapped! Free them and they join your team.",
         "MYSTERY CHEST", "Open", "Top prize", "SHOP", "PREMIUM CHEST", "Buy", "GOLD SAFES", "Claim",
         "Safe {0}", "EVENT CHEST", "Coming soon", "Watch a video to open the chest and win a prize!", "Now", "Next",
+        "Unlock at Mission {0}",
     };
 
     private static readonly string[] Vietnamese =
@@ -33,6 +34,7 @@ public static class MetaTexts
         "Thức ăn ban đầu", "Tốc độ thức ăn", "XE", "Sát thương", "Giải cứu", "GIẢI CỨU ANH HÙNG", "Một anh hùng bị mắc kẹt! Giải cứu để họ gia nhập đội của bạn.",
         "RƯƠNG BÍ ẨN", "Mở", "Giải thưởng lớn", "CỬA HÀNG", "RƯƠNG CAO CẤP", "Mua", "KÉT VÀNG", "Nhận",
         "Két {0}", "RƯƠNG SỰ KIỆN", "Sắp ra mắt", "Xem video để mở rương và nhận quà!", "Hiện tại", "Tiếp theo",
+        "Mở khóa ở Nhiệm vụ {0}",
     };
 
     public static bool IsVietnamese => string.Equals(Localization.currentLanguage, "vietnamease", StringComparison.Ordinal);

@@ -26,6 +26,12 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
 
     private bool mRewardTaken;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -45,7 +51,10 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
         mDisable = false;
         mRewardTaken = false;
         if (mBtnOpen != null)
+        {
             ((Behaviour)mBtnOpen).Enabled = true;
+            mBtnOpen.GreyOff();
+        }
         if (btnBack != null)
             btnBack.Enabled = true;
         ShowTopPrize();
@@ -65,7 +74,7 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
             mImgTopPrize.Owner.SetActive(mImgTopPrize.Sprite != null);
             mImgTopPrize.SetNativeSize();
         }
-        UpgradeHeroPanel.SetText(mTxtRarityTopPrize, best?.GetRarity() ?? string.Empty);
+        MetaLook.SetText(mTxtRarityTopPrize, best?.GetRarity() ?? string.Empty);
     }
 
     void ITick.Tick()
@@ -120,7 +129,10 @@ public partial class OpenChestPanel : ZiRozovBasePanel, ITick
             return;
         mDisable = true;
         if (mBtnOpen != null)
+        {
             ((Behaviour)mBtnOpen).Enabled = false;
+            mBtnOpen.GreyOn();
+        }
         if (btnBack != null)
             btnBack.Enabled = false;
         Lock(true);
@@ -170,6 +182,12 @@ public partial class ShopPanel : ZiRozovBasePanel
 
     public SimpleButton? mBtnNormalChest;
     public SimpleButton? mBtnEventChest;
+
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
 
     protected override void Awake()
     {

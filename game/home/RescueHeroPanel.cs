@@ -26,6 +26,15 @@ public partial class RescueHeroPanel : ZiRozovBasePanel
     // The offer on screen has been claimed: the hero is given once, whatever else is tapped or reported later.
     private bool mClaimed;
 
+    // The free first rescue is on screen: its only way out is the rescue itself.
+    private bool mFreeOffer;
+
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -47,18 +56,19 @@ public partial class RescueHeroPanel : ZiRozovBasePanel
         imgAds?.SetActive(paid);
         btnBack?.Owner.SetActive(paid);
         // The free first rescue hides its way back; Escape and the back layer must not decline it either, or the
-        // player's first hero would be lost without a choice.
-        Lock(!paid);
+        // player's first hero would be lost without a choice. The panel is not locked for it: a lock would keep
+        // the hub busy, and the rescue lesson waits for a hub that is not busy.
+        mFreeOffer = !paid;
 
         hero = Units?.GetCharacterData(heroId);
         if (hero == null)
         {
-            Brakmoor.Engine.Core.Log.Error("a rescue was offered for the hero " + heroId + ", which the unit table lacks; the offer is closed");
-            Lock(false);
+            Brakmoor.Engine.Core.Log.Error("a rescue was offered for the hero " + heroId + ", which the unit table lacks; it can only be left");
+            mFreeOffer = false;
             initialized = true;
             return;
         }
-        UpgradeHeroPanel.SetText(txtRarity, MetaTexts.Get(MetaTexts.Rarity) + hero.GetRarity());
+        MetaLook.SetText(txtRarity, MetaTexts.Get(MetaTexts.Rarity) + hero.GetRarity());
 
         SkeletonData? rig = hero.GetSkeletonData()?.GetSkeletonData();
         if (model != null)
@@ -94,7 +104,7 @@ public partial class RescueHeroPanel : ZiRozovBasePanel
             return;
         if (!Paid)
         {
-            Lock(false);
+            mFreeOffer = false;
             Back();
             ClaimHero();
             return;
@@ -136,9 +146,12 @@ public partial class RescueHeroPanel : ZiRozovBasePanel
         Units?.ClaimHero();
     }
 
+    /// <summary>The free first rescue is on screen and Back is refused.</summary>
+    public bool IsFreeOffer => mFreeOffer;
+
     public override void Back()
     {
-        if (mIsLock)
+        if (mFreeOffer)
             return;
         base.Back();
         Units?.ResetClaimHero();

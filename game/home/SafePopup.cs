@@ -19,6 +19,15 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
     public Label?[] txtTimes = new Label?[SafeCount];
     public SimpleLettraButton?[] btnClaims = new SimpleLettraButton?[SafeCount];
 
+    /// <summary>Optional pictures of the safes: shut while filling, open with its gold when full.</summary>
+    public Image?[] imgSafes = new Image?[SafeCount];
+
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -53,6 +62,9 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
             ShowClaimable(i, CanClaim(safes, i));
     }
 
+    // What each time label shows now, so the text is built only when the second (or the lock) changes.
+    private readonly long[] mShownSeconds = { long.MinValue, long.MinValue, long.MinValue };
+
     void ITick.Tick()
     {
         SafeData? safes = Safes;
@@ -61,10 +73,23 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
         for (int i = 0; i < SafeCount; i++)
         {
             Label? time = At(txtTimes, i);
-            if (time != null && !CanClaim(safes, i))
-                time.Text = TimeText(safes, i);
+            if (time == null || CanClaim(safes, i))
+                continue;
+            long key = ShownKey(safes, i);
+            if (key == mShownSeconds[i] && time.Text.Length > 0)
+                continue;
+            mShownSeconds[i] = key;
+            time.Text = TimeText(safes, i);
         }
     }
+
+    // The remaining seconds of a safe, or -1 while its mission gate is shut.
+    private static long ShownKey(SafeData pSafes, int pIndex) => pIndex switch
+    {
+        0 => pSafes.Timer1.RemainSeconds,
+        1 => LogicAPI.CanShowSafe2Panel() ? pSafes.Timer2.RemainSeconds : -1,
+        _ => LogicAPI.CanShowSafe3Panel() ? pSafes.Timer3.RemainSeconds : -1,
+    };
 
     public void BtnClaim1_Pressed() => Claim(0);
 
@@ -102,6 +127,8 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
     {
         At(txtTimes, pIndex)?.Owner.SetActive(!pClaimable);
         At(btnClaims, pIndex)?.Owner.SetActive(pClaimable);
+        if (At(imgSafes, pIndex) is { } picture)
+            picture.Sprite = PopupLook.Picture(pClaimable ? PopupLook.SafeOpen : PopupLook.Safe);
     }
 
     public static bool CanClaim(SafeData pSafes, int pIndex) => pIndex switch
@@ -112,11 +139,12 @@ public partial class SafePopup : ZiRozovBasePanel, ITick
         _ => false,
     };
 
+    /// <summary>The time left, or the mission that opens a locked safe (in the player's language).</summary>
     public static string TimeText(SafeData pSafes, int pIndex) => pIndex switch
     {
         0 => pSafes.GetTimeSafe1(),
-        1 => pSafes.GetTimeSafe2(),
-        _ => pSafes.GetTimeSafe3(),
+        1 => LogicAPI.CanShowSafe2Panel() ? pSafes.GetTimeSafe2() : MetaTexts.Format(MetaTexts.UnlockAtMission, 16),
+        _ => LogicAPI.CanShowSafe3Panel() ? pSafes.GetTimeSafe3() : MetaTexts.Format(MetaTexts.UnlockAtMission, 31),
     };
 
     private static T? At<T>(T?[]? pArray, int pIndex) where T : class

@@ -25,6 +25,12 @@ public partial class UpgradeFoodPanel : ZiRozovBasePanel
 
     private WaitUtil.CountdownEvent? mSettle;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -60,29 +66,29 @@ public partial class UpgradeFoodPanel : ZiRozovBasePanel
         HomeFigures.Finish(fxModel);
 
         FoodGuyLevelDefinition now = data.GetCurrentLevelInfo();
-        UpgradeHeroPanel.SetText(mTxtLevelFoodGuy1, MetaTexts.Format(MetaTexts.Level, data.Level));
-        UpgradeHeroPanel.SetText(mTxtLevelFoodGuy2, MetaTexts.Format(MetaTexts.Level, data.Level + 1L));
-        UpgradeHeroPanel.SetText(mTxtCurrentFoodSpeed, Percent(now.foodSpeed));
-        UpgradeHeroPanel.SetText(mTxtCurrentStartingFood, Plus(now.startingFood));
+        MetaLook.SetText(mTxtLevelFoodGuy1, MetaTexts.Format(MetaTexts.Level, data.Level));
+        MetaLook.SetText(mTxtLevelFoodGuy2, MetaTexts.Format(MetaTexts.Level, data.Level + 1L));
+        MetaLook.SetText(mTxtCurrentFoodSpeed, Percent(now.foodSpeed));
+        MetaLook.SetText(mTxtCurrentStartingFood, Plus(now.startingFood));
         if (mBtnUpgrade != null)
             ((Behaviour)mBtnUpgrade).Enabled = true;
-        UpgradeHeroPanel.SetText(mBtnUpgrade?.labelLettra, PriceText(now.cost));
+        MetaLook.SetText(mBtnUpgrade?.labelLettra, PriceText(now.cost));
 
         FoodGuyLevelDefinition? next = data.GetNextLevelInfo();
         if (next != null)
         {
-            UpgradeHeroPanel.SetText(mTxtNextFoodSpeed, Percent(next.foodSpeed));
-            UpgradeHeroPanel.SetText(mTxtNextStartingFood, Plus(next.startingFood));
+            MetaLook.SetText(mTxtNextFoodSpeed, Percent(next.foodSpeed));
+            MetaLook.SetText(mTxtNextStartingFood, Plus(next.startingFood));
         }
         else
         {
-            UpgradeHeroPanel.SetText(mTxtLevelFoodGuy1, MetaTexts.Get(MetaTexts.LevelMax));
-            UpgradeHeroPanel.SetText(mTxtLevelFoodGuy2, string.Empty);
-            UpgradeHeroPanel.SetText(mTxtNextFoodSpeed, string.Empty);
-            UpgradeHeroPanel.SetText(mTxtNextStartingFood, string.Empty);
+            MetaLook.SetText(mTxtLevelFoodGuy1, MetaTexts.Get(MetaTexts.LevelMax));
+            MetaLook.SetText(mTxtLevelFoodGuy2, string.Empty);
+            MetaLook.SetText(mTxtNextFoodSpeed, string.Empty);
+            MetaLook.SetText(mTxtNextStartingFood, string.Empty);
             if (mBtnUpgrade != null)
                 ((Behaviour)mBtnUpgrade).Enabled = false;
-            UpgradeHeroPanel.SetText(mBtnUpgrade?.labelLettra, MetaTexts.Get(MetaTexts.Maxed));
+            MetaLook.SetText(mBtnUpgrade?.labelLettra, MetaTexts.Get(MetaTexts.Maxed));
         }
     }
 

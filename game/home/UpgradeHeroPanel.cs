@@ -46,6 +46,16 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
     public bool initialized;
     public CharacterData? characterData;
 
+    /// <summary>Optional badge of the rank the evolve leads to, shown with the preview.</summary>
+    public Image? imgRankNext;
+    public Label? txtRankNext;
+
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -99,18 +109,21 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
                 HomeFigures.Reinitialize(modelUpgrade, rig, NextRankSkin(hero.Rank));
                 HomeFigures.Play(modelUpgrade, true, "idle1", "idle");
             }
+            if (imgRankNext != null)
+                imgRankNext.Sprite = AssetsCollection.instance.GetRankIcon(hero.Rank + 1);
+            MetaLook.SetText(txtRankNext, (hero.Rank + 1).ToString(CultureInfo.InvariantCulture));
         }
 
-        SetText(txtName, hero.GetName());
-        SetText(txtInfo, MetaTexts.Get(MetaTexts.Rarity) + hero.GetRarity());
-        SetText(txtFood, hero.GetDeloyCost().ToString(CultureInfo.InvariantCulture));
+        MetaLook.SetText(txtName, hero.GetName());
+        MetaLook.SetText(txtInfo, MetaTexts.Get(MetaTexts.Rarity) + hero.GetRarity());
+        MetaLook.SetText(txtFood, hero.GetDeloyCost().ToString(CultureInfo.InvariantCulture));
         string rank = hero.Rank.ToString(CultureInfo.InvariantCulture);
         if (imgRank != null)
             imgRank.Sprite = hero.GetRankIcon();
         if (imgRank2 != null)
             imgRank2.Sprite = hero.GetRankIcon();
-        SetText(txtRank, rank);
-        SetText(txtRank2, rank);
+        MetaLook.SetText(txtRank, rank);
+        MetaLook.SetText(txtRank2, rank);
 
         float f = LevelFraction(hero.Level, hero.GetLevelMax());
         if (imgLevelBar != null && imgLevelBarBG != null)
@@ -118,23 +131,23 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
             Vector2 size = imgLevelBar.RectTransform.SizeDelta;
             imgLevelBar.RectTransform.SizeDelta = new Vector2(f * imgLevelBarBG.RectTransform.SizeDelta.X, size.Y);
         }
-        SetText(txtLevelPercent, (f * 100f).ToString("0", CultureInfo.InvariantCulture) + "%");
-        SetText(txtLevelCurrent, LevelText(hero.Level));
+        MetaLook.SetText(txtLevelPercent, (f * 100f).ToString("0", CultureInfo.InvariantCulture) + "%");
+        MetaLook.SetText(txtLevelCurrent, LevelText(hero.Level));
 
-        SetText(txtHPCurrent, Whole(hero.GetHP()));
-        SetText(txtHPNext, Whole(max ? hero.GetHP() : hero.GetNextLevelHP()));
-        SetText(txtLevelNext, max ? MetaTexts.Get(MetaTexts.MaxLevel) : LevelText(hero.Level + 1));
+        MetaLook.SetText(txtHPCurrent, Whole(hero.GetHP()));
+        MetaLook.SetText(txtHPNext, Whole(max ? hero.GetHP() : hero.GetNextLevelHP()));
+        MetaLook.SetText(txtLevelNext, max ? MetaTexts.Get(MetaTexts.MaxLevel) : LevelText(hero.Level + 1));
 
         bool melee = hero.baseData.mainAttackType == 1;
         float atk = hero.GetAtk(melee);
-        SetText(txtAtkCurrent, Whole(atk));
-        SetText(txtAtkNext, Whole(max ? atk : hero.GetNextLevelAtk(melee)));
+        MetaLook.SetText(txtAtkCurrent, Whole(atk));
+        MetaLook.SetText(txtAtkNext, Whole(max ? atk : hero.GetNextLevelAtk(melee)));
         string speed = (melee ? hero.baseData.meleeAtkSpeed : hero.baseData.rangerAtkSpeed).ToString(CultureInfo.InvariantCulture);
-        SetText(txtAtkSpeedCurrent, speed);
-        SetText(txtAtkSpeedNext, speed);
+        MetaLook.SetText(txtAtkSpeedCurrent, speed);
+        MetaLook.SetText(txtAtkSpeedNext, speed);
 
         int cost = hero.GetCostUpgrade();
-        SetText(txtCostUpgrade, max ? MetaTexts.Get(MetaTexts.MaxLevel)
+        MetaLook.SetText(txtCostUpgrade, max ? MetaTexts.Get(MetaTexts.MaxLevel)
             : cost <= 0 ? MetaTexts.Get(MetaTexts.Free) : cost.ToString(CultureInfo.InvariantCulture));
         initialized = true;
     }
@@ -199,10 +212,4 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
     private static string LevelText(int pLevel) => MetaTexts.Format(MetaTexts.Level, pLevel);
 
     private static string Whole(float v) => v.ToString("0", CultureInfo.InvariantCulture);
-
-    internal static void SetText(Label? label, string text)
-    {
-        if (label != null)
-            label.Text = text;
-    }
 }

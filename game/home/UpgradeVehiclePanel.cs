@@ -21,6 +21,12 @@ public partial class UpgradeVehiclePanel : ZiRozovBasePanel
 
     private WaitUtil.CountdownEvent? mSettle;
 
+    public override void BeforeShowing()
+    {
+        base.BeforeShowing();
+        MetaLook.PopIn(this);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -56,24 +62,24 @@ public partial class UpgradeVehiclePanel : ZiRozovBasePanel
         HomeFigures.Finish(fxModel);
 
         VehicleLevelDefinition now = data.GetCurrentLevelInfo();
-        UpgradeHeroPanel.SetText(mTxtLevelVehicle1, MetaTexts.Format(MetaTexts.Level, data.Level));
-        UpgradeHeroPanel.SetText(mTxtLevelVehicle2, MetaTexts.Format(MetaTexts.Level, data.Level + 1L));
-        UpgradeHeroPanel.SetText(mTxtCurrentHp, Number(now.hp));
-        UpgradeHeroPanel.SetText(mTxtCurrentDamage, Number(now.atk));
-        UpgradeHeroPanel.SetText(mBtnUpgrade?.labelLettra, UpgradeFoodPanel.PriceText(now.cost));
+        MetaLook.SetText(mTxtLevelVehicle1, MetaTexts.Format(MetaTexts.Level, data.Level));
+        MetaLook.SetText(mTxtLevelVehicle2, MetaTexts.Format(MetaTexts.Level, data.Level + 1L));
+        MetaLook.SetText(mTxtCurrentHp, Number(now.hp));
+        MetaLook.SetText(mTxtCurrentDamage, Number(now.atk));
+        MetaLook.SetText(mBtnUpgrade?.labelLettra, UpgradeFoodPanel.PriceText(now.cost));
 
         VehicleLevelDefinition? next = data.GetNextLevelInfo();
         if (next != null)
         {
-            UpgradeHeroPanel.SetText(mTxtNextHp, Number(next.hp));
-            UpgradeHeroPanel.SetText(mTxtNextDamage, Number(next.atk));
+            MetaLook.SetText(mTxtNextHp, Number(next.hp));
+            MetaLook.SetText(mTxtNextDamage, Number(next.atk));
         }
         else
         {
-            UpgradeHeroPanel.SetText(mTxtLevelVehicle1, MetaTexts.Get(MetaTexts.LevelMax));
-            UpgradeHeroPanel.SetText(mTxtLevelVehicle2, string.Empty);
-            UpgradeHeroPanel.SetText(mTxtNextHp, string.Empty);
-            UpgradeHeroPanel.SetText(mTxtNextDamage, string.Empty);
+            MetaLook.SetText(mTxtLevelVehicle1, MetaTexts.Get(MetaTexts.LevelMax));
+            MetaLook.SetText(mTxtLevelVehicle2, string.Empty);
+            MetaLook.SetText(mTxtNextHp, string.Empty);
+            MetaLook.SetText(mTxtNextDamage, string.Empty);
         }
     }
 

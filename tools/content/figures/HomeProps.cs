@@ -44,14 +44,14 @@ public static class HomeProps
         rig.Animation("openStart", 1.3f)
             .Turn("body", (0, 0, null), (0.1f, -4, null), (0.2f, 4, null), (0.3f, -4, null), (0.4f, 4, null), (0.5f, -3, null), (0.6f, 3, null), (0.7f, 0, null))
             .Scale("body", (0.7f, 1, 1, "out"), (0.85f, 1.1f, 0.88f, "ease"), (1.0f, 0.95f, 1.07f, "ease"), (1.3f, 1, 1, null))
-            .Turn("lid", (0, 0, null), (0.85f, 0, "out"), (1.05f, 78, "ease"), (1.3f, 70, null))
+            .Turn("lid", (0, 0, null), (0.85f, 0, "out"), (1.05f, 54, "ease"), (1.3f, 46, null))
             .Tint("glow", (0, Clear, null), (0.85f, Clear, "out"), (1.1f, Color.White, null))
-            .Scale("glow", (0.85f, 0.3f, 0.3f, "out"), (1.3f, 1.2f, 1.2f, null))
+            .Scale("glow", (0.85f, 0.3f, 0.3f, "out"), (1.3f, 0.9f, 0.9f, null))
             .Event(0.9f, "open");
         rig.Animation("idleOpened", 1.2f)
-            .Turn("lid", (0, 70, "ease"), (0.6f, 73, "ease"), (1.2f, 70, null))
+            .Turn("lid", (0, 46, "ease"), (0.6f, 49, "ease"), (1.2f, 46, null))
             .Tint("glow", (0, Color.White, null), (1.2f, Color.White, null))
-            .Scale("glow", (0, 1.2f, 1.2f, "ease"), (0.6f, 1.35f, 1.35f, "ease"), (1.2f, 1.2f, 1.2f, null));
+            .Scale("glow", (0, 0.9f, 0.9f, "ease"), (0.6f, 1.0f, 1.0f, "ease"), (1.2f, 0.9f, 0.9f, null));
         return rig;
     }
 
@@ -100,8 +100,8 @@ public static class HomeProps
     /// <summary>The food supplier: a round cook in white with a spatula, one apron colour per level step.</summary>
     public static RigBuilder FoodGuy() => Humanoid.Build(new HumanoidLook
     {
-        Name = "home_foodguy", Shirt = Palette.Hex("#f4f1ea"), Pants = Palette.Hex("#3a3f55"), Gear = Palette.Hex("#d8d2c4"),
-        Head = HeadGear.NurseCap, Item = HeldItem.Shovel, Belly = 0.35f, Bulk = 1.2f, RankSkins = true,
+        Name = "home_foodguy", Shirt = Palette.Hex("#f4f1ea"), Pants = Palette.Hex("#3a3f55"), Gear = Palette.Hex("#f4f1ea"),
+        Head = HeadGear.Bandana, Item = HeldItem.Shovel, Belly = 0.35f, Bulk = 1.2f, RankSkins = true,
     }, new[]
     {
         new MoveRequest("idle", Array.Empty<string>()),

@@ -137,4 +137,29 @@ public sealed class MessagesPopupTests
         Assert.True(queue.Popup.IsShowing);
         Assert.Equal("NEXT", queue.Popup.mTxtTitle!.Text);
     }
+
+    [Fact]
+    public void A_once_use_popup_template_shows_each_queued_message_on_a_fresh_copy()
+    {
+        using var run = new MetaRun();
+        MessagesPopup mould = HomeMetaTemplates.Mould<MessagesPopup>(HomeMetaTemplates.MessagePath)!;
+        mould.useOnce = true;
+        var queue = new MessagePopupQueue(run.Hub, mould);
+        var log = new List<string>();
+        queue.Show(new MessagesPopup.Message("A", "first", () => log.Add("a"), null));
+        queue.Show(new MessagesPopup.Message("B", "second", () => log.Add("b"), null));
+        run.Step(3);
+        MessagesPopup firstCopy = queue.Popup!;
+        Assert.NotSame(mould, firstCopy);
+        firstCopy.OnBtnYes_Pressed();
+        run.Step(8);
+        MessagesPopup secondCopy = queue.Popup!;
+        Assert.NotSame(firstCopy, secondCopy);
+        Assert.Equal("B", secondCopy.mTxtTitle!.Text);
+        secondCopy.OnBtnYes_Pressed();
+        run.Wait(0.3f);
+        Assert.Equal(new[] { "a", "b" }, log);
+        Assert.Equal(0, queue.Count);
+        Assert.True(firstCopy.IsDestroyed && secondCopy.IsDestroyed);
+    }
 }

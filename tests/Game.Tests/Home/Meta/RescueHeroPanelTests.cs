@@ -24,11 +24,14 @@ public sealed class RescueHeroPanelTests
         Assert.DoesNotContain("claim_hero_show", run.Events);
         Assert.StartsWith("Rarity: ", panel.txtRarity!.Text, StringComparison.Ordinal);
 
-        // Escape or the back layer would end the free offer: the panel is locked while it shows
+        // Escape or the back layer would end the free offer: Back is refused while it shows, yet the hub is not
+        // made busy, so the rescue lesson can still start over it
         run.Back();
+        panel.BtnBack_Pressed();
         Assert.True(panel.IsShowing);
+        Assert.True(panel.IsFreeOffer);
         Assert.Equal(HeroId, units.ClaimHeroId);
-        Assert.False(run.Hub.CanPop());
+        Assert.True(run.Hub.CanPop());
 
         run.Tap(panel.btnRescue!);
         panel.OnBtnRescue_Pressed(); // a second tap while the panel leaves

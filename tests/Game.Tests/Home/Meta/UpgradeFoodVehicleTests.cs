@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.UI;
@@ -106,5 +107,27 @@ public sealed class UpgradeFoodVehicleTests
         run.Tap(panel.mBtnUpgrade);
         Assert.Equal((4, 1000), (vehicle.Level, run.Gold));
         Assert.Equal(new[] { "Not enough gold" }, run.Warnings);
+    }
+
+    [Theory]
+    [InlineData(false, 0, true, 5000, false)]
+    [InlineData(false, 1, false, 5000, false)]
+    [InlineData(false, 1, true, 1999, false)]
+    [InlineData(false, 1, true, 2000, true)]
+    [InlineData(true, 0, true, 5000, false)]
+    [InlineData(true, 1, false, 5000, false)]
+    [InlineData(true, 1, true, 2000, true)]
+    public void The_home_figures_mark_an_upgrade_only_once_a_mission_is_won_the_lesson_is_done_and_the_gold_is_there(bool vehicle, int wins, bool taught, int gold, bool marked)
+    {
+        using var run = new MetaRun();
+        run.Data.MissionsGroup.SetCountMissionWin(wins);
+        if (taught)
+            run.Data.TutorialsGroup.Finish(TutorialsGroup.UPGRADE_UNIT);
+        var canvas = UIFactory.Canvas("Home");
+        SceneObject marker = vehicle
+            ? HomeMetaTemplates.BuildVehicleFigure(canvas.Transform, Vector2.Zero).imgCanUpgrade!
+            : HomeMetaTemplates.BuildFoodFigure(canvas.Transform, Vector2.Zero).imgCanUpgrade!;
+        run.SetGold(gold);
+        Assert.Equal(marked, marker.ActiveSelf);
     }
 }

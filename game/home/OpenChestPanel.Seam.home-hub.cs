@@ -1,0 +1,6 @@
+namespace VezaZideZedi.UI;
+
+// owned by home-meta1 (stand-in).
+public partial class OpenChestPanel : ZiRozovBasePanel
+{
+}

@@ -1,0 +1,6 @@
+namespace VezaZideZedi.UI;
+
+// owned by home-meta2 (stand-in).
+public partial class ZombiaryPanel : ZiRozovBasePanel
+{
+}

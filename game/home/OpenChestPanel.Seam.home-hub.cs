@@ -1,3 +1,5 @@
+using Utilities.Pattern.UI;
+
 namespace VezaZideZedi.UI;
 
 // owned by home-meta1 (stand-in).

@@ -1,5 +1,7 @@
 using Brakmoor.Engine.UI;
 
+using Utilities.Pattern.UI;
+
 namespace VezaZideZedi.UI;
 
 // owned by home-meta2: the rewards popup (stand-in).

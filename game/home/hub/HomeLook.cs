@@ -1,3 +1,4 @@
+using Utilities.Components;
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
@@ -21,12 +22,8 @@ public static class HomeLook
         var o = new SceneObject(name, parent);
         RectTransform rt = o.AddComponent<RectTransform>();
         rt.Stretch();
-        if (veil)
-        {
-            // The hub's back layer dims the screens behind; the popup's own root only takes the taps around it.
-            Image catcher = o.AddComponent<Image>();
-            catcher.Color = new Color(0, 0, 0, 0);
-        }
+        // Popups leave the space around them free: the hub's back layer lies right under the top panel and closes it.
+        _ = veil;
         return o.AddComponent<T>();
     }
 

@@ -3,6 +3,8 @@ using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.UI;
 
+using Utilities.Pattern.UI;
+
 namespace VezaZideZedi.UI;
 
 /// <summary>

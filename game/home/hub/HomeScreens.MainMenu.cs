@@ -1,3 +1,4 @@
+using Utilities.Components;
 using System.Globalization;
 using System.Numerics;
 using Brakmoor.Engine.Core;
@@ -34,7 +35,7 @@ public static partial class HomeScreens
 
         // landmarks of the map, some hidden by area
         string[] marks = { HomeArt.Food, HomeArt.Vehicle, HomeArt.Danger };
-        Vector2[] markAt = { new(-330, -20), new(150, 200), new(380, -40) };
+        Vector2[] markAt = { new(-210, 78), new(250, 84), new(120, -112) };
         var areas = new SceneObject?[marks.Length];
         for (int i = 0; i < marks.Length; i++)
         {
@@ -93,6 +94,8 @@ public static partial class HomeScreens
         blocker.Owner.SetActive(false);
         menu.lockTutorial = blocker.Owner;
         menu.Owner.AddComponent<MainMenuGame>();
+        // hidden until the hub has set it up and shows it, so its start step comes after the hub's set-up
+        menu.Owner.SetActive(false);
         return menu;
     }
 

@@ -1,3 +1,4 @@
+using Utilities.Components;
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;

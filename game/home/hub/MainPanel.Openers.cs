@@ -24,7 +24,7 @@ public partial class MainPanel
     {
         if (field == null || field.IsDestroyed)
         {
-            Log.Error("the home hub has no " + what + " to open");
+            Brakmoor.Engine.Core.Log.Error("the home hub has no " + what + " to open");
             return null;
         }
         return PushPanelToTop(ref field);
@@ -55,7 +55,7 @@ public partial class MainPanel
         EngineRuntime rt = EngineRuntime.Require();
         if (!rt.Scenes.Exists(GamePlayScene.SceneName))
         {
-            Log.Error("the battle scene is not registered; the home screen stays");
+            Brakmoor.Engine.Core.Log.Error("the battle scene is not registered; the home screen stays");
             return;
         }
         mLoadingGamePlay = true;

@@ -20,6 +20,9 @@ public partial class MainPanel : ZiRozovBasePanel, ITick
 
     private static MainPanel? mInstance;
 
+    // The engine run the stored hub belongs to: a hub of an earlier run (a test, a restart) is never handed out.
+    private static EngineRuntime? mInstanceRuntime;
+
     /// <summary>The start-up component of the shell, when one is plugged in.</summary>
     public static IHomeStartup? startup;
 
@@ -68,9 +71,11 @@ public partial class MainPanel : ZiRozovBasePanel, ITick
     {
         get
         {
-            if (mInstance != null && !mInstance.IsDestroyed && mInstance.Owner.ActiveInHierarchy)
+            EngineRuntime? rt = EngineRuntime.Current;
+            if (mInstance != null && ReferenceEquals(mInstanceRuntime, rt) && !mInstance.IsDestroyed && mInstance.Owner.ActiveInHierarchy)
                 return mInstance;
-            mInstance = EngineRuntime.Current?.FindFirst<MainPanel>();
+            mInstance = rt?.FindFirst<MainPanel>();
+            mInstanceRuntime = rt;
             return mInstance;
         }
     }
@@ -111,8 +116,9 @@ public partial class MainPanel : ZiRozovBasePanel, ITick
     protected override void Awake()
     {
         base.Awake();
-        if (mInstance == null || mInstance.IsDestroyed)
-            mInstance = this;
+        // The newest hub is the live one: a home scene loaded again replaces the hub of the scene it unloads.
+        mInstance = this;
+        mInstanceRuntime = EngineRuntime.Current;
         HomeHubLink.Plug();
     }
 
@@ -266,7 +272,7 @@ public partial class MainPanel : ZiRozovBasePanel, ITick
             return;
         if (mMessagePopup == null)
         {
-            Log.Error("the home hub has no message popup; the message is dropped");
+            Brakmoor.Engine.Core.Log.Error("the home hub has no message popup; the message is dropped");
             mMessageQueue.Dequeue();
             return;
         }

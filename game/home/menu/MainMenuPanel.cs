@@ -1,3 +1,4 @@
+using Utilities.Components;
 using System.Collections;
 using System.Numerics;
 using Brakmoor.Engine.Core;
@@ -231,7 +232,7 @@ public partial class MainMenuPanel : ZiRozovBasePanel
     public override void AfterShowing()
     {
         base.AfterShowing();
-        if (btnEditTeam != null && btnEditTeam.Enabled())
+        if (btnEditTeam != null && btnEditTeam.Enabled)
             CheckEditTeamBuzz();
     }
 

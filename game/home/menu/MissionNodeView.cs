@@ -28,8 +28,20 @@ public sealed class MissionNodeView : Behaviour
                 _ => HomeArt.NodeLocked,
             });
         }
+        RectTransform? rt = Owner.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            float size = pKind switch
+            {
+                MissionNodeKind.Current => 78f,
+                MissionNodeKind.Boss => 62f,
+                _ => 50f,
+            };
+            rt.SizeDelta = new System.Numerics.Vector2(size, size);
+        }
         if (txtNumber != null)
         {
+            txtNumber.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0, pKind == MissionNodeKind.Current ? -44 : -38);
             txtNumber.Text = pNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
             txtNumber.Owner.SetActive(pKind == MissionNodeKind.Current || pKind == MissionNodeKind.Boss);
         }

@@ -1,5 +1,8 @@
+using Utilities.Components;
 using System.Globalization;
 using Brakmoor.Engine.UI;
+
+using Utilities.Pattern.UI;
 
 namespace VezaZideZedi.UI;
 
@@ -36,7 +39,7 @@ public partial class BossPopup : ZiRozovBasePanel
     public void OnBtnPlay_Pressed()
     {
         // A press that reaches an inactive button (its own grey click) starts nothing.
-        if (mBtnPlay != null && !mBtnPlay.Enabled())
+        if (mBtnPlay != null && !mBtnPlay.Enabled)
             return;
         Config.typeMenuInGameMode = 1;
         MainPanel.instance?.LoadGamePlayScreen();

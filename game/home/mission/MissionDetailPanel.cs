@@ -1,8 +1,11 @@
+using Utilities.Components;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.UI;
 using Utilities.Service.Ads;
+
+using Utilities.Pattern.UI;
 
 namespace VezaZideZedi.UI;
 
@@ -55,7 +58,7 @@ public partial class MissionDetailPanel : ZiRozovBasePanel
         SkeletonFigureUi figure = modelChest.Figure;
         mEventDataShowOff = figure.SkeletonData?.FindEvent(eventNameShowOff);
         if (mEventDataShowOff == null)
-            Log.Error("the booster chest has no '" + eventNameShowOff + "' event; opening it gives nothing");
+            Brakmoor.Engine.Core.Log.Error("the booster chest has no '" + eventNameShowOff + "' event; opening it gives nothing");
         if (figure.AnimationState != null)
         {
             figure.AnimationState.Event += HandleAnimationStateEvent;

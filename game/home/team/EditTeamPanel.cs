@@ -1,7 +1,10 @@
+using Utilities.Components;
 using System.Globalization;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.UI;
 using Utilities.Common;
+
+using Utilities.Pattern.UI;
 
 namespace VezaZideZedi.UI;
 

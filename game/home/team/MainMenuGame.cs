@@ -48,14 +48,19 @@ public sealed class ArrowMove : Behaviour, ITick
 public sealed class UICamera : Behaviour
 {
     private static UICamera? mInstance;
+    private static EngineRuntime? mInstanceRuntime;
     private Brakmoor.Engine.Rendering.Camera? mCamera;
 
     public static UICamera? Instance
     {
         get
         {
-            if (mInstance == null || mInstance.IsDestroyed)
-                mInstance = EngineRuntime.Current?.FindFirst<UICamera>();
+            EngineRuntime? rt = EngineRuntime.Current;
+            if (mInstance == null || mInstance.IsDestroyed || !ReferenceEquals(mInstanceRuntime, rt))
+            {
+                mInstance = rt?.FindFirst<UICamera>();
+                mInstanceRuntime = rt;
+            }
             return mInstance;
         }
     }

@@ -131,6 +131,7 @@ public static partial class HomeScreens
         panel.scroll = scroll;
         panel.heroSlotViewsGrid = content.Transform;
         ToggleGroup group = panel.Owner.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
         panel.toggleGroup = group;
         panel.heroSlotViewsPool.Add(BuildHeroCell(content.Transform));
 

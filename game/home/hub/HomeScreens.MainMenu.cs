@@ -35,7 +35,7 @@ public static partial class HomeScreens
 
         // landmarks of the map, some hidden by area
         string[] marks = { HomeArt.Food, HomeArt.Vehicle, HomeArt.Danger };
-        Vector2[] markAt = { new(-210, 78), new(250, 84), new(120, -112) };
+        Vector2[] markAt = { new(-330, 82), new(250, 84), new(-40, 78) };
         var areas = new SceneObject?[marks.Length];
         for (int i = 0; i < marks.Length; i++)
         {
@@ -55,15 +55,16 @@ public static partial class HomeScreens
         BuildSideButtons(menu, root);
         BuildTeam(menu, root);
 
-        SimpleLettraButton fight = HomeLook.Lettra("BtnFight", root, HomeTexts.MissionNumber(1), new Vector2(330, 96), PopupLook.Orange, 40);
+        SimpleLettraButton fight = HomeLook.Lettra("BtnFight", root, HomeTexts.MissionNumber(1), new Vector2(360, 96), PopupLook.Orange, 40);
         fight.At(0, -296);
         Label? fightLabel = PopupLook.LabelOf(fight);
         if (fightLabel != null)
         {
             fightLabel.RectTransform.SizeDelta = new Vector2(-110, -14);
             fightLabel.RectTransform.AnchoredPosition = new Vector2(34, 5);
+            fightLabel.WordWrap = false;
         }
-        HomeLook.Picture("Sword", fight.Transform, HomeArt.Sword, new Vector2(70, 70)).At(-118, 5);
+        HomeLook.Picture("Sword", fight.Transform, HomeArt.Sword, new Vector2(70, 70)).At(-128, 5);
         menu.btnFight = fight;
         menu.txtFight = fightLabel;
 
@@ -197,12 +198,15 @@ public static partial class HomeScreens
         menu.imgSafeBuzz = safeBadge;
 
         SimpleLettraButton boss = HomeLook.IconButton("BtnBoss", root, HomeArt.Boss, string.Empty, 104, PopupLook.Red, out _, out Label bossCaption);
-        boss.At(570, 170);
-        bossCaption.RectTransform.SizeDelta = new Vector2(180, 30);
+        boss.At(562, 170);
+        bossCaption.RectTransform.SizeDelta = new Vector2(148, 50);
+        bossCaption.RectTransform.AnchoredPosition = new Vector2(0, -52 - 22);
+        bossCaption.WordWrap = true;
+        bossCaption.FontSize = 21;
         menu.btnBoss = boss;
         menu.txtBoss = bossCaption;
         SimpleLettraButton team = HomeLook.IconButton("BtnEditTeam", root, HomeArt.Team, HomeTexts.Table("TEAM_EDIT", "Edit Team"), 92, PopupLook.Blue, out Image teamBadge, out _);
-        team.At(574, 30);
+        team.At(562, 6);
         menu.btnEditTeam = team;
         menu.imgEditTeamBuzz = teamBadge;
 

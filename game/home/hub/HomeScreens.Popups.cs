@@ -161,7 +161,7 @@ public static partial class HomeScreens
         stand.Pivot = new Vector2(0.5f, 0f);
         stand.AnchoredPosition = new Vector2(0, -95);
         FigureGraphic model = stand.Owner.AddComponent<FigureGraphic>();
-        model.PixelsPerUnit = 100f;
+        model.PixelsPerUnit = 118f;
         model.RaycastTarget = false;
         panel.model = model;
 
@@ -170,8 +170,8 @@ public static partial class HomeScreens
         rank.RaycastTarget = false;
         rank.RectTransform.AnchoredPosition = new Vector2(-170, -86);
         panel.imgRank = rank;
-        Label rankText = PopupLook.Text("TxtRank", rank.Transform, "1", 26, new Vector2(50, 34));
-        rankText.RectTransform.AnchoredPosition = new Vector2(0, -30);
+        Label rankText = PopupLook.Text("TxtRank", rank.Transform, "1", 30, new Vector2(60, 40), TextAnchor.MiddleLeft);
+        rankText.RectTransform.AnchoredPosition = new Vector2(62, 0);
         panel.txtRank = rankText;
         HomeLook.Picture("FoodIcon", d, HomeArt.Food, new Vector2(52, 52)).At(60, -86);
         Label food = PopupLook.Text("TxtFood", d, "0", 32, new Vector2(120, 44), TextAnchor.MiddleLeft);
@@ -180,7 +180,7 @@ public static partial class HomeScreens
 
         Image perkBlock = UIFactory.Image("PerkBlock", d, new Vector2(440, 84), PopupLook.NavyDeep, 14);
         perkBlock.RaycastTarget = false;
-        perkBlock.RectTransform.AnchoredPosition = new Vector2(0, -160);
+        perkBlock.RectTransform.AnchoredPosition = new Vector2(0, -150);
         Image perk = UIFactory.Image("ImgPerk", perkBlock.Transform, new Vector2(64, 64), Color.White);
         perk.PreserveAspect = true;
         perk.RaycastTarget = false;
@@ -197,10 +197,10 @@ public static partial class HomeScreens
         panel.txtPerkDescription = perkText;
 
         SimpleLettraButton join = HomeLook.Lettra("BtnJoin", d, HomeTexts.Get(HomeTexts.Join), new Vector2(250, 82), PopupLook.Green, 36);
-        join.At(0, -250);
+        join.At(0, -246);
         panel.btnJoin = join;
         SimpleLettraButton leave = HomeLook.Lettra("BtnLeave", d, HomeTexts.Get(HomeTexts.Leave), new Vector2(250, 82), PopupLook.Orange, 34);
-        leave.At(0, -250);
+        leave.At(0, -246);
         leave.Owner.SetActive(false);
         panel.btnLeave = leave;
         details.Owner.SetActive(false);

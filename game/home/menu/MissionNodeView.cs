@@ -33,7 +33,7 @@ public sealed class MissionNodeView : Behaviour
         {
             float size = pKind switch
             {
-                MissionNodeKind.Current => 78f,
+                MissionNodeKind.Current => 70f,
                 MissionNodeKind.Boss => 62f,
                 _ => 50f,
             };

@@ -23,13 +23,14 @@ public sealed class HomeToBattleTests
         Config.typeMenuInGameMode = 1;
         rig.Host.Tap(detail.btnPlay.Owner);
         Assert.Equal(0, Config.typeMenuInGameMode);
-        rig.Host.StepUntil(() => MainGamePlay.Instance is { isSetUp: true }, 600, because: "Play loads the battle scene");
+        // this run's battle (the controller's shared instance may belong to a battle of another test running beside)
+        rig.Host.StepUntil(() => rig.Runtime.FindFirst<MainGamePlay>() is { isSetUp: true }, 600, because: "Play loads the battle scene");
         Assert.Null(MainPanel.instance);
         Assert.False(LogicAPI.HomeHub.Exists);
         Assert.Equal(1, LogicAPI.HomeHub.MenuShowCount);
 
         // the battle's pause, its home button and the confirmation
-        ControlUIGamePlay hud = MainGamePlay.Instance!.controlUI!;
+        ControlUIGamePlay hud = rig.Runtime.FindFirst<MainGamePlay>()!.controlUI!;
         rig.Host.Step(5);
         rig.Host.Tap(hud.mBtnPause!.Owner);
         PopupPause pause = hud.objPopupPause!.GetComponent<PopupPause>()!;

@@ -50,6 +50,29 @@ public static class HomeLook
         return c;
     }
 
+    /// <summary>Keeps <paramref name="label"/> on the hub's text <paramref name="textId"/> in the current language.</summary>
+    public static Label Texted(this Label label, int textId)
+    {
+        HomeTextLabel t = label.Owner.AddComponent<HomeTextLabel>();
+        t.textId = textId;
+        t.label = label;
+        t.SetText();
+        return label;
+    }
+
+    /// <summary>Keeps <paramref name="label"/> on the language table's text of <paramref name="key"/>.</summary>
+    public static Label Keyed(this Label label, string key)
+    {
+        Utilities.Components.LocalizedLabel t = label.Owner.AddComponent<Utilities.Components.LocalizedLabel>();
+        t.idString = key;
+        t.text = label;
+        t.SetText();
+        return label;
+    }
+
+    /// <summary>The label of a button made here.</summary>
+    public static Label? LabelOf(Component button) => button.Owner.Transform.Find("Text")?.Owner.GetComponent<Label>();
+
     /// <summary>A chunky button with a rich-text label (the most common button of the game).</summary>
     public static SimpleLettraButton Lettra(string name, Transform parent, string text, Vector2 size, Color face, float fontSize = 34)
     {

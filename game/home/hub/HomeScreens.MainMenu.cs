@@ -80,7 +80,7 @@ public static partial class HomeScreens
         hint.OutlineColor = PopupLook.Gold;
         hint.RaycastTarget = false;
         hint.RectTransform.AnchoredPosition = new Vector2(0, 40);
-        PopupLook.Text("Text", hint.Transform, HomeTexts.Get(HomeTexts.SwapHint), 32, new Vector2(680, 64));
+        PopupLook.Text("Text", hint.Transform, HomeTexts.Get(HomeTexts.SwapHint), 32, new Vector2(680, 64)).Texted(HomeTexts.SwapHint);
         menu.txtEditTeamLabel = hint.Owner;
         HomeLook.Picture("Swap", hint.Transform, HomeArt.Swap, new Vector2(56, 56)).At(-390, 0);
         lockLayer.Owner.SetActive(false);
@@ -174,11 +174,13 @@ public static partial class HomeScreens
 
     private static void BuildSideButtons(MainMenuPanel menu, Transform root)
     {
-        SimpleLettraButton shop = HomeLook.IconButton("BtnShop", root, HomeArt.Shop, HomeTexts.Get(HomeTexts.Shop), 92, PopupLook.Navy, out Image shopBadge, out _);
+        SimpleLettraButton shop = HomeLook.IconButton("BtnShop", root, HomeArt.Shop, HomeTexts.Get(HomeTexts.Shop), 92, PopupLook.Navy, out Image shopBadge, out Label shopCaption);
+        shopCaption.Texted(HomeTexts.Shop);
         shop.At(-574, 178);
         menu.btnShop = shop;
         menu.imgShopBuzz = shopBadge;
-        SimpleLettraButton collection = HomeLook.IconButton("BtnCollection", root, HomeArt.Collection, HomeTexts.Table("COLLECTION", "Collection"), 92, PopupLook.Navy, out Image colBadge, out _);
+        SimpleLettraButton collection = HomeLook.IconButton("BtnCollection", root, HomeArt.Collection, HomeTexts.Table("COLLECTION", "Collection"), 92, PopupLook.Navy, out Image colBadge, out Label colCaption);
+        colCaption.Keyed("COLLECTION");
         collection.At(-574, 48);
         menu.btnCollection = collection;
         menu.imgCollectionBuzz = colBadge;
@@ -191,8 +193,9 @@ public static partial class HomeScreens
         timer.RectTransform.AnchoredPosition = new Vector2(0, -84);
         timer.Owner.SetActive(false);
         menu.txtWheel = timer;
-        _ = wheelCaption;
-        SimpleLettraButton safe = HomeLook.IconButton("BtnSafe", root, HomeArt.SafeIcon, HomeTexts.Get(HomeTexts.Safe), 92, PopupLook.Navy, out Image safeBadge, out _);
+        wheelCaption.Texted(HomeTexts.Wheel);
+        SimpleLettraButton safe = HomeLook.IconButton("BtnSafe", root, HomeArt.SafeIcon, HomeTexts.Get(HomeTexts.Safe), 92, PopupLook.Navy, out Image safeBadge, out Label safeCaption);
+        safeCaption.Texted(HomeTexts.Safe);
         safe.At(-574, -226);
         menu.btnSafe = safe;
         menu.imgSafeBuzz = safeBadge;
@@ -205,21 +208,22 @@ public static partial class HomeScreens
         bossCaption.FontSize = 21;
         menu.btnBoss = boss;
         menu.txtBoss = bossCaption;
-        SimpleLettraButton team = HomeLook.IconButton("BtnEditTeam", root, HomeArt.Team, HomeTexts.Table("TEAM_EDIT", "Edit Team"), 92, PopupLook.Blue, out Image teamBadge, out _);
+        SimpleLettraButton team = HomeLook.IconButton("BtnEditTeam", root, HomeArt.Team, HomeTexts.Table("TEAM_EDIT", "Edit Team"), 92, PopupLook.Blue, out Image teamBadge, out Label teamCaption);
+        teamCaption.Keyed("TEAM_EDIT");
         team.At(562, 6);
         menu.btnEditTeam = team;
         menu.imgEditTeamBuzz = teamBadge;
 
-        Button vehicle = PictureButton("BtnVehicle", root, HomeArt.Vehicle, new Vector2(150, 112), HomeTexts.Get(HomeTexts.Vehicle));
+        Button vehicle = PictureButton("BtnVehicle", root, HomeArt.Vehicle, new Vector2(150, 112), HomeTexts.Get(HomeTexts.Vehicle), HomeTexts.Vehicle);
         vehicle.At(-440, -190);
         menu.btnVehicle = vehicle;
-        Button food = PictureButton("BtnFood", root, HomeArt.Food, new Vector2(104, 104), HomeTexts.Get(HomeTexts.Supplier));
+        Button food = PictureButton("BtnFood", root, HomeArt.Food, new Vector2(104, 104), HomeTexts.Get(HomeTexts.Supplier), HomeTexts.Supplier);
         food.At(444, -186);
         menu.btnFood = food;
     }
 
     /// <summary>A picture that is a button (the vehicle and the supplier standing on the map), with a small caption.</summary>
-    private static Button PictureButton(string name, Transform parent, string sprite, Vector2 size, string caption)
+    private static Button PictureButton(string name, Transform parent, string sprite, Vector2 size, string caption, int textId = -1)
     {
         Image img = HomeLook.Picture(name, parent, sprite, size);
         img.RaycastTarget = true;
@@ -227,6 +231,8 @@ public static partial class HomeScreens
         b.TargetGraphic = img;
         b.PressEffect = PressEffect.Scale;
         Label l = PopupLook.Text("Caption", img.Transform, caption, 22, new Vector2(size.X + 30, 28));
+        if (textId >= 0)
+            l.Texted(textId);
         l.RectTransform.AnchoredPosition = new Vector2(0, -size.Y / 2f - 8);
         return b;
     }

@@ -61,9 +61,11 @@ public static partial class HomeScreens
 
         SimpleLettraButton play = HomeLook.Lettra("BtnPlay", p, HomeTexts.Get(HomeTexts.Play), new Vector2(280, 92), PopupLook.Green, 42);
         play.At(0, -208);
+        HomeLook.LabelOf(play)?.Texted(HomeTexts.Play);
         panel.btnPlay = play;
         SimpleLettraButton disabled = HomeLook.Lettra("BtnPlayDisable", p, HomeTexts.Get(HomeTexts.Play), new Vector2(280, 92), PopupLook.Grey, 42);
         disabled.At(0, -208);
+        HomeLook.LabelOf(disabled)?.Texted(HomeTexts.Play);
         disabled.Interactable = false;
         disabled.Owner.SetActive(false);
         panel.btnPlayDisable = disabled.Owner;
@@ -78,7 +80,7 @@ public static partial class HomeScreens
         BossPopup panel = HomeLook.PanelRoot<BossPopup>("BossPopup", parent, veil: true);
         Image box = PopupLook.Panel("Panel", panel.Owner.Transform, new Vector2(660, 470));
         Transform p = box.Transform;
-        PopupLook.Ribbon(p, HomeTexts.Get(HomeTexts.BossTitle), PopupLook.Red, 206, 440);
+        PopupLook.Ribbon(p, HomeTexts.Get(HomeTexts.BossTitle), PopupLook.Red, 206, 440).Texted(HomeTexts.BossTitle);
         HomeLook.Picture("Skull", p, HomeArt.Boss, new Vector2(120, 120)).At(0, 100);
         Image paper = UIFactory.Image("Info", p, new Vector2(560, 150), HomeLook.Parchment, 18);
         paper.Outline = 3;
@@ -94,6 +96,7 @@ public static partial class HomeScreens
         panel.mInfo = text;
         SimpleLettraButton play = HomeLook.Lettra("MBtnPlay", p, HomeTexts.Get(HomeTexts.Fight), new Vector2(260, 90), PopupLook.Red, 40);
         play.At(0, -168);
+        HomeLook.LabelOf(play)?.Texted(HomeTexts.Fight);
         panel.mBtnPlay = play;
         panel.btnBack = HomeLook.CloseButton(p, new Vector2(306, 206));
         panel.Owner.SetActive(false);
@@ -106,7 +109,7 @@ public static partial class HomeScreens
         Image box = PopupLook.Panel("Panel", panel.Owner.Transform, new Vector2(1120, 640));
         box.RectTransform.AnchoredPosition = new Vector2(0, -20);
         Transform p = box.Transform;
-        PopupLook.Ribbon(p, HomeTexts.Table("TEAM_EDIT", "Edit Team"), PopupLook.Blue, 300, 460);
+        PopupLook.Ribbon(p, HomeTexts.Table("TEAM_EDIT", "Edit Team"), PopupLook.Blue, 300, 460).Keyed("TEAM_EDIT");
 
         // the hero grid
         Image view = UIFactory.Image("Scroll", p, new Vector2(570, 520), PopupLook.NavyDeep, 18);
@@ -198,9 +201,11 @@ public static partial class HomeScreens
 
         SimpleLettraButton join = HomeLook.Lettra("BtnJoin", d, HomeTexts.Get(HomeTexts.Join), new Vector2(250, 82), PopupLook.Green, 36);
         join.At(0, -246);
+        HomeLook.LabelOf(join)?.Texted(HomeTexts.Join);
         panel.btnJoin = join;
         SimpleLettraButton leave = HomeLook.Lettra("BtnLeave", d, HomeTexts.Get(HomeTexts.Leave), new Vector2(250, 82), PopupLook.Orange, 34);
         leave.At(0, -246);
+        HomeLook.LabelOf(leave)?.Texted(HomeTexts.Leave);
         leave.Owner.SetActive(false);
         panel.btnLeave = leave;
         details.Owner.SetActive(false);

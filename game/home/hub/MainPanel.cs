@@ -293,6 +293,28 @@ public partial class MainPanel : ZiRozovBasePanel, ITick
             OpenMessagePopup();
     }
 
+    /// <summary>
+    /// Shows every screen of the hub in the current language again (after the language has changed): the fixed labels,
+    /// the labels of the language table and the texts the screens write themselves.
+    /// </summary>
+    public void RefreshLanguage()
+    {
+        Localization.Init();
+        EngineRuntime rt = EngineRuntime.Require();
+        foreach (HomeTextLabel l in rt.FindAll<HomeTextLabel>(true))
+            l.SetText();
+        foreach (Utilities.Components.LocalizedLabel l in rt.FindAll<Utilities.Components.LocalizedLabel>(true))
+            l.SetText();
+        MainMenuPanel?.RefreshTexts();
+        MissionDetailPanel?.RefreshTexts();
+        BossPopup? boss = BossPopup;
+        if (boss != null && boss.IsShowing)
+            boss.Init();
+        EditTeamPanel? team = EditTeamPanel;
+        if (team != null && team.IsShowing && team.heroChoice != null)
+            team.ShowInfoHero(team.heroChoice);
+    }
+
     /// <summary>How many message popups wait, the one on screen included.</summary>
     public int PendingMessages => mMessageQueue.Count;
 }

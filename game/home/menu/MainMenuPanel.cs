@@ -189,6 +189,17 @@ public partial class MainMenuPanel : ZiRozovBasePanel
         }
     }
 
+    /// <summary>Writes the menu's own texts again (after a change of language).</summary>
+    public void RefreshTexts()
+    {
+        if (txtFight != null)
+            txtFight.Text = HomeTexts.MissionNumber(MissionsWon() + 1);
+        RefreshBossCaption();
+        MissionsGroup? missions = Data?.MissionsGroup;
+        if (missions != null && txtArea != null)
+            txtArea.Text = AreaTitle(missions, missions.GetCurrentArea()?.id ?? missions.GetCurrentMission().area);
+    }
+
     private void RefreshBossCaption()
     {
         if (txtBoss == null)

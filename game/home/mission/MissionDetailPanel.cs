@@ -123,6 +123,18 @@ public partial class MissionDetailPanel : ZiRozovBasePanel
         Config.LogEvent("preboost_show", false);
     }
 
+    /// <summary>Writes the mission number and the chest's hint again (after a change of language).</summary>
+    public void RefreshTexts()
+    {
+        MissionsGroup? missions = GameData.Instance?.MissionsGroup;
+        if (missions == null)
+            return;
+        if (txtMission != null)
+            txtMission.Text = HomeTexts.MissionNumber(missions.CountMissionWin + 1);
+        if (txtInfo != null)
+            txtInfo.Text = HomeTexts.Get(LogicAPI.CanShowPreUnit() ? HomeTexts.BoosterHint : HomeTexts.BoosterLocked);
+    }
+
     private static void Show(Component? c, bool value)
     {
         if (c != null)

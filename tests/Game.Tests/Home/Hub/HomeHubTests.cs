@@ -237,3 +237,32 @@ public sealed class HomeHubTests
         Assert.Same(rig.Menu, rig.Top);
     }
 }
+
+public sealed class HomeLanguageTests
+{
+    [Fact]
+    public void Switching_to_Vietnamese_redraws_the_menu_and_the_open_boss_popup()
+    {
+        using var rig = new HomeRig();
+        rig.Data.MissionsGroup.SetCurrentMission(4);
+        rig.OpenHome();
+        rig.Hub.ShowBossPopup();
+        rig.Settle();
+        MainMenuPanel menu = rig.Menu;
+        Assert.Equal("Mission 4", menu.txtFight!.Text);
+        Label shop = menu.btnShop!.Owner.Transform.Find("Text")!.Owner.GetComponent<Label>()!;
+        Label team = menu.btnEditTeam!.Owner.Transform.Find("Text")!.Owner.GetComponent<Label>()!;
+        Assert.Equal("Shop", shop.Text);
+        Assert.Equal("Edit Team", team.Text);
+
+        Localization.currentLanguage = HomeTexts.VietnameseLanguage;
+        rig.Hub.RefreshLanguage();
+        Assert.Equal("Nhiệm vụ 4", menu.txtFight.Text);
+        Assert.Equal("Cửa hàng", shop.Text);
+        Assert.Equal("Chỉnh đội hình", team.Text);
+        Assert.StartsWith("Mở ở nhiệm vụ ", menu.txtBoss!.Text);
+        Assert.Contains("TẬP HỢP QUÂN ĐỘI", rig.Hub.BossPopup!.mInfo!.Text);
+        Localization.currentLanguage = Localization.defaultLanguage;
+        Assert.Empty(rig.Errors);
+    }
+}

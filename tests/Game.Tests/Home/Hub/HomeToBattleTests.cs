@@ -75,4 +75,49 @@ public sealed class HomeToBattleTests
         rig.Host.Step(40);
         Assert.Equal("idleOpened", detail.modelChest.Figure.AnimationState!.GetCurrent(0)!.Animation.Name);
     }
+
+    [Fact]
+    public void A_later_chest_asks_for_a_video_and_without_one_gives_nothing_and_stays_closed()
+    {
+        using var rig = new HomeRig();
+        rig.Data.MissionsGroup.SetCurrentMission(6);
+        rig.Data.MissionsGroup.ClaimRandomWinStreak();
+        rig.OpenHome();
+        rig.Hub.ShowMissionDetailPanel();
+        rig.Settle();
+        MissionDetailPanel detail = Assert.IsType<MissionDetailPanel>(rig.Top);
+        Assert.True(detail.btnPlay!.Owner.ActiveSelf);
+        Assert.False(detail.btnPlayDisable!.ActiveSelf);
+        detail.BtnGet_Pressed();
+        rig.Host.Step(90);
+        Assert.Equal(1, rig.Data.MissionsGroup.CountRequestWinStreak);
+        Assert.True(detail.btnGet!.IsActive);
+        Assert.Equal("idleClose", detail.modelChest!.Figure.AnimationState!.GetCurrent(0)!.Animation.Name);
+        // a video closed early gives nothing; one watched to the end opens the chest
+        detail.OnRewardedAdCompleted(false);
+        rig.Host.Step(90);
+        Assert.Equal(1, rig.Data.MissionsGroup.CountRequestWinStreak);
+        detail.OnRewardedAdCompleted(true);
+        rig.Host.Step(90);
+        Assert.Equal(2, rig.Data.MissionsGroup.CountRequestWinStreak);
+    }
+
+    [Fact]
+    public void The_boss_popup_starts_the_pending_boss_battle_in_boss_mode()
+    {
+        using var rig = new HomeRig();
+        rig.Data.MissionsGroup.SetCurrentMission(12);
+        rig.Data.MissionsGroup.CurrentBossMissions.Add(501);
+        rig.OpenHome();
+        Assert.Equal("Fight now!", rig.Menu.txtBoss!.Text);
+        rig.Host.Tap(rig.Menu.btnBoss!.Owner);
+        rig.Settle();
+        BossPopup boss = Assert.IsType<BossPopup>(rig.Top);
+        Assert.True(boss.mBtnPlay!.IsActive);
+        rig.Host.Tap(boss.mBtnPlay.Owner);
+        Assert.Equal(1, Config.typeMenuInGameMode);
+        rig.Host.StepUntil(() => rig.Runtime.FindFirst<MainGamePlay>() is { isSetUp: true }, 600, because: "the boss battle loads");
+        Config.typeMenuInGameMode = 0;
+        Assert.Empty(rig.Errors);
+    }
 }

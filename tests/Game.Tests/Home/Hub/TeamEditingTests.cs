@@ -107,8 +107,22 @@ public sealed class TeamEditingTests
 
         // tap the chopper's cell (the third): its details, Join, and the screen stays open after joining
         EditTeamHeroSlotView cell = team.heroSlotViewsPool.First(v => v.Owner.ActiveSelf && v.characterData?.Id == 3);
+        units.GetCharacterData(3)!.Buzz(true);
+        team.Refresh();
+        Assert.True(cell.imgNoti!.ActiveSelf);
+        menu.CheckEditTeamBuzz();
+        Assert.True(menu.imgEditTeamBuzz!.Owner.ActiveSelf);
+        foreach (UnitData u in units.GetUnits(true, true))
+        {
+            if (u.Id != 3 || u.IsSkill)
+                u.Buzz(false);
+        }
         rig.Host.Tap(cell.Owner);
         rig.Settle();
+        // choosing the hero clears its notice, its dot and the team button's badge
+        Assert.False(units.GetCharacterData(3)!.Buzzed);
+        Assert.False(cell.imgNoti.ActiveSelf);
+        Assert.False(menu.imgEditTeamBuzz.Owner.ActiveSelf);
         Assert.Equal(3, team.heroChoice?.Id);
         Assert.True(team.btnJoin!.Owner.ActiveSelf);
         Assert.False(string.IsNullOrEmpty(team.txtName!.Text));

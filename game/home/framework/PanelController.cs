@@ -82,6 +82,9 @@ public partial class PanelController : PanelStack
     {
         base.Awake();
         HookBackButton();
+        // Made now rather than from a disable step, which may run while the object is being torn down.
+        if (enableFXTransition)
+            _ = CanvasGroup;
     }
 
     protected override void OnEnable()

@@ -18,7 +18,7 @@ public static class HomeArt
     public const string SafeIcon = "icon_safe", Boss = "icon_boss", Team = "icon_team", Vehicle = "icon_vehicle", Food = "icon_food";
     public const string Gift = "icon_gift", Danger = "icon_danger", Lock = "icon_lock", Check = "icon_check", Brain = "icon_brain";
     public const string Swap = "icon_swap", CanUpgrade = "icon_up", BannerNormal = "banner_normal", BannerBoss = "banner_boss";
-    public const string ChestLocked = "chest_locked", Sword = "icon_sword", StarSmall = "star_small";
+    public const string ChestLocked = "chest_locked", Sword = "icon_sword", StarSmall = "star_small", Pointer = "pointer_down";
 
     public const int MapWidth = 640, MapHeight = 360;
 
@@ -97,6 +97,7 @@ public static class HomeArt
         b.Add(BannerNormal, 420, 110, c => PaintBanner(c, new Color(0.25f, 0.55f, 0.95f), false));
         b.Add(BannerBoss, 420, 110, c => PaintBanner(c, new Color(0.86f, 0.22f, 0.20f), true));
         b.Add(ChestLocked, 200, 170, PaintLockedChest);
+        b.Add(Pointer, 56, 64, PaintPointer);
         return b.Build(store);
     }
 
@@ -415,6 +416,13 @@ public static class HomeArt
             ArtIcons.Draw(c, IconKind.Star, new Rect(50, 24, 50, 50));
             ArtIcons.Draw(c, IconKind.Star, new Rect(w - 100, 24, 50, 50));
         }
+    }
+
+    private static void PaintPointer(ArtCanvas c)
+    {
+        ArtPath arrow = ArtPath.Polygon(new Vector2(18, 4), new Vector2(38, 4), new Vector2(38, 30), new Vector2(52, 30), new Vector2(28, 60), new Vector2(4, 30), new Vector2(18, 30));
+        c.Shape(arrow, ArtStyle.Fill(arrow.Bounds, new Color(1f, 0.85f, 0.25f)), 4f, Outline, Shadow.Soft(56));
+        c.Gloss(arrow, 0.3f);
     }
 
     private static void PaintLockedChest(ArtCanvas c)

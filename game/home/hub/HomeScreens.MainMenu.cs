@@ -50,6 +50,14 @@ public static partial class HomeScreens
         map.Stretch();
         menu.mapRect = map;
         menu.mapNodes.Add(BuildNode(map.Transform));
+        // a pointer bouncing over the current mission
+        RectTransform marker = UIFactory.Element("CurrentMarker", map.Transform, new Vector2(56, 64));
+        Image pointer = HomeLook.Picture("Arrow", marker.Transform, HomeArt.Pointer, new Vector2(40, 46));
+        ArrowMove bounce = pointer.Owner.AddComponent<ArrowMove>();
+        bounce.startPos = new System.Numerics.Vector3(0, 58, 0);
+        bounce.endPos = new System.Numerics.Vector3(0, 72, 0);
+        marker.Owner.SetActive(false);
+        menu.currentMarker = marker;
 
         BuildTopBar(menu, root);
         BuildSideButtons(menu, root);

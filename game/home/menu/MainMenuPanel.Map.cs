@@ -103,11 +103,19 @@ public partial class MainMenuPanel
             int number = missions.Missions is { } all ? IndexOf(all, m.id) + 1 : m.id;
             node.Set(m.id, number, kind);
         }
-        // the current node is drawn over its neighbours
+        // the current node is drawn over its neighbours, with the pointer over it
+        currentMarker?.Owner.SetActive(false);
         foreach (MissionNodeView node in mapNodes)
         {
-            if (node.Owner.ActiveSelf && node.Kind == MissionNodeKind.Current)
-                node.Owner.Transform.SetAsLastSibling();
+            if (!node.Owner.ActiveSelf || node.Kind != MissionNodeKind.Current)
+                continue;
+            node.Owner.Transform.SetAsLastSibling();
+            if (currentMarker != null)
+            {
+                currentMarker.AnchoredPosition = node.Owner.GetComponent<RectTransform>()!.AnchoredPosition;
+                currentMarker.Owner.SetActive(true);
+                currentMarker.Transform.SetAsLastSibling();
+            }
         }
     }
 

@@ -43,6 +43,9 @@ public partial class MainMenuPanel : ZiRozovBasePanel
     /// <summary>The parent of the nodes: the map's rectangle.</summary>
     public RectTransform? mapRect;
 
+    /// <summary>The bouncing pointer over the current mission's node.</summary>
+    public RectTransform? currentMarker;
+
     /// <summary>The area's name over the progress bar.</summary>
     public Label? txtArea;
 

@@ -20,10 +20,10 @@ public static class GameScenes
             names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, System.Reflection.Assembly.Load(assembly)));
         names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, typeof(GameScenes).Assembly));
         ShellTemplates.Register(runtime);
-        if (!runtime.Scenes.Exists(HomeScene.SceneName))
+        if (!runtime.Scenes.Exists(HomeStarter.SceneName))
         {
             InterimHome.RegisterIfMissing(runtime.Scenes);
-            names.Add(HomeScene.SceneName);
+            names.Add(HomeStarter.SceneName);
         }
         names.Sort(StringComparer.Ordinal);
         return names;

@@ -11,7 +11,7 @@ namespace VezaZideZedi;
 /// The loading screen: the version, a random hint and a progress bar that never shrinks while a scene loads. The
 /// battle loads for at least two seconds, so the hint can be read; a second load asked while one runs is ignored.
 /// </summary>
-public class LoadingPanel : ZiRozovBasePanel
+public class LoadingPanel : ZiRozovBasePanel, VezaZideZedi.UI.IGamePlayLoader
 {
     public const string GamePlayScene = "GamePlay";
 
@@ -74,7 +74,7 @@ public class LoadingPanel : ZiRozovBasePanel
     }
 
     /// <summary>Loads the home screen behind the bar.</summary>
-    public void LoadHomeScene() => Load(HomeScene.SceneName, null, 0f);
+    public void LoadHomeScene() => Load(HomeStarter.SceneName, null, 0f);
 
     private void Load(string scene, Action? completed, float minTime)
     {

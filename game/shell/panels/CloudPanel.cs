@@ -135,7 +135,7 @@ public class CloudPanel : ZiRozovBasePanel
                 DateTime now = EngineRuntime.Require().Clock.Now;
                 data.GameConfigGroup.LastTimeRestore = now;
                 mLastTimeRestore = now;
-                EngineRuntime.Require().Scenes.Load(HomeScene.SceneName);
+                EngineRuntime.Require().Scenes.Load(HomeStarter.SceneName);
             },
         });
     }

@@ -100,5 +100,7 @@ public class SettingPanel : ZiRozovBasePanel
         Localization.currentLanguage = language;
         onLanguageChanged?.Invoke();
         Refresh();
+        // the home screens under the settings redraw their own labels
+        VezaZideZedi.UI.MainPanel.instance?.RefreshLanguage();
     }
 }

@@ -12,7 +12,7 @@ namespace VezaZideZedi;
 /// identity. It forwards pause, focus and quit to the saved progress and measures the loading time up to the first
 /// screen the player can use. It lives for the whole run; a copy a later scene brings destroys itself.
 /// </summary>
-public partial class GameInitializer : Behaviour
+public partial class GameInitializer : Behaviour, VezaZideZedi.UI.IHomeStartup
 {
     /// <summary>Gate of every cloud-backup path; off, and nothing switches it on.</summary>
     public static bool ENABLE_CLOUD;
@@ -75,6 +75,7 @@ public partial class GameInitializer : Behaviour
         Owner.KeepAcrossLoads();
         ShellHooks.sendLoadingTime = SendLoadingTime;
         ShellHooks.backupGameData = BackupGameData;
+        VezaZideZedi.UI.MainPanel.startup = this;
     }
 
     protected override void OnDestroy()
@@ -85,6 +86,8 @@ public partial class GameInitializer : Behaviour
             mInstance = null;
             ShellHooks.sendLoadingTime = null;
             ShellHooks.backupGameData = null;
+            if (ReferenceEquals(VezaZideZedi.UI.MainPanel.startup, this))
+                VezaZideZedi.UI.MainPanel.startup = null;
         }
         base.OnDestroy();
     }

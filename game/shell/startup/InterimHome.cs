@@ -15,8 +15,8 @@ public static class InterimHome
     /// <summary>Registers the interim home scene unless a home scene exists.</summary>
     public static void RegisterIfMissing(SceneManager scenes)
     {
-        if (!scenes.Exists(HomeScene.SceneName))
-            scenes.Register(HomeScene.SceneName, Build);
+        if (!scenes.Exists(HomeStarter.SceneName))
+            scenes.Register(HomeStarter.SceneName, Build);
     }
 
     public static void Build(Scene scene) => BuildHub(scene);

@@ -27,7 +27,7 @@ public static class StartupObjects
             o.AddComponent<NotificationCenter>();
             o.KeepAcrossLoads();
         }
-        HomeScene.AttachTo(rt);
+        HomeStarter.AttachTo(rt);
         rt.Scenes.SceneLoaded -= OnSceneLoaded;
         rt.Scenes.SceneLoaded += OnSceneLoaded;
     }

@@ -66,11 +66,11 @@ public sealed class BootTests
         Assert.False(intro.isFirstMission);
         Assert.True(intro.ShowedLoading); // in the same step as the decision
         Assert.True(Loading(host).Owner.ActiveInHierarchy);
-        Assert.Equal(HomeScene.SceneName, Loading(host).LoadingScene);
+        Assert.Equal(HomeStarter.SceneName, Loading(host).LoadingScene);
         Assert.NotEqual("sounds/music_intro", SoundManager.Instance!.MusicSource?.Clip?.Name);
-        host.StepUntil(() => host.Runtime.Scenes.IsLoaded(HomeScene.SceneName), 60, "home loads");
+        host.StepUntil(() => host.Runtime.Scenes.IsLoaded(HomeStarter.SceneName), 60, "home loads");
         host.Step(2);
-        Assert.NotNull(host.Runtime.FindFirst<HomeScene>());
+        Assert.NotNull(host.Runtime.FindFirst<HomeStarter>());
         Assert.True(GameInitializer.Instance!.SentLoadingTime);
     }
 

@@ -67,6 +67,7 @@ public static class FigureCatalog
         ("home_chest", HomeProps.Chest),
         ("home_fx", HomeProps.UpgradeFx),
         ("home_foodguy", HomeProps.FoodGuy),
+        ("home_booster", () => Props.BoosterChest()),
     };
 
     public static IEnumerable<string> Names

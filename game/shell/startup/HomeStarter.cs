@@ -6,7 +6,7 @@ namespace VezaZideZedi;
 /// The home scene's starter: repeats the start-up's one-time set-up (no effect once done), which a home scene
 /// opened directly would otherwise miss.
 /// </summary>
-public class HomeScene : Behaviour
+public class HomeStarter : Behaviour
 {
     public const string SceneName = "Home";
 
@@ -27,7 +27,7 @@ public class HomeScene : Behaviour
     {
         if (!string.Equals(scene.Name, SceneName, StringComparison.Ordinal))
             return;
-        if (EngineRuntime.Current?.FindFirst<HomeScene>() == null)
-            new SceneObject("HomeScene").AddComponent<HomeScene>();
+        if (EngineRuntime.Current?.FindFirst<HomeStarter>() == null)
+            new SceneObject("HomeStarter").AddComponent<HomeStarter>();
     }
 }

@@ -217,8 +217,9 @@ public sealed class HomeHubTests
             return o;
         });
         rig.OpenHome();
-        var first = new MessagesPopup.Message();
-        var second = new MessagesPopup.Message();
+        // messages Back may close without a choice
+        var first = new MessagesPopup.Message { allowIgnore = true };
+        var second = new MessagesPopup.Message { allowIgnore = true };
         rig.Hub.ShowMessagePopup(first);
         rig.Hub.ShowMessagePopup(first);
         rig.Hub.ShowMessagePopup(second);

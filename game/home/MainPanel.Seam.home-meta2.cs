@@ -7,6 +7,8 @@ public partial class MainPanel
 {
     public static MainPanel? instance;
 
+    public MainMenuPanel? MainMenuPanel => null;
+
     public void ShowShopPanel()
     {
     }

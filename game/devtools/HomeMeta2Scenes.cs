@@ -26,6 +26,31 @@ public static class HomeMeta2Scenes
         };
     }
 
+    [SceneBuilder("HomeBestiary")]
+    public static void Bestiary(Scene s)
+    {
+        Canvas canvas = Stage(out VezaZideZedi.GameData data);
+        MeetZombies(data, 9);
+        ZombiaryPanel panel = ZombiaryLayout.Build(canvas.Transform);
+        panel.Init();
+    }
+
+    /// <summary>Sample progress: the first zombies of the table met in battle, with kills, the last one met last.</summary>
+    internal static void MeetZombies(VezaZideZedi.GameData data, int count)
+    {
+        List<CharacterData> zombies = data.UnitsGroup.GetZombieUnits();
+        ZombiaryPanel.FilterHidden(zombies);
+        for (int i = 0; i < count && i < zombies.Count; i++)
+        {
+            if (!zombies[i].Viewed)
+                zombies[i].View();
+            if (zombies[i].KillsCount == 0)
+                zombies[i].AddKillsCount(37 * (i + 1));
+        }
+        if (count > 2 && zombies.Count > 2)
+            data.UnitsGroup.SetLastZombieViewed(zombies[2].Id);
+    }
+
     /// <summary>A canvas over a soft home-screen backdrop, with the sample progress loaded.</summary>
     internal static Canvas Stage(out VezaZideZedi.GameData data)
     {

@@ -13,11 +13,11 @@ public partial class MainPanel
     {
     }
 
-    public void ShowWarningTooltip(RectTransform pTarget, UITooltips.Message pMessage)
+    public void ShowWarningTooltip(RectTransform? pTarget, UITooltips.Message pMessage)
     {
     }
 
-    public void ShowOptionsToolTip(RectTransform pTarget, UITooltips.Option[] pOptions, float pWidth, Action? pCancelAction)
+    public void ShowOptionsToolTip(RectTransform? pTarget, UITooltips.Option[] pOptions, float pWidth, Action? pCancelAction)
     {
     }
 }

@@ -108,6 +108,38 @@ public sealed class SpinningWheelTests
     }
 
     [Fact]
+    public void Back_cannot_close_the_wheel_while_it_turns_and_closes_it_once_it_has_paid()
+    {
+        using ProgressFixture f = Fixture(13);
+        Canvas canvas = UIFactory.Canvas("Ui");
+        var rootObject = new SceneObject("Hub", canvas.Transform);
+        rootObject.AddComponent<RectTransform>().Stretch();
+        Utilities.Pattern.UI.PanelController hub = rootObject.AddComponent<Utilities.Pattern.UI.PanelController>();
+        SpinningWheel wheel = SpinningWheelLayout.Build(rootObject.Transform);
+        wheel.Owner.SetActive(false);
+        wheel.Init();
+        hub.PushPanelToTop(wheel);
+        f.Host.Step(8);
+        Assert.Same(wheel, hub.TopPanel);
+        int gold0 = f.Root.CurrenciesGroup.GetGold();
+
+        wheel.BtnSpin_Pressed();
+        Seconds(f, 2f);
+        wheel.Back();
+        f.Host.Step(8);
+        Assert.Same(wheel, hub.TopPanel);
+        Assert.True(wheel.Owner.ActiveSelf);
+        Assert.True(wheel.IsTurning);
+
+        Seconds(f, 8.5f);
+        Assert.True(f.Root.CurrenciesGroup.GetGold() > gold0);
+        wheel.Back();
+        f.Host.Step(8);
+        Assert.Null(hub.TopPanel);
+        Assert.False(wheel.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_mid_turn_still_pays_the_spin_that_was_drawn()
     {
         using ProgressFixture f = Fixture(8);

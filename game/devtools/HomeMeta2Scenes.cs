@@ -35,6 +35,105 @@ public static class HomeMeta2Scenes
         panel.Init();
     }
 
+    [SceneBuilder("HomeRewards")]
+    public static void Rewards(Scene s)
+    {
+        Canvas canvas = Stage(out VezaZideZedi.GameData data);
+        RewardsPopup popup = RewardsPopupLayout.Build(canvas.Transform);
+        popup.Owner.SetActive(false);
+        popup.Init();
+        popup.Owner.SetActive(true);
+        int powerUp = data.ItemsGroup.GetPowerUpItems(false)[0].Id;
+        popup.SetRewards(new List<RewardInfo>
+        {
+            new(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 1500, 100),
+            new(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_CASH, 25, 100),
+            new(IDs.REWARD_TYPE_POWER_UP, powerUp, 2, 100),
+        });
+    }
+
+    [SceneBuilder("HomeEvolveRewards")]
+    public static void EvolveRewards(Scene s)
+    {
+        Canvas canvas = Stage(out VezaZideZedi.GameData data);
+        var heroes = new List<CharacterData>();
+        foreach (UnitData u in data.UnitsGroup.GetUnits(true, false))
+            if (u is CharacterData c && !c.Unlocked)
+                heroes.Add(c);
+        var rewards = new List<RewardInfo>();
+        if (heroes.Count >= 2)
+        {
+            // One hero joins now; another joins and ranks up, so its card plays the rank-up.
+            rewards.Add(LogicAPI.ClaimReward(new RewardInfo(IDs.REWARD_TYPE_UNLOCK_CHARACTER, heroes[0].Id, 1, 100), false));
+            LogicAPI.ClaimReward(new RewardInfo(IDs.REWARD_TYPE_UNLOCK_CHARACTER, heroes[1].Id, 1, 100), false);
+            rewards.Add(LogicAPI.ClaimReward(new RewardInfo(IDs.REWARD_TYPE_UNLOCK_CHARACTER, heroes[1].Id, 1, 100), false));
+        }
+        EvolveRewardsPopup popup = RewardsPopupLayout.BuildEvolve(canvas.Transform);
+        popup.Owner.SetActive(false);
+        popup.Init();
+        popup.Owner.SetActive(true);
+        popup.SetRewards(rewards);
+    }
+
+    [SceneBuilder("HomeTooltip")]
+    public static void Tooltip(Scene s)
+    {
+        Canvas canvas = Stage(out _);
+        RectTransform button = HubButtons(canvas.Transform);
+        UITooltips layer = UITooltipsLayout.Build(canvas.Transform);
+        layer.ShowWarning(button, new UITooltips.Message(MetaTexts.Get(MetaTexts.NotEnoughGold), new Vector2(600, 160), false));
+    }
+
+    [SceneBuilder("HomePointerBoard")]
+    public static void PointerBoard(Scene s)
+    {
+        Canvas canvas = Stage(out _);
+        RectTransform button = HubButtons(canvas.Transform);
+        UITooltips layer = UITooltipsLayout.Build(canvas.Transform);
+        layer.ShowNotificationBoard(new UITooltips.Notification(1)
+        {
+            target = button,
+            message = MetaTexts.Get(MetaTexts.WheelBlurb),
+            alignment = Alignment.Top,
+            size = new Vector2(440, 170),
+        });
+        RectTransform side = button.Transform.Parent!.GetChild(0).Owner.GetComponent<RectTransform>()!;
+        layer.ShowNotificationBoard(new UITooltips.Notification(2) { target = side, alignment = Alignment.Right });
+    }
+
+    [SceneBuilder("HomeFlyingIcons")]
+    public static void FlyingIcons(Scene s)
+    {
+        Canvas canvas = Stage(out _);
+        RectTransform button = HubButtons(canvas.Transform);
+        UIEffects layer = UIEffectsLayout.Build(canvas.Transform);
+        layer.Init();
+        layer.goldTarget = button.Transform.Parent!.GetChild(0).Owner.GetComponent<RectTransform>();
+        new SceneObject("Director").AddComponent<HomeMeta2Director>().Act = (frame, _) =>
+        {
+            if (frame % 8 == 1 && frame < 60)
+                layer.SpawnEffectRandomNearByFrom(button, new RewardInfo(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 100 + frame, 100), 1f);
+        };
+    }
+
+    /// <summary>A row of home-screen buttons to hang tooltips on; returns the wheel button in the middle.</summary>
+    private static RectTransform HubButtons(Transform parent)
+    {
+        RectTransform bar = UIFactory.Element("Buttons", parent, new Vector2(900, 140));
+        bar.AnchoredPosition = new Vector2(0, -200);
+        string[] names = { "Shop", "Wheel", "Heroes" };
+        Color[] faces = { PopupLook.Blue, PopupLook.Orange, PopupLook.Green };
+        RectTransform middle = bar;
+        for (int i = 0; i < names.Length; i++)
+        {
+            Button b = PopupLook.ChunkyButton(names[i], bar.Transform, names[i], new Vector2(220, 110), faces[i], 36);
+            b.RectTransform().AnchoredPosition = new Vector2(-300 + 300 * i, 0);
+            if (i == 1)
+                middle = b.RectTransform();
+        }
+        return middle;
+    }
+
     /// <summary>Sample progress: the first zombies of the table met in battle, with kills, the last one met last.</summary>
     internal static void MeetZombies(VezaZideZedi.GameData data, int count)
     {

@@ -10,10 +10,9 @@ public static class ZombiaryLayout
     private static readonly Color CellFace = new(0.16f, 0.22f, 0.38f);
     private static readonly Color CellLocked = new(0.09f, 0.12f, 0.22f);
 
-    public static ZombiaryPanel Build(Transform parent)
+    public static ZombiaryPanel Build(Transform? parent)
     {
-        RectTransform root = UIFactory.Element("ZombiaryPanel", parent);
-        root.Stretch();
+        RectTransform root = UIEffectsLayout.Root("ZombiaryPanel", parent);
         PopupLook.Veil(root.Transform);
         Image window = PopupLook.Panel("Window", root.Transform, new Vector2(1180, 660));
         window.RectTransform.AnchoredPosition = new Vector2(0, -20);

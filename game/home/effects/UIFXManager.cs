@@ -33,6 +33,8 @@ public partial class UIFXManager : Behaviour
 
     protected override void Awake()
     {
+        if (Owner.IsMould())
+            return; // a template's manager never plays; its copies do
         if (instance != null && instance != this)
         {
             SceneObject.Destroy(Owner);

@@ -6,8 +6,12 @@ namespace Utilities.Components;
 // owned by home-fw: an image with a rich-text label.
 public partial class ImageWithText : Behaviour
 {
-    public Image? image;
-    public Label? label;
+    public Image? mImg;
+    public Label? mTxt;
+
+    public Image? image => mImg ??= Owner.GetComponentInChildren<Image>();
+
+    public Label? label => mTxt ??= Owner.GetComponentInChildren<Label>();
 
     public RectTransform rectTransform => Owner.GetComponent<RectTransform>()!;
 

@@ -16,10 +16,9 @@ public static class SpinningWheelLayout
     public static Curve TurnCurve() => Curve.FromPoints(CurveTangents.Smooth,
         (0f, 0f), (0.06f, 0.035f), (0.2f, 0.3f), (0.45f, 0.72f), (0.7f, 0.93f), (0.88f, 0.995f), (0.95f, 1.003f), (1f, 1f));
 
-    public static SpinningWheel Build(Transform parent)
+    public static SpinningWheel Build(Transform? parent)
     {
-        RectTransform root = UIFactory.Element("SpinningWheel", parent);
-        root.Stretch();
+        RectTransform root = UIEffectsLayout.Root("SpinningWheel", parent);
         PopupLook.Veil(root.Transform);
         Image window = PopupLook.Panel("Window", root.Transform, new Vector2(1040, 650));
         window.RectTransform.AnchoredPosition = new Vector2(0, -18);

@@ -10,6 +10,7 @@ namespace VezaZideZedi.UI;
 public partial class UIFXManager : Behaviour
 {
     private static UIFXManager? mInstance;
+    private static EngineRuntime? mInstanceRuntime;
 
     public UIFXParticle? mFXGold;
     public UIFXParticle? mFXGoldMini;
@@ -22,7 +23,9 @@ public partial class UIFXManager : Behaviour
     [DontCopy]
     private bool poolsBuilt;
 
-    public static UIFXManager? instance => mInstance != null && !mInstance.IsDestroyed ? mInstance : null;
+    /// <summary>The manager of this run; a manager left by an earlier run (a finished test) does not count.</summary>
+    public static UIFXManager? instance
+        => mInstance != null && !mInstance.IsDestroyed && ReferenceEquals(mInstanceRuntime, EngineRuntime.Current) ? mInstance : null;
 
     /// <summary>The pool of a template, or null when the template has none.</summary>
     internal CustomPool<UIFXParticle>? PoolOf(UIFXParticle? pFX)
@@ -41,13 +44,17 @@ public partial class UIFXManager : Behaviour
             return;
         }
         mInstance = this;
+        mInstanceRuntime = EngineRuntime.Current;
         BuildPools();
     }
 
     protected override void OnDestroy()
     {
         if (mInstance == this)
+        {
             mInstance = null;
+            mInstanceRuntime = null;
+        }
     }
 
     /// <summary>

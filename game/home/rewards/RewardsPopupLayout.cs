@@ -22,6 +22,7 @@ public static class RewardsPopupLayout
         row.AnchoredPosition = new Vector2(0, 20);
         HorizontalAlignmentUI align = row.Owner.AddComponent<HorizontalAlignmentUI>();
         align.cellDistance = 200f;
+        align.alignmentType = HorizontalAlignmentUI.Alignment.Center;
         RewardView template = Cell(row.Transform);
 
         JustButton ok = MetaLook.Button("BtnBack", window.Transform, MetaTexts.Get(MetaTexts.Ok), new Vector2(240, 86), PopupLook.Green, 40);
@@ -77,6 +78,7 @@ public static class RewardsPopupLayout
         row.AnchoredPosition = new Vector2(0, 30);
         HorizontalAlignmentUI align = row.Owner.AddComponent<HorizontalAlignmentUI>();
         align.cellDistance = 340f;
+        align.alignmentType = HorizontalAlignmentUI.Alignment.Center;
         EvolveView template = Card(row.Transform);
         JustButton ok = MetaLook.Button("BtnBack", root.Transform, MetaTexts.Get(MetaTexts.Ok), new Vector2(240, 86), PopupLook.Green, 40);
         ok.RectTransform().AnchoredPosition = new Vector2(0, -300);

@@ -69,12 +69,12 @@ public partial class UITooltips : Behaviour, ITick
     {
         if (!mInitialized)
             Init();
-        if (mIwtMessage == null || pMessage == null)
+        RectTransform? board = mIwtMessage?.rectTransform;
+        if (mIwtMessage == null || board == null || pMessage == null)
         {
             Debug.LogError("UITooltips: no message board or no message");
             return;
         }
-        RectTransform board = mIwtMessage.rectTransform;
         mIwtMessage.Owner.SetActive(true);
         board.SizeDelta = pMessage.size;
         if (pTarget != null)

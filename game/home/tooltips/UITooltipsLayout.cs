@@ -41,14 +41,20 @@ public static class UITooltipsLayout
         trade.OutlineColor = PopupLook.Gold;
         PriceLettraButton tradeButton = ButtonKit.Price("BtnTrade", trade.Transform, "", "0", null, new Vector2(380, 96), PopupLook.Green);
 
-        RectTransform options = UIFactory.Element("OptionsGrid", root.Transform, new Vector2(650, 300));
+        RectTransform options = UIFactory.Element("OptionsGrid", root.Transform, new Vector2(650, 330));
         Image optionsBack = options.Owner.AddComponent<Image>();
         optionsBack.Color = PopupLook.NavyDeep;
         optionsBack.Radius = 18;
         optionsBack.Outline = 4;
         optionsBack.OutlineColor = PopupLook.Gold;
-        RectTransform container = UIFactory.Element("Container", options.Transform, new Vector2(650, 300));
+        Mask mask = options.Owner.AddComponent<Mask>();
+        ScrollRect scroll = options.Owner.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        RectTransform container = UIFactory.Element("Container", options.Transform, new Vector2(650, 330));
+        scroll.Content = container;
         OptimizedVerticalScrollView grid = options.Owner.AddComponent<OptimizedVerticalScrollView>();
+        grid.scrollView = scroll;
+        grid.mask = mask;
         grid.container = container;
         grid.mould = OptionRow(container.Transform);
         JustButton cancel = MetaLook.Button("BtnCancel", root.Transform, MetaTexts.Get(MetaTexts.Back), new Vector2(200, 70), PopupLook.Red, 30);

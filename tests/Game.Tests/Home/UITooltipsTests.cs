@@ -30,7 +30,7 @@ public sealed class UITooltipsTests
 
         public UITooltips Layer { get; }
 
-        public RectTransform Board => Layer.mIwtMessage!.rectTransform;
+        public RectTransform Board => Layer.mIwtMessage!.rectTransform!;
 
         /// <summary>A touch going down (and up) at a canvas point.</summary>
         public void Touch(Vector2 canvasPoint)
@@ -110,18 +110,18 @@ public sealed class UITooltipsTests
 
         r.Layer.ShowOptions(r.Button, options, 650, () => picked.Add("cancel"));
         Assert.True(r.Layer.mBtnCancelOption.Owner.ActiveSelf);
-        UITooltipOption row = (UITooltipOption)r.Layer.OptionsGrid!.mould!;
-        row.Owner.SetActive(true);
-        row.UpdateContent(3);
+        List<UITooltipOption> rows = r.Layer.OptionsGrid!.GetListItem().OfType<UITooltipOption>().Where(o => o.Owner.ActiveSelf).ToList();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, rows.Select(o => o.Index).OrderBy(i => i));
+        UITooltipOption row = rows.First(o => o.Index == 3);
         Assert.Equal("x30", row.btnSelect!.labelLettra!.Text);
         Assert.Equal(UITooltips.OddRowColor, row.btnSelect.img!.Color);
         Assert.Equal("option 3", row.txtDescription!.Text);
         row.btnSelect.Click();
         Assert.Equal(new[] { "option 3 open" }, picked); // its action first, then the list closes
         Assert.False(r.Layer.IsShowingOptions);
-        row.UpdateContent(0);
-        Assert.Equal("", row.btnSelect.labelLettra.Text);
-        Assert.Equal(UITooltips.EvenRowColor, row.btnSelect.img.Color);
+        UITooltipOption first = rows.First(o => o.Index == 0);
+        Assert.Equal("", first.btnSelect!.labelLettra!.Text);
+        Assert.Equal(UITooltips.EvenRowColor, first.btnSelect.img!.Color);
     }
 
     [Fact]

@@ -71,8 +71,14 @@ public static class HomeMeta2Scenes
         EvolveRewardsPopup popup = RewardsPopupLayout.BuildEvolve(canvas.Transform);
         popup.Owner.SetActive(false);
         popup.Init();
-        popup.Owner.SetActive(true);
-        popup.SetRewards(rewards);
+        // Opened once the window runs steadily, so a shot about a second in catches the rank-up draining.
+        new SceneObject("Director").AddComponent<HomeMeta2Director>().Act = (frame, _) =>
+        {
+            if (frame != 20)
+                return;
+            popup.Owner.SetActive(true);
+            popup.SetRewards(rewards);
+        };
     }
 
     [SceneBuilder("HomeTooltip")]

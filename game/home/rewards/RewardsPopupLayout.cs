@@ -77,7 +77,7 @@ public static class RewardsPopupLayout
         RectTransform row = UIFactory.Element("Row", root.Transform, new Vector2(10, 10));
         row.AnchoredPosition = new Vector2(0, 30);
         HorizontalAlignmentUI align = row.Owner.AddComponent<HorizontalAlignmentUI>();
-        align.cellDistance = 340f;
+        align.cellDistance = 350f;
         align.alignmentType = HorizontalAlignmentUI.Alignment.Center;
         EvolveView template = Card(row.Transform);
         JustButton ok = MetaLook.Button("BtnBack", root.Transform, MetaTexts.Get(MetaTexts.Ok), new Vector2(240, 86), PopupLook.Green, 40);
@@ -94,7 +94,7 @@ public static class RewardsPopupLayout
     private static EvolveView Card(Transform parent)
     {
         Image card = PopupLook.Panel("EvolveView", parent, new Vector2(320, 480));
-        Label title = PopupLook.Ribbon(card.Transform, "", PopupLook.Blue, 222, 340);
+        Label title = PopupLook.Ribbon(card.Transform, "", PopupLook.Blue, 222, 300);
         title.FontSize = 36;
 
         Image stage = UIFactory.Image("Stage", card.Transform, new Vector2(280, 250), new Color(0.3f, 0.42f, 0.62f), 14);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.UI;
+using Utilities.Components;
 using VezaZideZedi.UI;
 
 namespace VezaZideZedi.Dev;
@@ -12,6 +13,22 @@ namespace VezaZideZedi.Dev;
 /// </summary>
 public static class HomeMeta2Scenes
 {
+    [SceneBuilder("HomeWheelVi")] public static void WheelVi(Scene s) => InVietnamese(Wheel, s);
+
+    [SceneBuilder("HomeBestiaryVi")] public static void BestiaryVi(Scene s) => InVietnamese(Bestiary, s);
+
+    [SceneBuilder("HomeRewardsVi")] public static void RewardsVi(Scene s) => InVietnamese(Rewards, s);
+
+    [SceneBuilder("HomeEvolveRewardsVi")] public static void EvolveRewardsVi(Scene s) => InVietnamese(EvolveRewards, s);
+
+    [SceneBuilder("HomeTooltipVi")] public static void TooltipVi(Scene s) => InVietnamese(Tooltip, s);
+
+    private static void InVietnamese(Action<Scene> build, Scene s)
+    {
+        Localization.currentLanguage = "vietnamease";
+        build(s);
+    }
+
     [SceneBuilder("HomeWheel")]
     public static void Wheel(Scene s)
     {
@@ -160,6 +177,8 @@ public static class HomeMeta2Scenes
     internal static Canvas Stage(out VezaZideZedi.GameData data)
     {
         data = VezaZideZedi.GameData.Instance ?? new SceneObject("GameData").AddComponent<VezaZideZedi.GameData>();
+        if (SimpleLeanFX.instance == null)
+            new SceneObject("SimpleLeanFX").AddComponent<SimpleLeanFX>();
         RenderSystem.For(EngineRuntime.Require()).ClearColor = new Color(0.36f, 0.52f, 0.62f);
         Canvas canvas = UIFactory.Canvas("HomeCanvas");
         Image sky = UIFactory.Image("Backdrop", canvas.Transform, Vector2.Zero, new Color(0.42f, 0.62f, 0.74f));

@@ -188,9 +188,22 @@ public partial class SpinningWheel : ZiRozovBasePanel, ITick
     /// <summary>Lights exactly the slice under the pointer.</summary>
     public void CheckLight()
     {
+        KeepAmountsUpright();
         int lit = WheelTurn.LitSlice(mContent?.LocalRotation ?? 0f);
         for (int i = 0; i < mListImgLight.Count; i++)
             mListImgLight[i].Owner.SetActive(i == lit);
+    }
+
+    // Text is drawn upright at its element's scale: an amount turned with the disc would shrink with the turn, so each
+    // amount is turned back by the disc's and its slice's angle and stays level and full size as it goes round.
+    private void KeepAmountsUpright()
+    {
+        float disc = mContent?.LocalRotation ?? 0f;
+        for (int i = 0; i < mListTxtValue.Count; i++)
+        {
+            Transform label = mListTxtValue[i].Transform;
+            label.LocalRotation = -(disc + (label.Parent?.LocalRotation ?? 0f));
+        }
     }
 
     /// <summary>The slice the pointer shows now (the light's slice).</summary>

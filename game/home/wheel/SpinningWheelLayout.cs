@@ -48,10 +48,10 @@ public static class SpinningWheelLayout
         {
             RectTransform slice = UIFactory.Element("Slice" + i, disc.Transform, new Vector2(10, 10));
             slice.Transform.LocalRotation = WheelTurn.SliceAngle * i;
-            Image icon = MetaLook.SpinPicture("Icon", slice.Transform, null, new Vector2(92, 92));
-            icon.RectTransform.AnchoredPosition = new Vector2(0, 160);
-            Label value = PopupLook.Text("Value", slice.Transform, "", 34, new Vector2(130, 44));
-            value.RectTransform.AnchoredPosition = new Vector2(0, 92);
+            Image icon = MetaLook.SpinPicture("Icon", slice.Transform, null, new Vector2(86, 86));
+            icon.RectTransform.AnchoredPosition = new Vector2(0, 118);
+            Label value = PopupLook.Text("Value", slice.Transform, "", 30, new Vector2(120, 40));
+            value.RectTransform.AnchoredPosition = new Vector2(0, 188);
             value.OutlineWidth = 3;
             value.ShrinkToFit = false; // the disc turns the box; the amount stays upright at one size
             icons.Add(icon);

@@ -90,6 +90,8 @@ public partial class OptimizedVerticalScrollView : Behaviour
         pTotal = Math.Max(0, pTotal);
         int perRow = Math.Max(1, totalCellOnRow);
         mListItemRect = new List<RectTransform>();
+        // Items destroyed from outside are forgotten, so the pool never copies a dead one.
+        mListItem.RemoveAll(static i => i == null || i.IsDestroyed);
         if (mListItem.Count > 0)
             mListItem.Free(container.Transform);
         else
@@ -98,7 +100,13 @@ public partial class OptimizedVerticalScrollView : Behaviour
         container.AnchorMin = container.AnchorMax = container.Pivot = new Vector2(0.5f, 0.5f);
         container.AnchoredPosition3D = Vector3.Zero;
 
-        RectTransform first = mListItem[0].Owner.GetComponent<RectTransform>()!;
+        RectTransform? first = mListItem[0].Owner.GetComponent<RectTransform>();
+        if (first == null)
+        {
+            Debug.LogError("recycling list '" + Name + "' has an item template without a UI rectangle");
+            mOptimizedTotal = 0;
+            return;
+        }
         if (itemFixedWidth > 0f)
             first.SetSizeWithCurrentAnchors(0, itemFixedWidth);
         Vector2 itemSize = first.Size;
@@ -199,6 +207,7 @@ public partial class OptimizedVerticalScrollView : Behaviour
         if (!tween)
         {
             c.AnchoredPosition = new Vector2(0, target);
+            ShowRowsInView();
             return;
         }
         float current = c.AnchoredPosition.Y;
@@ -208,7 +217,18 @@ public partial class OptimizedVerticalScrollView : Behaviour
         c.AnchoredPosition = new Vector2(0, current);
         Tweens.Value(current, target, duration, v => c.AnchoredPosition = new Vector2(0, v))
             .SetTarget(c)
-            .OnComplete(() => c.AnchoredPosition = new Vector2(0, target));
+            .OnComplete(() =>
+            {
+                c.AnchoredPosition = new Vector2(0, target);
+                ShowRowsInView();
+            });
+    }
+
+    // The rows follow a jump made here at once, not a frame later when the scroll view reports the move.
+    private void ShowRowsInView()
+    {
+        if (scrollView != null && !scrollView.IsDestroyed)
+            ScrollBarChanged(scrollView.VerticalNormalizedPosition);
     }
 
     private void Show(int slot, int index)
@@ -245,6 +265,8 @@ public partial class OptimizedVerticalScrollView : Behaviour
     {
         if (listening || scrollView == null || scrollView.IsDestroyed)
             return;
+        // A copy of a list brings its listener along: keep exactly one.
+        scrollView.OnValueChanged.RemoveListener(OnScrolled);
         scrollView.OnValueChanged.AddListener(OnScrolled);
         listening = true;
     }

@@ -81,12 +81,26 @@ public partial class PanelController : PanelStack
     protected override void Awake()
     {
         base.Awake();
-        if (btnBack != null && !btnBack.IsDestroyed)
-        {
-            // A copy of a live panel brings the listener along: keep exactly one.
-            btnBack.OnClick.RemoveListener(BtnBack_Pressed);
-            btnBack.OnClick.AddListener(BtnBack_Pressed);
-        }
+        HookBackButton();
+        // Made now rather than from a disable step, which may run while the object is being torn down.
+        if (enableFXTransition)
+            _ = CanvasGroup;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // Panels built in code get their back button after the creation step: it is hooked again on each show.
+        HookBackButton();
+    }
+
+    private void HookBackButton()
+    {
+        if (btnBack == null || btnBack.IsDestroyed)
+            return;
+        // A copy of a live panel brings the listener along, and every show hooks it again: keep exactly one.
+        btnBack.OnClick.RemoveListener(BtnBack_Pressed);
+        btnBack.OnClick.AddListener(BtnBack_Pressed);
     }
 
     /// <summary>The disable step: runs whenever the panel stops being active in the scene.</summary>

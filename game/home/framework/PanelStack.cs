@@ -178,7 +178,7 @@ public partial class PanelStack : Behaviour
     /// </summary>
     public virtual void PushPanel(PanelController? panel, bool keepCurrentInStack, bool onlyInactivePanel, bool sameTimePopAndPush)
     {
-        if (panel is null || panel.IsDestroyed || IsDestroyed)
+        if (panel is null || panel.IsDestroyed || IsDestroyed || IsOwnAncestor(panel))
             return;
         if (onlyInactivePanel && panel.Owner.ActiveSelf && panelStack.Contains(panel))
             return;
@@ -238,7 +238,7 @@ public partial class PanelStack : Behaviour
     /// <summary>Shows <paramref name="panel"/> over the current top without hiding it.</summary>
     public virtual void PushPanelToTop(PanelController? panel)
     {
-        if (panel is null || panel.IsDestroyed || IsDestroyed)
+        if (panel is null || panel.IsDestroyed || IsDestroyed || IsOwnAncestor(panel))
             return;
         if (ReferenceEquals(panel, TopPanel))
             return;
@@ -376,6 +376,21 @@ public partial class PanelStack : Behaviour
     public void LogError(string message) => Brakmoor.Engine.Core.Log.Error("<b>[" + Name + "]</b> <color=red>" + message + "</color>");
 
     // ---- helpers ----
+
+    /// <summary>A stack pushed onto itself or onto one of its own children would make the chain a loop: refused.</summary>
+    private bool IsOwnAncestor(PanelController panel)
+    {
+        PanelStack? s = this;
+        for (int guard = 0; s != null && guard < 64; guard++, s = s.mParentPanel)
+        {
+            if (ReferenceEquals(s, panel))
+            {
+                Debug.LogError("panel '" + panel.Name + "' cannot be pushed onto '" + Name + "', which it holds");
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Puts the panel on top (a panel is in a stack once: an earlier place is given up), shows it and says so.</summary>
     private void ShowOnTop(PanelController panel)

@@ -193,4 +193,33 @@ public sealed class PanelControllerTests
         Assert.Empty(PanelRig.Names(rig.Root));
         Assert.False(p.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void Transition_moves_slide_in_from_just_outside_the_root_and_fade_the_panel_s_group()
+    {
+        using var rig = new PanelRig();
+        RecordingPanel p = rig.Live("Sliding");
+        var rect = p.Owner.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new System.Numerics.Vector2(400, 300);
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        rig.Root.PushPanelToTop(p);
+        rig.Settle();
+        var fx = new TransitionFX(p, System.Numerics.Vector2.Zero);
+        float rootWidth = rig.Root.Owner.GetComponent<RectTransform>()!.Size.X;
+
+        fx.TransitLeftToMid(0.2f);
+        Assert.Equal(-(200 + rootWidth / 2f), rect.AnchoredPosition.X, 2);
+        rig.Host.Step(20);
+        Assert.Equal(0f, rect.AnchoredPosition.X, 2);
+
+        fx.TransitMidToRight(0.2f);
+        rig.Host.Step(20);
+        Assert.Equal(200 + rootWidth / 2f, rect.AnchoredPosition.X, 2);
+
+        fx.Fade(0f, 1f, 0.2f);
+        Assert.Equal(0f, p.CanvasGroup!.Alpha);
+        rig.Host.Step(20);
+        Assert.Equal(1f, p.CanvasGroup.Alpha);
+    }
 }

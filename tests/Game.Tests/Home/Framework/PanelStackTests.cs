@@ -298,4 +298,37 @@ public sealed class PanelStackTests
         rig.Settle();
         Assert.Equal(1, b.Index); // no longer in its parent: the parent's count
     }
+
+    [Fact]
+    public void Misuse_is_refused_without_a_throw_a_loop_or_a_lost_panel()
+    {
+        using var rig = new PanelRig();
+        RecordingPanel screen = rig.Live("Screen");
+        rig.Root.PushPanelToTop(screen);
+        rig.Settle();
+        RecordingPanel popup = rig.Live("Popup", screen.Transform);
+        screen.PushPanelToTop(popup);
+        rig.Settle();
+
+        popup.PushPanelToTop(screen); // a panel under its own popup
+        popup.PushPanel(rig.Root, false, false, false);
+        screen.PushPanelToTop(screen);
+        rig.Settle();
+        Assert.Same(rig.Root, popup.GetRootPanel());
+        Assert.Equal(0, popup.StackCount);
+        Assert.Equal(new[] { "Popup" }, PanelRig.Names(screen));
+
+        // A panel destroyed from outside while it is the top: pops and pushes go on around it.
+        SceneObject.DestroyImmediate(popup.Owner);
+        screen.PopPanel(true);
+        rig.Settle();
+        Assert.Equal(0, screen.StackCount);
+
+        RecordingPanel other = rig.Live("Other");
+        rig.Root.PopAllThenPush(other);
+        rig.Settle();
+        Assert.Equal(new[] { "Other" }, PanelRig.Names(rig.Root));
+        Assert.True(other.IsShowing);
+        Assert.False(screen.Owner.ActiveSelf);
+    }
 }

@@ -140,6 +140,21 @@ public sealed class SpinningWheelTests
     }
 
     [Fact]
+    public void An_empty_wheel_table_turns_nothing_pays_nothing_and_keeps_the_free_spin()
+    {
+        using var f = new ProgressFixture(tables: new Dictionary<string, string> { ["Data/WheelRewards"] = "[]" });
+        SpinningWheel wheel = Wheel(f);
+        int gold0 = f.Root.CurrenciesGroup.GetGold();
+        wheel.BtnSpin_Pressed();
+        Assert.False(wheel.IsTurning);
+        Assert.False(wheel.IsLock);
+        Assert.True(f.Root.WheelData.FreeSpin);
+        Seconds(f, 11f);
+        Assert.Equal(gold0, f.Root.CurrenciesGroup.GetGold());
+        Assert.All(wheel.mListTxtValue, l => Assert.Equal("", l.Text));
+    }
+
+    [Fact]
     public void Leaving_mid_turn_still_pays_the_spin_that_was_drawn()
     {
         using ProgressFixture f = Fixture(8);

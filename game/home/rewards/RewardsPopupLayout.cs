@@ -96,6 +96,7 @@ public static class RewardsPopupLayout
         Image card = PopupLook.Panel("EvolveView", parent, new Vector2(320, 480));
         Label title = PopupLook.Ribbon(card.Transform, "", PopupLook.Blue, 222, 300);
         title.FontSize = 36;
+        title.WordWrap = false; // one line that shrinks, in either language
 
         Image stage = UIFactory.Image("Stage", card.Transform, new Vector2(280, 250), new Color(0.3f, 0.42f, 0.62f), 14);
         stage.RectTransform.AnchoredPosition = new Vector2(0, 58);

@@ -107,6 +107,19 @@ public static class HomeMeta2Scenes
         layer.ShowWarning(button, new UITooltips.Message(MetaTexts.Get(MetaTexts.NotEnoughGold), new Vector2(600, 160), false));
     }
 
+    [SceneBuilder("HomeOptionsTooltip")]
+    public static void OptionsTooltip(Scene s)
+    {
+        Canvas canvas = Stage(out VezaZideZedi.GameData data);
+        RectTransform button = HubButtons(canvas.Transform);
+        UITooltips layer = UITooltipsLayout.Build(canvas.Transform);
+        // What a reward's info button shows: the reward's icon, amount and description.
+        var gold = new RewardInfo(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 1500, 100);
+        var item = new RewardInfo(IDs.REWARD_TYPE_POWER_UP, data.ItemsGroup.GetPowerUpItems(false)[0].Id, 2, 100);
+        UITooltips.Option Of(RewardInfo r) => new() { imgIcon = r.GetIcon(), content = r.GetDescription(), value = r.mValue };
+        layer.ShowOptions(button, new[] { Of(gold), Of(item) }, RewardInfoView.TooltipWidth, () => { });
+    }
+
     [SceneBuilder("HomePointerBoard")]
     public static void PointerBoard(Scene s)
     {

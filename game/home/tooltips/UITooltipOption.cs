@@ -31,10 +31,14 @@ public partial class UITooltipOption : OptimizedScrollItem
             if (btnSelect.labelLettra != null)
                 btnSelect.labelLettra.Text = option.value < 0 ? string.Empty : "x" + option.value.ToString(CultureInfo.InvariantCulture);
             if (btnSelect.img != null)
-            {
                 btnSelect.img.Sprite = option.imgIcon;
-                btnSelect.img.Color = pIndex % 2 == 1 ? UITooltips.OddRowColor : UITooltips.EvenRowColor;
-            }
+        }
+        // The row behind the button takes the alternating colour, so the option's icon keeps its own colours.
+        Image? background = Owner.GetComponent<Image>();
+        if (background != null)
+            background.Color = pIndex % 2 == 1 ? UITooltips.OddRowColor : UITooltips.EvenRowColor;
+        if (btnSelect != null)
+        {
         }
         if (txtDescription != null)
         {

@@ -134,6 +134,13 @@ public partial class UITooltips : Behaviour, ITick
             mBtnCancelOption.Owner.SetActive(pCancelAction != null);
             if (pCancelAction != null)
             {
+                // Right under the list, so it never covers an option.
+                RectTransform? cancel = mBtnCancelOption.rectTransform;
+                if (cancel != null)
+                {
+                    cancel.Transform.Position = list.Transform.Position;
+                    cancel.AnchoredPosition -= new Vector2(0, list.Size.Y / 2f + cancel.Size.Y / 2f + 12f);
+                }
                 mBtnCancelOption.OnClick.RemoveAllListeners();
                 mBtnCancelOption.OnClick.AddListener(() =>
                 {

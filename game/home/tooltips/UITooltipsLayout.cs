@@ -57,6 +57,9 @@ public static class UITooltipsLayout
         grid.mask = mask;
         grid.container = container;
         grid.mould = OptionRow(container.Transform);
+        grid.autoMatchHeight = true;
+        grid.minViewHeight = 120;
+        grid.maxViewHeight = 440;
         JustButton cancel = MetaLook.Button("BtnCancel", root.Transform, MetaTexts.Get(MetaTexts.Back), new Vector2(200, 70), PopupLook.Red, 30);
 
         MessageWithPointer pointer = PointerBoard(root.Transform);
@@ -77,9 +80,20 @@ public static class UITooltipsLayout
 
     private static UITooltipOption OptionRow(Transform parent)
     {
-        RectTransform rt = UIFactory.Element("Option", parent, new Vector2(650, 110));
-        SimpleLettraButton select = ButtonKit.Lettra("BtnSelect", rt.Transform, "", new Vector2(130, 96), UITooltips.EvenRowColor, 28);
-        select.rectTransform!.AnchoredPosition = new Vector2(-245, 0);
+        Image rowBack = UIFactory.Image("Option", parent, new Vector2(650, 110), UITooltips.EvenRowColor);
+        RectTransform rt = rowBack.RectTransform;
+        rowBack.RaycastTarget = false;
+        RectTransform buttonRect = UIFactory.Element("BtnSelect", rt.Transform, new Vector2(100, 100));
+        buttonRect.AnchoredPosition = new Vector2(-255, 0);
+        Image icon = buttonRect.Owner.AddComponent<Image>();
+        icon.PreserveAspect = true;
+        SimpleLettraButton select = buttonRect.Owner.AddComponent<SimpleLettraButton>();
+        select.TargetGraphic = icon;
+        select.mImg = icon;
+        Label amount = PopupLook.Text("Amount", buttonRect.Transform, "", 24, new Vector2(110, 30));
+        amount.RectTransform.AnchoredPosition = new Vector2(0, -40);
+        amount.OutlineWidth = 3;
+        select.mLabelLettra = amount;
         Label description = PopupLook.Text("Description", rt.Transform, "", 26, new Vector2(470, 96), TextAnchor.MiddleLeft);
         description.RectTransform.AnchoredPosition = new Vector2(70, 0);
         description.OutlineWidth = 0;

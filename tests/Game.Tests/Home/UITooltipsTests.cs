@@ -114,14 +114,15 @@ public sealed class UITooltipsTests
         Assert.Equal(new[] { 0, 1, 2, 3 }, rows.Select(o => o.Index).OrderBy(i => i));
         UITooltipOption row = rows.First(o => o.Index == 3);
         Assert.Equal("x30", row.btnSelect!.labelLettra!.Text);
-        Assert.Equal(UITooltips.OddRowColor, row.btnSelect.img!.Color);
+        Assert.Equal(UITooltips.OddRowColor, row.GetComponent<Image>()!.Color);
+        Assert.Equal(Color.White, row.btnSelect.img!.Color);
         Assert.Equal("option 3", row.txtDescription!.Text);
         row.btnSelect.Click();
         Assert.Equal(new[] { "option 3 open" }, picked); // its action first, then the list closes
         Assert.False(r.Layer.IsShowingOptions);
         UITooltipOption first = rows.First(o => o.Index == 0);
         Assert.Equal("", first.btnSelect!.labelLettra!.Text);
-        Assert.Equal(UITooltips.EvenRowColor, first.btnSelect.img!.Color);
+        Assert.Equal(UITooltips.EvenRowColor, first.GetComponent<Image>()!.Color);
     }
 
     [Fact]

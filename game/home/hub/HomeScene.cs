@@ -48,6 +48,10 @@ public static class HomeScene
     public static MainPanel Build()
     {
         EngineRuntime rt = EngineRuntime.Require();
+        // the home screens' own templates first; other parts of the game may register theirs over them
+        if (!rt.Templates.Exists(HomeMetaTemplates.UpgradeHeroPath))
+            HomeMetaTemplates.Register(rt);
+        MetaTemplates.Register(rt);
         RegisterTemplates?.Invoke(rt);
         if (GameData.Instance == null)
             new SceneObject("GameData").AddComponent<GameData>();

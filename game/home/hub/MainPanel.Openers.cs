@@ -157,6 +157,17 @@ public partial class MainPanel
         w.Owner.Transform.SetAsLastSibling();
     }
 
+    /// <summary>The option list at a target (the reward views' "what is this" choices).</summary>
+    public void ShowOptionsToolTip(RectTransform? pTarget, UITooltips.Option[] pOptions, float pWidth, Action? pCancelAction)
+    {
+        UITooltips? w = Widgets();
+        if (w == null)
+            return;
+        w.Owner.SetActive(true);
+        w.ShowOptions(pTarget, pOptions, pWidth, pCancelAction);
+        w.Owner.Transform.SetAsLastSibling();
+    }
+
     /// <summary>The warning board for a refused move (nothing for reasons without a text).</summary>
     public void ShowLockReasonMessage(RectTransform? pTarget, LockReason pReason)
     {

@@ -61,23 +61,23 @@ public static class BattlePoolTemplates
         Add(runtime, Prefix + "BoomSkill", () => DroppedBomb("BoomSkill", "U10001_bomb"));
         Add(runtime, Prefix + "NitroSkill", () => DroppedBomb("NitroSkill", "U10002_nitro"));
         Add(runtime, Prefix + "BoomWaterSkill", WaterBomb);
-        Add(runtime, ControlPoolsGP.PathBoomU14, () => Thrown("BoomU14", "U14_grenade", 1f, 540f));
-        Add(runtime, ControlPoolsGP.PathBoxU22, () => Thrown("BoxU22", "U22_box", 1f, 240f));
-        Add(runtime, ControlPoolsGP.PathChaiThuoc47, () => Thrown("ChaiThuoc47", "U47_bottle", 1f, 480f));
-        Add(runtime, ControlPoolsGP.PathBoomU48, () => Thrown("BoomU48", "U48_bomb", 1f, 360f));
-        Add(runtime, ControlPoolsGP.PathArrowRainU41, () => Thrown("ArrowRainU41", "U41_volley", 1f, 0f));
+        Add(runtime, ControlPoolsGP.PathBoomU14, () => Thrown("BoomU14", "U14_grenade", 1.6f, 540f));
+        Add(runtime, ControlPoolsGP.PathBoxU22, () => Thrown("BoxU22", "U22_box", 1.3f, 240f));
+        Add(runtime, ControlPoolsGP.PathChaiThuoc47, () => Thrown("ChaiThuoc47", "U47_bottle", 1.6f, 480f));
+        Add(runtime, ControlPoolsGP.PathBoomU48, () => Thrown("BoomU48", "U48_bomb", 1.5f, 360f));
+        Add(runtime, ControlPoolsGP.PathArrowRainU41, () => Thrown("ArrowRainU41", "U41_volley", 1.4f, 0f));
         Add(runtime, ControlPoolsGP.PathRocketU26, RocketStrike);
-        Add(runtime, Prefix + "ArrowU41", () => Figured<ArrowU41>("ArrowU41", "U41_arrow", 1f, "idle", true));
-        Add(runtime, Prefix + "ArrowU41Attack", () => Figured<ArrowU41>("ArrowU41Attack", "U41_arrow", 0.85f, "idle", true));
-        Add(runtime, Prefix + "ArrowU47Attack", () => Figured<ArrowU41>("ArrowU47Attack", "U47_bottle", 0.9f, "idle", true));
+        Add(runtime, Prefix + "ArrowU41", () => Figured<ArrowU41>("ArrowU41", "U41_arrow", 1.3f, "idle", true));
+        Add(runtime, Prefix + "ArrowU41Attack", () => Figured<ArrowU41>("ArrowU41Attack", "U41_arrow", 1.1f, "idle", true));
+        Add(runtime, Prefix + "ArrowU47Attack", () => Figured<ArrowU41>("ArrowU47Attack", "U47_bottle", 1.4f, "idle", true));
         Add(runtime, Prefix + "HandU8", () => Figured<OsselAnimPartUnit>("HandU8", "U8_hand", 1f, null, false));
 
         Add(runtime, Prefix + "EffectPoison", () => StatusEffect("EffectPoison", new Color(0.45f, 0.9f, 0.25f), new Color(0.3f, 0.6f, 0.1f, 0f), 0f));
-        Add(runtime, Prefix + "EffectFreeze", () => StatusEffect("EffectFreeze", new Color(0.8f, 0.95f, 1f), new Color(0.5f, 0.8f, 1f, 0f), -0.5f));
-        Add(runtime, Prefix + "EffectBurnFire", () => StatusEffect("EffectBurnFire", new Color(1f, 0.7f, 0.2f), new Color(1f, 0.2f, 0.05f, 0f), 1.5f));
+        Add(runtime, Prefix + "EffectFreeze", () => StatusEffect("EffectFreeze", new Color(0.8f, 0.95f, 1f), new Color(0.5f, 0.8f, 1f, 0f), -0.5f, "fx_chill"));
+        Add(runtime, Prefix + "EffectBurnFire", () => StatusEffect("EffectBurnFire", new Color(1f, 0.7f, 0.2f), new Color(1f, 0.2f, 0.05f, 0f), 1.5f, "fx_burn"));
         Add(runtime, Prefix + "EffectThunder", () => StatusEffect("EffectThunder", new Color(1f, 0.95f, 0.4f), new Color(0.6f, 0.8f, 1f, 0f), 0f));
         Add(runtime, Prefix + "EffectStun", Stun);
-        Add(runtime, Prefix + "EffectRegenHp", () => StatusEffect("EffectRegenHp", new Color(0.55f, 1f, 0.5f), new Color(0.2f, 0.9f, 0.4f, 0f), 1f));
+        Add(runtime, Prefix + "EffectRegenHp", () => StatusEffect("EffectRegenHp", new Color(0.55f, 1f, 0.5f), new Color(0.2f, 0.9f, 0.4f, 0f), 1f, "fx_regen"));
 
         Add(runtime, Prefix + "ValueAdd", () => HudText<ValueAddIcon>("ValueAdd"));
         Add(runtime, Prefix + "TextNoice", () => HudText<TextNoice>("TextNoice"));
@@ -322,10 +322,16 @@ public static class BattlePoolTemplates
         return root;
     }
 
-    // A status effect on a unit: a light stream of particles rising (or sinking) around the body.
-    private static SceneObject StatusEffect(string name, Color start, Color end, float rise)
+    // A status effect on a unit: a light stream of particles rising (or sinking) around the body, over a looping
+    // figure drawn just in front of the body when the effect has one (flames, frost, healing crosses).
+    private static SceneObject StatusEffect(string name, Color start, Color end, float rise, string? figure = null)
     {
         var root = new SceneObject(name);
+        if (figure != null)
+        {
+            SkeletonFigure look = AddFigure(root.Transform, figure, 1.4f, "play", true);
+            look.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
+        }
         var puff = new SceneObject("Particles", root.Transform);
         puff.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         ParticleEmitter p = puff.AddComponent<ParticleEmitter>();

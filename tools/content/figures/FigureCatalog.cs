@@ -64,6 +64,9 @@ public static class FigureCatalog
         ("fx_blood", () => Effects.Blood()),
         ("fx_spark", () => Effects.Spark()),
         ("fx_smoke", () => Effects.Smoke()),
+        ("fx_burn", () => StatusLooks.Burn()),
+        ("fx_chill", () => StatusLooks.Chill()),
+        ("fx_regen", () => StatusLooks.Regen()),
     };
 
     public static IEnumerable<string> Names

@@ -289,6 +289,19 @@ public sealed class BattleObjectTests
         Assert.Equal(21, Assert.Single(Queue(shot.Target)).baseDmgAtkMelee);
     }
 
+    [Fact]
+    public void An_arrow_shot_with_no_speed_is_logged_and_flies_at_the_default_speed()
+    {
+        using var shot = new Shot();
+        ArrowU41 arrow = shot.Fire();
+        using var log = new Brakmoor.TestKit.LogCapture();
+        arrow.SetInfo(new Vector3(-4f, -1f, 0f), Blast(0), shot.Shooter, shot.Target, 1f, 0f);
+        Assert.Single(log.Errors);
+        Assert.Equal(ArrowU41.DefaultSpeedX, arrow.speedXBullet);
+        shot.Run.Host.Step(20); // 6 / 20 = 0.3 s
+        Assert.False(arrow.Owner.ActiveSelf);
+    }
+
     // ---- dropped bomb, rocket strike, water bomb
 
     [Fact]

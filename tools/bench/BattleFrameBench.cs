@@ -9,13 +9,24 @@ namespace Brakmoor.Bench;
 /// <summary>
 /// The battle core's frame over 300 registered units (150 allies, 150 zombies) of a real mission set up headless
 /// with plain unit templates; the parts that plan, move and fight are still empty, so this measures the spine:
-/// the walks, the damage pass on empty queues, the request steps and the position copy.
+/// the walks, the damage pass on empty queues, the request steps and the position copy. With <see cref="Areas"/>
+/// above 0, that many lasting ground areas (oil, water, ice, smoke, a medkit) lie under the lines, so every unit's
+/// surface join finds areas each frame (a medkit heals the allies in it; none of them hurts, so the lane stays full).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
     private HeadlessHost host = null!;
     private MainGamePlay battle = null!;
+
+    [Params(0, 5)]
+    public int Areas { get; set; }
+
+    private static readonly int[] Kinds =
+    {
+        TypeManager.ID_AREA_SURFACE_OIL, TypeManager.ID_AREA_SURFACE_WATER, TypeManager.ID_AREA_SURFACE_ICE,
+        TypeManager.ID_AREA_SURFACE_SMOKE, TypeManager.ID_AREA_SURFACE_MEDKIT,
+    };
 
     [GlobalSetup]
     public void Setup()
@@ -37,6 +48,12 @@ public class BattleFrameBench
             BaseUnit? u = battle.unitFactory!.SpawmBaseUnit(id, tag, new Vector3(-6f + i * 0.04f, -2.5f, 0f));
             u!.SetupInfoUnitNew();
             u.SetInfoUnitGetData(id);
+        }
+        for (int a = 0; a < Areas; a++)
+        {
+            battle.controlPoolsGP.CreateSurface(Kinds[a % Kinds.Length], new Vector3(-4.5f + a * 2.2f, -2.5f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
+            // They last for the whole run.
+            battle.listSurface[^1].isHideArmed = false;
         }
         host.Step(3);
     }

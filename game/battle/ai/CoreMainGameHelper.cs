@@ -727,6 +727,6 @@ public sealed partial class CoreMainGameHelper
         bool trigger = u.triggerMethodBaseUnitData.findTarget;
         if (own)
             u.triggerMethodBaseUnitData.findTarget = false;
-        return InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, false, u.trangThaiBeHitData.isDie, trigger);
+        return InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, u.infoAreaJoinData.isTriggerSurfaceFire, u.trangThaiBeHitData.isDie, trigger);
     }
 }

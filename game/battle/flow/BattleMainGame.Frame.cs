@@ -145,7 +145,7 @@ public partial class BattleMainGame
         TriggerMethodBaseUnitData t = unit.triggerMethodBaseUnitData;
         skillUpdateUnitSystem!.UpdateSkillUnit(ref unit.controlPlanAIData, deltaTime, unit.controlSkillUnit, unit);
         unitAreaJoinSystem!.UpdateCheckJoinArea(unit.keyDicMain);
-        unitAreaJoinSystem.UpdateAllSurFace(unit, deltaTime);
+        unitAreaJoinSystem.UpdateAllSurFace(unit, ref unit.infoAreaJoinData, deltaTime);
         if (t.activeSkill)
         {
             unit.controlSkillUnit?.ActiveSkillTrigger(ref unit.controlPlanAIData);

@@ -72,9 +72,6 @@ public partial class BaseArea : Behaviour
     public bool isHideArmed;
     public bool isLightingFading;
 
-    /// <summary>Countdown to the next tick of a damaging area on the units in it.</summary>
-    public float countTimeDam;
-
     private BoxCollider2D? boxColl;
     private readonly List<BaseArea> touchedAreas = new(4);
 
@@ -140,11 +137,12 @@ public partial class BaseArea : Behaviour
         infoSurfaceArea.yCenterArea = p.Y + o.Y;
     }
 
-    /// <summary>The kind's own per-frame work: the end-of-life countdown and the ticks on units.</summary>
+    /// <summary>
+    /// The kind's own per-frame work: the end-of-life countdown. The burns, shocks and heals of the units standing in
+    /// the area are theirs to count (each unit ticks once per period from the frame it entered), not the area's.
+    /// </summary>
     public virtual void UpdateArea(float deltaTime)
     {
-        if (IsDamaging)
-            UpdateDamageTicks(deltaTime);
         if (!isHideArmed)
             return;
         countTimeHide -= deltaTime;
@@ -231,7 +229,6 @@ public partial class BaseArea : Behaviour
         infoSurfaceArea.SetLevel(info.level);
         infoSurfaceArea.boxSize = BoxSize;
         UpdateCentre();
-        countTimeDam = infoSurfaceArea.basedata.secondsPerDam;
         battle?.ActiveAreaOnBattle(this);
         float timeHide;
         if (timeSwichAreaDongBoSave > 0f)
@@ -332,35 +329,6 @@ public partial class BaseArea : Behaviour
         Vector2 a = BoxSize, b = other.BoxSize;
         return MathF.Abs(other.infoSurfaceArea.xCenterArea - infoSurfaceArea.xCenterArea) < (a.X + b.X) / 2f
             && MathF.Abs(other.infoSurfaceArea.yCenterArea - infoSurfaceArea.yCenterArea) < (a.Y + b.Y) / 2f;
-    }
-
-    /// <summary>Fire, thunder and a small fire with damage hurt the units standing in them at their period.</summary>
-    public bool IsDamaging => idArea switch
-    {
-        TypeManager.ID_AREA_SURFACE_FIRE or TypeManager.ID_AREA_SURFACE_THUNDER => true,
-        TypeManager.ID_AREA_SURFACE_SMALL_FIRE => infoSurfaceArea.basedata.infoAttack.damAttack > 0f,
-        _ => false,
-    };
-
-    private void UpdateDamageTicks(float deltaTime)
-    {
-        float period = infoSurfaceArea.basedata.secondsPerDam;
-        if (period <= 0f)
-            return;
-        countTimeDam -= deltaTime;
-        if (countTimeDam > 0f)
-            return;
-        countTimeDam += period;
-        BattleMainGame? battle = MainGamePlay.Instance;
-        if (battle == null)
-            return;
-        UpdateCentre();
-        DamageIntoUnit dam = DmgUnitHelper.GetDmgIntoUnit(-1, TypeManager.HIT_ATTACK_AREA,
-            infoMyself?.typeVatThe ?? TypeManager.VATTHE_AREA_SURFACE, infoSurfaceArea.basedata.infoAttack);
-        int count = 0;
-        QueueOnUnits(battle, battle.listUnitAlly, ref dam, 0, ref count);
-        QueueOnUnits(battle, battle.listUnitZombie, ref dam, 0, ref count);
-        QueueOnUnits(battle, battle.listUnitEnemy, ref dam, 0, ref count);
     }
 
     /// <summary>Whether the unit stands in the area (its width counts, its height does not).</summary>

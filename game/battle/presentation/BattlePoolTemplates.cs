@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Physics;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.UI;
@@ -57,26 +58,26 @@ public static class BattlePoolTemplates
         Add(runtime, Prefix + "AreaThunder", () => Area<BaseArea>("AreaThunder", TypeManager.ID_AREA_SURFACE_THUNDER, new Vector2(3f, 0.7f), new Color(0.55f, 0.75f, 1f, 0.8f)));
         Add(runtime, Prefix + "Lighting", Lighting);
 
-        Add(runtime, Prefix + "BoomSkill", () => Item<SkillBoomItem>("BoomSkill", ShapeKind.Ellipse, new Vector2(0.7f, 0.7f), new Color(0.2f, 0.2f, 0.24f)));
-        Add(runtime, Prefix + "NitroSkill", () => Item<SkillBoomItem>("NitroSkill", ShapeKind.RoundedRect, new Vector2(0.45f, 0.9f), new Color(0.9f, 0.2f, 0.15f)));
-        Add(runtime, Prefix + "BoomWaterSkill", () => Item<WaterBoom>("BoomWaterSkill", ShapeKind.Ellipse, new Vector2(0.7f, 0.7f), new Color(0.3f, 0.6f, 1f)));
-        Add(runtime, ControlPoolsGP.PathBoomU14, () => Item<ItemBoomSkill>("BoomU14", ShapeKind.Ellipse, new Vector2(0.3f, 0.38f), new Color(0.4f, 0.47f, 0.22f)));
-        Add(runtime, ControlPoolsGP.PathBoxU22, () => Item<ItemBoomSkill>("BoxU22", ShapeKind.RoundedRect, new Vector2(0.6f, 0.6f), new Color(0.66f, 0.45f, 0.24f)));
-        Add(runtime, ControlPoolsGP.PathChaiThuoc47, () => Item<ItemBoomSkill>("ChaiThuoc47", ShapeKind.RoundedRect, new Vector2(0.22f, 0.42f), new Color(0.4f, 0.85f, 0.35f)));
-        Add(runtime, ControlPoolsGP.PathBoomU48, () => Item<ItemBoomSkill>("BoomU48", ShapeKind.Ellipse, new Vector2(0.45f, 0.45f), new Color(0.15f, 0.15f, 0.18f)));
-        Add(runtime, ControlPoolsGP.PathArrowRainU41, () => Item<ItemBoomSkill>("ArrowRainU41", ShapeKind.Rect, new Vector2(0.9f, 0.08f), new Color(0.55f, 0.36f, 0.18f)));
-        Add(runtime, ControlPoolsGP.PathRocketU26, () => Item<SkillRocketU26>("RocketU26", ShapeKind.RoundedRect, new Vector2(0.9f, 0.26f), new Color(0.85f, 0.85f, 0.8f)));
-        Add(runtime, Prefix + "ArrowU41", () => Item<ArrowU41>("ArrowU41", ShapeKind.Rect, new Vector2(0.8f, 0.07f), new Color(0.55f, 0.36f, 0.18f)));
-        Add(runtime, Prefix + "ArrowU41Attack", () => Item<ArrowU41>("ArrowU41Attack", ShapeKind.Rect, new Vector2(0.7f, 0.06f), new Color(0.6f, 0.4f, 0.2f)));
-        Add(runtime, Prefix + "ArrowU47Attack", () => Item<ArrowU41>("ArrowU47Attack", ShapeKind.RoundedRect, new Vector2(0.2f, 0.36f), new Color(0.4f, 0.85f, 0.35f)));
-        Add(runtime, Prefix + "HandU8", () => Item<OsselAnimPartUnit>("HandU8", ShapeKind.Star, new Vector2(0.7f, 0.9f), new Color(0.45f, 0.5f, 0.42f)));
+        Add(runtime, Prefix + "BoomSkill", () => DroppedBomb("BoomSkill", "U10001_bomb"));
+        Add(runtime, Prefix + "NitroSkill", () => DroppedBomb("NitroSkill", "U10002_nitro"));
+        Add(runtime, Prefix + "BoomWaterSkill", WaterBomb);
+        Add(runtime, ControlPoolsGP.PathBoomU14, () => Thrown("BoomU14", "U14_grenade", 1.6f, 540f));
+        Add(runtime, ControlPoolsGP.PathBoxU22, () => Thrown("BoxU22", "U22_box", 1.3f, 240f));
+        Add(runtime, ControlPoolsGP.PathChaiThuoc47, () => Thrown("ChaiThuoc47", "U47_bottle", 1.6f, 480f));
+        Add(runtime, ControlPoolsGP.PathBoomU48, () => Thrown("BoomU48", "U48_bomb", 1.5f, 360f));
+        Add(runtime, ControlPoolsGP.PathArrowRainU41, () => Thrown("ArrowRainU41", "U41_volley", 1.4f, 0f));
+        Add(runtime, ControlPoolsGP.PathRocketU26, RocketStrike);
+        Add(runtime, Prefix + "ArrowU41", () => Figured<ArrowU41>("ArrowU41", "U41_arrow", 1.3f, "idle", true));
+        Add(runtime, Prefix + "ArrowU41Attack", () => Figured<ArrowU41>("ArrowU41Attack", "U41_arrow", 1.1f, "idle", true));
+        Add(runtime, Prefix + "ArrowU47Attack", () => Figured<ArrowU41>("ArrowU47Attack", "U47_bottle", 1.4f, "idle", true));
+        Add(runtime, Prefix + "HandU8", () => Figured<OsselAnimPartUnit>("HandU8", "U8_hand", 1f, null, false));
 
         Add(runtime, Prefix + "EffectPoison", () => StatusEffect("EffectPoison", new Color(0.45f, 0.9f, 0.25f), new Color(0.3f, 0.6f, 0.1f, 0f), 0f));
-        Add(runtime, Prefix + "EffectFreeze", () => StatusEffect("EffectFreeze", new Color(0.8f, 0.95f, 1f), new Color(0.5f, 0.8f, 1f, 0f), -0.5f));
-        Add(runtime, Prefix + "EffectBurnFire", () => StatusEffect("EffectBurnFire", new Color(1f, 0.7f, 0.2f), new Color(1f, 0.2f, 0.05f, 0f), 1.5f));
+        Add(runtime, Prefix + "EffectFreeze", () => StatusEffect("EffectFreeze", new Color(0.8f, 0.95f, 1f), new Color(0.5f, 0.8f, 1f, 0f), -0.5f, "fx_chill"));
+        Add(runtime, Prefix + "EffectBurnFire", () => StatusEffect("EffectBurnFire", new Color(1f, 0.7f, 0.2f), new Color(1f, 0.2f, 0.05f, 0f), 1.5f, "fx_burn"));
         Add(runtime, Prefix + "EffectThunder", () => StatusEffect("EffectThunder", new Color(1f, 0.95f, 0.4f), new Color(0.6f, 0.8f, 1f, 0f), 0f));
         Add(runtime, Prefix + "EffectStun", Stun);
-        Add(runtime, Prefix + "EffectRegenHp", () => StatusEffect("EffectRegenHp", new Color(0.55f, 1f, 0.5f), new Color(0.2f, 0.9f, 0.4f, 0f), 1f));
+        Add(runtime, Prefix + "EffectRegenHp", () => StatusEffect("EffectRegenHp", new Color(0.55f, 1f, 0.5f), new Color(0.2f, 0.9f, 0.4f, 0f), 1f, "fx_regen"));
 
         Add(runtime, Prefix + "ValueAdd", () => HudText<ValueAddIcon>("ValueAdd"));
         Add(runtime, Prefix + "TextNoice", () => HudText<TextNoice>("TextNoice"));
@@ -229,22 +230,108 @@ public static class BattlePoolTemplates
         return root;
     }
 
-    // A thrown or dropped object: one chunky outlined shape carrying its behaviour.
-    private static SceneObject Item<T>(string name, ShapeKind kind, Vector2 size, Color fill) where T : Behaviour, new()
+    // A battle object drawn by a figure of its own on a child "Look" (so the look can turn or flip apart from the
+    // object). Figures the battle steps itself do not update on their own.
+    private static SceneObject Figured<T>(string name, string figure, float scale, string? idle, bool autoUpdate) where T : Behaviour, new()
     {
         var root = new SceneObject(name);
-        var look = new SceneObject("Look", root.Transform);
-        ShapeRenderer s = Shape(look, kind, size, fill, 0.04f);
-        if (kind == ShapeKind.Star)
-            s.Points = 5;
+        AddFigure(root.Transform, figure, scale, idle, autoUpdate);
         root.AddComponent<T>();
         return root;
     }
 
-    // A status effect on a unit: a light stream of particles rising (or sinking) around the body.
-    private static SceneObject StatusEffect(string name, Color start, Color end, float rise)
+    private static SkeletonFigure AddFigure(Transform parent, string figure, float scale, string? idle, bool autoUpdate)
+    {
+        var look = new SceneObject("Look", parent);
+        look.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        SkeletonFigure fig = look.AddComponent<SkeletonFigure>();
+        fig.SkeletonPath = "Skeletons/" + figure;
+        fig.StartingAnimation = idle;
+        fig.StartingLoop = true;
+        fig.AutoUpdate = autoUpdate;
+        return fig;
+    }
+
+    // A thrown item: it tumbles as it flies (its look turns by spinLook degrees a second).
+    private static SceneObject Thrown(string name, string figure, float scale, float spin)
+    {
+        SceneObject root = Figured<ItemBoomSkill>(name, figure, scale, "idle", true);
+        ItemBoomSkill item = root.GetComponent<ItemBoomSkill>()!;
+        item.spinLook = spin;
+        item.look = root.Transform.GetChild(0);
+        return root;
+    }
+
+    // The vehicle's bomb or nitro: its blast box is its (switched off) collider.
+    private static SceneObject DroppedBomb(string name, string figure)
     {
         var root = new SceneObject(name);
+        AddFigure(root.Transform, figure, 1f, "idle", true);
+        root.AddComponent<InfoMySelf>().typeVatThe = TypeManager.VATTHE_EXPLOSION;
+        BoxCollider2D box = root.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(2.5f, 1.2f);
+        box.Enabled = false;
+        root.AddComponent<SkillBoomItem>();
+        return root;
+    }
+
+    // The water balloon: its drop animation (played once by its effect player) splashes on its event.
+    private static SceneObject WaterBomb()
+    {
+        var root = new SceneObject("BoomWaterSkill");
+        SkeletonFigure fig = AddFigure(root.Transform, "U10008_water", 1f, null, false);
+        AnimOsselPlay play = root.AddComponent<AnimOsselPlay>();
+        play.skeletonAnimation = fig;
+        play.anim = "drop";
+        play.isActive = false;
+        root.AddComponent<InfoMySelf>().typeVatThe = TypeManager.VATTHE_EXPLOSION;
+        BoxCollider2D box = root.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(2.5f, 1f);
+        box.Enabled = false;
+        WaterBoom bomb = root.AddComponent<WaterBoom>();
+        bomb.anim = play;
+        bomb.nameEvent = "splash";
+        return root;
+    }
+
+    // The rocket strike: the figure sits on the impact marker; the smoke trail follows the rocket's tail.
+    private static SceneObject RocketStrike()
+    {
+        var root = new SceneObject("RocketU26");
+        var marker = new SceneObject("Marker", root.Transform);
+        SkeletonFigure fig = AddFigure(marker.Transform, "U26_rocket", 1f, null, false);
+        var smoke = new SceneObject("Smoke", root.Transform);
+        ParticleEmitter p = smoke.AddComponent<ParticleEmitter>();
+        p.Loop = true;
+        p.PlayOnAwake = false;
+        p.Rate = 40f;
+        p.Lifetime = new FloatRange(0.4f, 0.8f);
+        p.Speed = new FloatRange(0.1f, 0.4f);
+        p.Direction = 90f;
+        p.Spread = 60f;
+        p.ShapeRadius = 0.05f;
+        p.StartSize = new FloatRange(0.12f, 0.22f);
+        p.EndSize = 2.2f;
+        p.StartColor = new Color(0.85f, 0.85f, 0.85f, 0.8f);
+        p.EndColor = new Color(0.5f, 0.5f, 0.55f, 0f);
+        SkillRocketU26 rocket = root.AddComponent<SkillRocketU26>();
+        rocket.skeletonAnimation = fig;
+        rocket.meshOssel = fig;
+        rocket.trPosTarget = marker.Transform;
+        rocket.smokeRocket = p;
+        return root;
+    }
+
+    // A status effect on a unit: a light stream of particles rising (or sinking) around the body, over a looping
+    // figure drawn just in front of the body when the effect has one (flames, frost, healing crosses).
+    private static SceneObject StatusEffect(string name, Color start, Color end, float rise, string? figure = null)
+    {
+        var root = new SceneObject(name);
+        if (figure != null)
+        {
+            SkeletonFigure look = AddFigure(root.Transform, figure, 1.4f, "play", true);
+            look.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
+        }
         var puff = new SceneObject("Particles", root.Transform);
         puff.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         ParticleEmitter p = puff.AddComponent<ParticleEmitter>();

@@ -335,7 +335,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
     }
 
     private static InfoUnitFindTargetData Body(BaseUnit u, bool triggerFindTarget)
-        => InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, false, u.trangThaiBeHitData.isDie, triggerFindTarget);
+        => InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, u.infoAreaJoinData.isTriggerSurfaceFire, u.trangThaiBeHitData.isDie, triggerFindTarget);
 
     private void EnsureLists()
     {

@@ -426,12 +426,4 @@ public sealed partial class BaseUnit
         if (outside)
             actionRvMyTarget?.Invoke();
     }
-
-    // ---- surface fire waits (the surfaces arrive with their own part)
-
-    /// <summary>The fire the unit waited before has gone out.</summary>
-    public void AreaFireWaitHideTrigger(ref ControlPlanAIData pControlPlanAIData) => waitAreaFire = null;
-
-    /// <summary>An allied fighter with a target starts waiting before a damaging fire between it and its target.</summary>
-    public bool CheckTriggerOnAllAreaFire(ref ControlPlanAIData pControlPlanAIData) => false;
 }

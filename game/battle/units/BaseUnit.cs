@@ -367,7 +367,7 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         if (queue != null)
             queue.isRunCheck = false;
         triggerMethodBaseUnitData.setTargetNull = true;
-        waitAreaFire = null;
+        ReleaseFireWait();
         isTouchSkill = false;
         iconTouchSkill?.SetActive(false);
         LeaveBattleLists();
@@ -429,7 +429,6 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         isHasTriggerEventWave = false;
         listTriggerEventWave = null;
         baseUnitData.isActiveAIFire = true;
-        waitAreaFire = null;
         mMoveJoinBattle = false;
         isPWSpeed = false;
         isPWDMG = false;
@@ -449,7 +448,7 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         StopListeningFear();
         isBeFear = false;
         StopListeningFirstSpawm();
-        listSurfaceAreaActive.Clear();
+        ResetSurfaces();
         triggerMethodBaseUnitData.isClearTarget = true;
         motionUnit?.ResetPool();
         brainUnit?.ResetPool();

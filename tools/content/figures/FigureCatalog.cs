@@ -68,6 +68,9 @@ public static class FigureCatalog
         ("home_fx", HomeProps.UpgradeFx),
         ("home_foodguy", HomeProps.FoodGuy),
         ("home_booster", () => Props.BoosterChest()),
+        ("fx_burn", () => StatusLooks.Burn()),
+        ("fx_chill", () => StatusLooks.Chill()),
+        ("fx_regen", () => StatusLooks.Regen()),
     };
 
     public static IEnumerable<string> Names

@@ -141,6 +141,8 @@ public static class UnitFigures
                 return Creatures.Aura(figure);
             case "hand":
                 return Creatures.DemonHand(figure);
+            case "projectile":
+                return Projectiles.Build(figure);
             case "vehicle":
                 return figure == "U1001" ? Vehicle.Build(new VehicleLook { Name = figure }) : CrewVehicle(figure);
         }

@@ -4,7 +4,7 @@ using VezaZideZedi;
 
 namespace Brakmoor.Game.Tests.Battle.Presentation;
 
-/// <summary>Ground areas in a headless battle: activation, ticks on units, lifetime back to the pool, element reactions.</summary>
+/// <summary>Ground areas in a headless battle: activation, lifetime back to the pool, element reactions.</summary>
 public sealed class SurfaceAreaTests
 {
     private static BaseArea Create(CombatBattle run, int kind, Vector3 at, int level = 1)
@@ -32,7 +32,7 @@ public sealed class SurfaceAreaTests
     }
 
     [Fact]
-    public void A_fire_acts_at_its_point_burns_the_unit_inside_at_its_period_and_goes_back_to_its_pool_after_its_lifetime()
+    public void A_fire_acts_at_its_point_leaves_the_burning_to_the_units_in_it_and_goes_back_to_its_pool_after_its_lifetime()
     {
         using var run = new CombatBattle();
         BaseUnit inside = run.Spawn(CombatBattle.ZombieId, new Vector3(1f, -2f, 0f));
@@ -48,18 +48,11 @@ public sealed class SurfaceAreaTests
         Assert.True(fire.CheckCollUnit(inside));
         Assert.False(fire.CheckCollUnit(outside));
 
+        // The area itself never ticks the units in it (their own surface step does, once per period).
         List<DamageIntoUnit> queue = inside.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu;
         queue.Clear();
-        Advance(fire, def.secondsPerDam - 0.1f);
+        Advance(fire, def.secondsPerDam * 2f);
         Assert.Empty(queue);
-        Advance(fire, 0.1f);
-        DamageIntoUnit tick = Assert.Single(queue);
-        Assert.Equal(TypeManager.HIT_ATTACK_AREA, tick.typeHit);
-        Assert.Equal((int)def.infoAttack.damAttack, tick.baseDmgAtkMelee);
-        Assert.Equal(def.infoAttack.raceAttack, tick.infoAttack.baseData.raceAttack);
-        Assert.Empty(outside.infoMyself!.quanLyVaCham!.listVaChamDoiTuanTu);
-        Advance(fire, def.secondsPerDam);
-        Assert.Equal(2, queue.Count);
 
         bool told = false;
         fire.hideAction += () => told = true;

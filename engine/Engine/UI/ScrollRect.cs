@@ -30,6 +30,7 @@ public class ScrollRect : Behaviour, ILateTick, IBeginDragHandler, IDragHandler,
     private Scrollbar? vbar;
     private Scrollbar? hbar;
     private bool updatingBars;
+    private Vector2? notifiedPosition;
 
     public RectTransform? Content { get; set; }
 
@@ -287,6 +288,19 @@ public class ScrollRect : Behaviour, ILateTick, IBeginDragHandler, IDragHandler,
     {
         if (Content == null || Content.IsDestroyed)
             return;
+        // Content moved by code (a jump to an entry, a tween) is reported like a drag, so lists that recycle
+        // their rows by the scroll position follow it.
+        Vector2 placed = Content.AnchoredPosition;
+        if (notifiedPosition is { } seen && seen != placed)
+        {
+            notifiedPosition = placed;
+            UpdateBars();
+            OnValueChanged.Invoke(NormalizedPosition);
+        }
+        else
+        {
+            notifiedPosition = placed;
+        }
         float dt = Time.UnscaledDeltaTime;
         if (dt <= 0)
             return;
@@ -349,6 +363,7 @@ public class ScrollRect : Behaviour, ILateTick, IBeginDragHandler, IDragHandler,
         if (Content == null || p == Content.AnchoredPosition)
             return;
         Content.AnchoredPosition = p;
+        notifiedPosition = p;
         UpdateBars();
         OnValueChanged.Invoke(NormalizedPosition);
     }

@@ -96,7 +96,7 @@ public class Toggle : Selectable, IPointerClickHandler
 }
 
 /// <summary>Keeps at most one of its toggles on; without <see cref="AllowSwitchOff"/> exactly one.</summary>
-public sealed class ToggleGroup : Behaviour
+public class ToggleGroup : Behaviour
 {
     private readonly List<Toggle> toggles = new();
 

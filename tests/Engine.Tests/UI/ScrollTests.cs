@@ -56,6 +56,27 @@ public sealed class ScrollTests
     }
 
     [Fact]
+    public void Content_moved_by_code_is_reported_once_at_the_next_late_step()
+    {
+        using var kit = new UiKit();
+        var (scroll, content, _) = List(kit, 20, MovementType.Unrestricted);
+        var heard = new List<float>();
+        scroll.OnValueChanged.AddListener(v => heard.Add(v.Y));
+        kit.Step();
+        Assert.Empty(heard);
+
+        content.AnchoredPosition = new Vector2(0, 300);
+        kit.Step();
+        kit.Step();
+        Assert.Single(heard);
+        Assert.Equal(0.5f, heard[0], 3);
+
+        scroll.VerticalNormalizedPosition = 0f; // reported by the move itself, not again later
+        kit.Step();
+        Assert.Equal(2, heard.Count);
+    }
+
+    [Fact]
     public void Content_smaller_than_the_view_stays_put()
     {
         using var kit = new UiKit();

@@ -63,7 +63,12 @@ public partial class MessagesManager : Behaviour, ITick
 
     private WaitUtil.CountdownEvent? toastCountdown;
 
-    protected override void Start() => Init();
+    // A message shown before the first frame (right after the manager was made) must survive the start step.
+    protected override void Start()
+    {
+        if (!mInitialized)
+            Init();
+    }
 
     /// <summary>Hides every board, the bubble, the blocker and the toast.</summary>
     public void Init()

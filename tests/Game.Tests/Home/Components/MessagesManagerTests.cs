@@ -181,6 +181,16 @@ public sealed class MessagesManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_bubble_shown_right_after_the_manager_is_made_survives_its_start_step()
+    {
+        var fresh = rig.Element("Fresh", Vector2.Zero).Owner.AddComponent<MessagesManager>();
+        fresh.mIwtMessage = TextBox("FreshBubble", fresh.Transform);
+        fresh.ShowMessageBubble(target, new MessagesManager.Bubble("Early", new Vector2(100, 50), false, 0));
+        rig.Host.Step(2);
+        Assert.True(fresh.BubbleShowing);
+    }
+
+    [Fact]
     public void A_manager_without_its_parts_logs_and_shows_nothing()
     {
         var bare = new SceneObject("Bare").AddComponent<MessagesManager>();

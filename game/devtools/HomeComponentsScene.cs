@@ -37,7 +37,7 @@ public static class HomeComponentsScene
         Counter(root, "Cash", assets.common.GetAsset("iconDiamond"), "35", new Vector2(470, 312));
 
         (Button upgrade, Button evolve) = HeroPanel(root, assets.unit.GetAsset("unit_3"));
-        RectTransform joystickArea = JoystickCorner(root);
+        JoystickCorner(root);
         Backpack(root);
 
         // One manager per kind of bubble, so the help line and the refusal can show side by side.
@@ -57,7 +57,6 @@ public static class HomeComponentsScene
             size = new Vector2(300, 86),
         });
         help.ShowToastMessage("Daily reward is ready!", 3600f);
-        _ = joystickArea;
     }
 
     private static RectTransform Counter(Transform parent, string name, Sprite? icon, string amount, Vector2 at)
@@ -188,7 +187,7 @@ public static class HomeComponentsScene
         return mwp;
     }
 
-    private static RectTransform JoystickCorner(Transform parent)
+    private static void JoystickCorner(Transform parent)
     {
         Image area = UIFactory.Image("JoystickArea", parent, new Vector2(340, 300), new Color(1f, 1f, 1f, 0.04f), 30);
         area.RectTransform.AnchoredPosition = new Vector2(-470, -175);
@@ -217,7 +216,6 @@ public static class HomeComponentsScene
         JoystickArea touch = area.Owner.AddComponent<JoystickArea>();
         touch.joystick = stick;
         touch.autoHideJoystick = false;
-        return area.RectTransform;
     }
 
     private static void Backpack(Transform parent)

@@ -151,7 +151,13 @@ public sealed class UIDrawContext
     }
 
     /// <summary>Adds a picture region (a sprite's source rectangle) stretched over a screen rectangle.</summary>
-    public void Picture(Sprite sprite, Rect source, Rect screen, Color color)
+    public void Picture(Sprite sprite, Rect source, Rect screen, Color color) => Picture(sprite, source, screen, color, 0f);
+
+    /// <summary>
+    /// A picture turned by <paramref name="degrees"/> (counter-clockwise as on the canvas) about the centre of
+    /// <paramref name="screen"/>, which is the unturned rectangle.
+    /// </summary>
+    public void Picture(Sprite sprite, Rect source, Rect screen, Color color, float degrees)
     {
         if (!Visible(screen) || color.A <= 0)
             return;
@@ -163,6 +169,9 @@ public sealed class UIDrawContext
             SortingOrder = Canvas.SortingOrder,
             Position = new Vector2(screen.X, screen.Y),
             Size = new Vector2(screen.Width, screen.Height),
+            Rotation = degrees,
+            // The screen's y points down, so a turn that is counter-clockwise on the canvas is negative here.
+            Transform = degrees == 0f ? default : Matrix3x2.CreateRotation(-degrees * (MathF.PI / 180f), screen.Center),
             Texture = sprite.Texture.Id,
             Source = source,
             Color = color,

@@ -222,13 +222,16 @@ public class Image : Graphic, ILayoutElement, ISpriteKeyTarget
         Vector4 b = sp.Border;
         if (Type != ImageType.Sliced || b == Vector4.Zero)
         {
+            float turn = RectTransform.Transform.Rotation;
+            if (turn != 0f)
+                r = Unturned(ctx, r);
             if (PreserveAspect && src.Width > 0 && src.Height > 0)
             {
                 float k = MathF.Min(r.Width / src.Width, r.Height / src.Height);
                 float w = src.Width * k, h = src.Height * k;
                 r = new Rect(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
             }
-            ctx.Picture(sp, src, r, c);
+            ctx.Picture(sp, src, r, c, turn);
             return;
         }
         // Nine slices: corners keep their pixel size (scaled with the canvas), edges and centre stretch.
@@ -253,6 +256,17 @@ public class Image : Graphic, ILayoutElement, ISpriteKeyTarget
                     ctx.Picture(sp, part, dst, c);
             }
         }
+    }
+
+    /// <summary>A turned element's own rectangle on screen: its size at the drawn scale, centred where its bounding box is.</summary>
+    private Rect Unturned(UIDrawContext ctx, Rect bounds)
+    {
+        Matrix3x2 m = RectTransform.Transform.WorldMatrix;
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        Vector2 size = RectTransform.Size;
+        float w = size.X * sx * ctx.Scale, h = size.Y * sy * ctx.Scale;
+        Vector2 c = bounds.Center;
+        return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
     }
 
     /// <summary>The filled share of the rectangle as a fan: the centre, then the edge from twelve o'clock clockwise.</summary>

@@ -20,6 +20,7 @@ public static class GamePlayScene
     public static MainGamePlay Build(BattleSetup setup, int? missionId = null)
     {
         ArgumentNullException.ThrowIfNull(setup);
+        BattleCrashReport.Register();
         BattleContext.Begin(setup);
         EngineRuntime rt = EngineRuntime.Require();
         BattleMainGame.DefineBattleLayers();

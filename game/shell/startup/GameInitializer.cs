@@ -95,6 +95,7 @@ public partial class GameInitializer : Behaviour, VezaZideZedi.UI.IHomeStartup
     /// <summary>The one-time set-up; every later call returns at once.</summary>
     public void Init()
     {
+        BattleCrashReport.Register();
         if (mInitialized)
             return;
         mInitialized = true;

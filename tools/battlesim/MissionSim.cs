@@ -25,7 +25,7 @@ public static class MissionSim
     private static void TraceLine(MainGamePlay b, int frames)
     {
         var sb = new System.Text.StringBuilder();
-        sb.Append(string.Create(CultureInfo.InvariantCulture, $"t={frames / 60,4}s food={b.countEnergy} "));
+        sb.Append(string.Create(CultureInfo.InvariantCulture, $"t={frames / 60f,6:F1}s food={b.countEnergy} "));
         sb.Append(" Z:");
         for (int i = 0; i < b.listUnitZombie.Count; i++)
         {
@@ -40,6 +40,11 @@ public static class MissionSim
             if (u == null) continue;
             AppendUnit(b, sb, u);
         }
+        if (b.baseUnitA != null)
+        {
+            sb.Append("  V:");
+            AppendUnit(b, sb, b.baseUnitA);
+        }
         Console.WriteLine(sb.ToString());
     }
 
@@ -49,12 +54,18 @@ public static class MissionSim
         if (!Detail) return;
         int tk = u.baseUnitData.keyDicMainTarget;
         BaseUnit? t = tk >= 0 ? b.GetUnitDic(tk) : null;
-        sb.Append(string.Create(CultureInfo.InvariantCulture, $"[s{u.baseUnitData.stageAnim} st{u.baseUnitData.state} ->{tk}"));
+        sb.Append(string.Create(CultureInfo.InvariantCulture, $"[s{u.baseUnitData.stageAnim} st{u.baseUnitData.state} kh{u.brainUnit?.controlPlanAI?.khActive.basedata.typeKH ?? -1} b{u.brainUnit?.stateBrain ?? -1} ->{tk}"));
         if (t != null) sb.Append(string.Create(CultureInfo.InvariantCulture, $" d{t.Owner.Transform.Position.X - u.Owner.Transform.Position.X:F1},{t.Owner.Transform.Position.Y - u.Owner.Transform.Position.Y:F1}"));
         sb.Append(']');
     }
 
     public static bool Detail;
+
+    /// <summary>Frames between two trace lines.</summary>
+    public static int TraceEvery = 600;
+
+    /// <summary>Ids from here on are boss missions (501, 502, ...).</summary>
+    public const int BossIdFrom = 500;
 
     public static SimResult Play(int mission, int seed, int maxFrames, Action<GameData, MissionDefinition>? prepare = null)
     {
@@ -70,13 +81,18 @@ public static class MissionSim
         bool echo = Log.EchoToConsole;
         Log.EchoToConsole = false;
         Log.EntryAdded += OnLog;
-        if (prepare != null)
+        bool boss = mission >= BossIdFrom;
+        MissionDefinition? bossMission = null;
+        GameData data = new Brakmoor.Engine.Core.SceneObject("GameData").AddComponent<GameData>();
+        if (boss)
         {
-            GameData data = new Brakmoor.Engine.Core.SceneObject("GameData").AddComponent<GameData>();
-            MissionDefinition? m = data.MissionsGroup.GetMissionById(mission);
-            if (m != null) prepare(data, m);
+            foreach (MissionDefinition bm in data.MissionsGroup.BossMissions)
+                if (bm.id == mission) bossMission = bm;
         }
-        MainGamePlay b = GamePlayScene.Build(new BattleSetup(seed), mission);
+        MissionDefinition? m = boss ? bossMission : data.MissionsGroup.GetMissionById(mission);
+        if (prepare != null && m != null) prepare(data, m);
+        MainGamePlay b = GamePlayScene.Build(new BattleSetup(seed) { MenuMode = boss ? 1 : 0 }, boss ? null : mission);
+        if (bossMission != null) b.missionPlay = bossMission;
         var seen = new HashSet<BaseUnit>();
         var dead = new HashSet<BaseUnit>();
         int sends = 0, frames = 0, next = 0, waited = 0;
@@ -117,7 +133,7 @@ public static class MissionSim
                     if (barrierStart < 0f) barrierStart = barrier.unitHpData.maxHp;
                     barrierNow = barrier.unitHpData.hp;
                 }
-                if (Trace && frames % 600 == 0) TraceLine(b, frames);
+                if (Trace && frames % TraceEvery == 0) TraceLine(b, frames);
                 BaseUnit? enemy = b.baseUnitZ;
                 if (enemy != null)
                 {

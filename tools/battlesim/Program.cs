@@ -29,6 +29,12 @@ for (int i = 0; i < args.Length; i++)
             MissionSim.Detail = true;
             MissionSim.Trace = true;
             break;
+        case "--every" when i + 1 < args.Length:
+            MissionSim.TraceEvery = Math.Max(1, (int)(float.Parse(args[++i], CultureInfo.InvariantCulture) * 60f));
+            break;
+        case "--wallets":
+            CampaignSim.PrintWallets(120, Console.Out);
+            return 0;
         case "--campaign":
             campaign = true;
             break;

@@ -8,7 +8,7 @@ using System.Text.Json.Serialization;
 using Brakmoor.Engine.Core;
 using VezaZideZedi;
 
-string root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
+string root = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : Directory.GetCurrentDirectory();
 string data = Path.Combine(root, "game", "resources", "Data");
 string folder = Path.Combine(root, "game", "resources", "Datas", "Map");
 Directory.CreateDirectory(folder);
@@ -34,18 +34,151 @@ int[][] tiers =
 int[] tierOpens = { 1, 6, 25, 50 };
 int[] worldBosses = { 240, 241, 242, 243, 244, 245 };
 
+// Base hp of every unit, from the committed definitions: a stage's weight is counted in it.
+var baseHp = new Dictionary<int, int>();
+var armour = new Dictionary<int, int>();
+foreach (string file in Directory.GetFiles(Path.Combine(root, "game", "resources", "Datas", "DataInfoUnit"), "InfoUnit*.json"))
+{
+    using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+    JsonElement info = doc.RootElement.GetProperty("infoUnit");
+    baseHp[info.GetProperty("id").GetInt32()] = info.GetProperty("hp").GetInt32();
+    armour[info.GetProperty("id").GetInt32()] = info.GetProperty("armor").GetInt32();
+}
+// The level rule multiplies the hp of the unit table's row where the battle id has one (the bestiary's numbers),
+// so that row's hp is what a zombie weighs.
+using (JsonDocument rows = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "Units.json"))))
+    foreach (JsonElement row in rows.RootElement.EnumerateArray())
+        if (!row.GetProperty("recruitable").GetBoolean())
+            // a zombie that hits far above its hp (the suicide zombie) weighs what its blow takes from the heroes
+            baseHp[row.GetProperty("oldId").GetInt32()] = (int)Math.Max(row.GetProperty("hp").GetDouble(), 4.0 * row.GetProperty("meleeAtk").GetDouble());
+bool verbose = args.Contains("--verbose");
+const float BudgetScale = 6300f;
+const float LateFall = 0.012f;
+const float LateFloor = 0.6f;
+const float SurpriseShare = 0.8f;
+
 int written = 0;
 for (int index = 0; index < missions.Count; index++)
 {
     MissionDefinition m = missions[index];
     if (m.battleJsonFile == "Stage101")
         continue;
-    Write(m.battleJsonFile, MissionStage(index + 1, m));
+    InfoStage stage = MissionStage(index + 1, m);
+    float before = Weight(stage, index + 1);
+    FitToBudget(stage, index + 1);
+    if (verbose)
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{index + 1,4} weight {before,7:F0} -> {Weight(stage, index + 1),7:F0} budget {Budget(index + 1),7:F0}"));
+    Write(m.battleJsonFile, stage);
 }
 for (int k = 0; k < bosses.Count; k++)
     Write(bosses[k].battleJsonFile, BossStage(k, bosses[k]));
 Console.WriteLine("wrote " + written + " stages to " + folder);
 return 0;
+
+
+// ---- the weight budget
+// A zombie gains one base value of hp and of attack every five missions (the game's level rule), so its fight is
+// worth (1 + n / 5)^2 base fights, while a hero gains 5 % a level and 120 % a rank: the careful player of the
+// balance tool has a mean hero factor of about 1.3 at mission 5, 1.7 at 20, 2.2 at 40 and 2.5 at 60. Counted in
+// base hp, a stage may therefore carry the heroes' factor over the zombies' factor (a fight of N zombies against
+// M heroes goes as N x zombie factor against M x hero factor), times a slow rise so that later missions still ask
+// more of the player. The first missions weigh less than the budget and keep their draws.
+
+float HeroFactor(int n) => n <= 20 ? 1f + 0.036f * (n - 1) : n <= 60 ? 1.68f + 0.0195f * (n - 20) : 2.46f + 0.016f * (n - 60);
+
+float ZombieFactor(int n) => 1f + MathF.Floor(n / 5f);
+
+// Base hp a mission may bring in all, before the level rule multiplies it.
+// From mission 22 on the budget also falls by 1.2 % a mission (to no less than 60 %): the zombies' attack grows with
+// the same rule, so a hero's life shortens as fast as the zombie's grows, and the simulated battles of the second
+// area were lost at the plain ratio.
+// A stage with a surprise (zombies already on the lane, or a caller whose help comes at once) gets a fifth less:
+// those were the missions the simulated player lost in the end.
+float Budget(int n) => BudgetScale * HeroFactor(n) / ZombieFactor(n) * Math.Max(LateFloor, 1f - LateFall * Math.Max(0, n - 22))
+    * (n % 4 == 0 || (n >= 10 && n % 3 == 0) ? SurpriseShare : 1f);
+
+// What every zombie of the stage weighs (start units, waves, event and trigger waves), counted in base hp; an hp
+// bonus of the stage itself is not multiplied by the level rule, so it counts at its share of the factor.
+float Weight(InfoStage stage, int n)
+{
+    float w = 0f;
+    foreach (InfoEnemyWave e in Entries(stage))
+        w += e.amount * (Hp(e.id) + e.hpAdd / ZombieFactor(n));
+    return w;
+}
+
+// Armour takes a flat share off every blow, and the light blows of pistols and early heroes most of all: an
+// armoured zombie of armour 25 lasted about three times its hp against the simulated teams.
+int Hp(int id) => (int)((baseHp.TryGetValue(id, out int hp) ? hp : 100) * (1f + armour.GetValueOrDefault(id) / 12.5f));
+
+IEnumerable<InfoEnemyWave> Entries(InfoStage stage)
+{
+    if (stage.listEnemysStart != null)
+        foreach (InfoEnemyWave e in stage.listEnemysStart) yield return e;
+    foreach (InfoWave w in AllWaves(stage))
+        foreach (InfoEnemyWave e in w.listEnemys ?? Array.Empty<InfoEnemyWave>()) yield return e;
+}
+
+// Thins a stage that weighs more than its budget. Kinds heavier than a fifth of the budget give way to the plain
+// zombies of the first tier (one of them would be the whole battle); then every amount shrinks by the same share,
+// and the largest amounts give one zombie back, one at a time, until the stage fits (each entry keeps one zombie,
+// so every wave still comes). A stage left far under its budget gets zombies back on its last wave.
+void FitToBudget(InfoStage stage, int n)
+{
+    float budget = Budget(n);
+    if (Weight(stage, n) <= budget)
+        return;
+    int swap = 0;
+    foreach (InfoEnemyWave e in Entries(stage))
+        if (Hp(e.id) > budget / 5f && !e.isBoss)
+            e.id = tiers[0][(n + swap++) % tiers[0].Length];
+    float k = budget / Weight(stage, n);
+    if (k < 1f)
+        foreach (InfoEnemyWave e in Entries(stage))
+            e.amount = Math.Max(1, (int)MathF.Round(e.amount * k));
+    while (Weight(stage, n) > budget * 1.05f)
+    {
+        InfoEnemyWave? largest = null;
+        foreach (InfoEnemyWave e in Entries(stage))
+            if (e.amount > 1 && (largest == null || e.amount * Hp(e.id) > largest.amount * Hp(largest.id)))
+                largest = e;
+        if (largest != null)
+        {
+            largest.amount--;
+            continue;
+        }
+        // one zombie an entry is still too much: a wave of several entries loses its heaviest, then the hordes go
+        InfoWave? crowded = null;
+        foreach (InfoWave w in AllWaves(stage))
+            if (w.listEnemys.Length > 1 && (crowded == null || w.listEnemys.Length > crowded.listEnemys.Length))
+                crowded = w;
+        if (crowded != null)
+        {
+            int heaviest = 0;
+            for (int i = 1; i < crowded.listEnemys.Length; i++)
+                if (!crowded.listEnemys[i].isTriggerWave && Hp(crowded.listEnemys[i].id) > Hp(crowded.listEnemys[heaviest].id))
+                    heaviest = i;
+            crowded.listEnemys = crowded.listEnemys.Where((_, i) => i != heaviest).ToArray();
+            continue;
+        }
+        if (stage.listEventWaves.Count > 0)
+        {
+            stage.listEventWaves.RemoveAt(stage.listEventWaves.Count - 1);
+            continue;
+        }
+        break;
+    }
+    InfoEnemyWave[] last = stage.waves![^1].listEnemys;
+    for (int i = 0; Weight(stage, n) < budget * 0.85f && i < 100; i++)
+        last[i % last.Length].amount++;
+}
+
+IEnumerable<InfoWave> AllWaves(InfoStage stage)
+{
+    foreach (InfoWave w in stage.waves ?? Array.Empty<InfoWave>()) yield return w;
+    foreach (InfoWave w in stage.listEventWaves) yield return w;
+    foreach (InfoWave w in stage.listTriggerWaves) yield return w;
+}
 
 void Write(string file, InfoStage stage)
 {
@@ -86,7 +219,9 @@ InfoStage MissionStage(int n, MissionDefinition m)
         idRoad = (nn - 1) % 3,
         typeEffect = 0,
         typeModeGame = Config.TYPE_MODE_NORMAL,
-        hpBase = 1200 + 60 * (n - 1),
+        // the barricade grows slowly: the heroes' blows grow only with their levels, and at 60 hp a mission the
+        // simulated teams of the second area ran out of the four minutes before it fell
+        hpBase = 1200 + 25 * (n - 1),
         name = m.name,
         infoDropItem = new InfoDropItem
         {
@@ -95,7 +230,9 @@ InfoStage MissionStage(int n, MissionDefinition m)
             rateDropBonus = n % 10 == 0 ? 50 : 0, timeRespawnBonus = 10, maxIndexDropBonus = n % 10 == 0 ? 2 : 0,
         },
     };
-    int waveCount = 3 + nn / 6;
+    // the waves count on through an area's first missions too (half the campaign's mission number at least), so
+    // that the budget of a new area's first stages comes spread over several waves rather than in three bursts
+    int waveCount = 3 + Math.Max(nn, n / 2) / 6;
     var waves = new List<InfoWave>();
     for (int w = 0; w < waveCount; w++)
     {

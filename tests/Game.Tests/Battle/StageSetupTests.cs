@@ -63,7 +63,8 @@ public sealed class StageSetupTests
             List<ulong> Run()
             {
                 (ControlStage stage, _, FakeFactory factory, CountTimeFinish timers) = Bound(tutorial: false);
-                stage.SetupInfo(new MissionDefinition { battleJsonFile = "Stage312" }, -1);
+                // the hand-made first stage: the generated ones are thinned to their weight budget and may bring fewer zombies
+                stage.SetupInfo(new MissionDefinition { battleJsonFile = "Stage101" }, -1);
                 stage.StartSetupStage();
                 var hashes = new List<ulong>();
                 int killed = 0;

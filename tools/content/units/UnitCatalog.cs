@@ -267,6 +267,9 @@ public static class UnitCatalog
         damRateAttack = 1f,
         indexTargetGetDam = 1,
         maxRangeAttackX = Round(reach),
+        // the depth band reaches as far below the striker as above it: with a floor of 0 a target standing lower
+        // than the striker never came in reach and the pair stood face to face
+        minRangeAttackY = -0.3f,
         maxRangeAttackY = 0.3f,
         arrIndexEventAttack = Array.Empty<int>(),
         // The plan strikes once the gap to the target's near edge is within the reach; the box starts at the
@@ -290,6 +293,7 @@ public static class UnitCatalog
         rangeBullet = Round(reach + 0.5f),
         minRangeAttackX = 0f,
         maxRangeAttackX = Round(reach),
+        minRangeAttackY = -0.6f,
         maxRangeAttackY = 0.6f,
         arrIndexEventAttack = Array.Empty<int>(),
         sizeColl = new Vector2(0.6f, 0.5f),
@@ -338,26 +342,29 @@ public static class UnitCatalog
         var normal = new List<PlanAction>();
         var triggers = new List<PlanAction>();
         float period = u.speedAttack > 0f ? u.speedAttack : u.speedAttackRange > 0f ? u.speedAttackRange : 1.2f;
+        float look = Math.Max(2.5f, u.rangeAttack);
         switch (s.Kind)
         {
             case Kind.Barrier:
                 normal.Add(UnitPlans.StandStill());
                 break;
             case Kind.Boss:
-                normal.Add(UnitPlans.Follow(1));
+                normal.Add(UnitPlans.Follow(1, look));
                 normal.Add(UnitPlans.Strike(1, period));
                 normal.Add(UnitPlans.Strike(2, period * 1.3f, weight: 5));
                 normal.Add(UnitPlans.Stand(1));
                 break;
             default:
                 if (u.speed > 0f)
-                    normal.Add(UnitPlans.Follow(1));
+                    normal.Add(UnitPlans.Follow(1, look));
                 normal.Add(UnitPlans.Strike(1, period));
                 normal.Add(UnitPlans.Stand(1));
                 break;
         }
         if (s.Kind != Kind.Barrier && !s.Barrier && u.speed > 0f)
-            normal.Add(UnitPlans.Retarget(1, Math.Max(2.5f, u.rangeAttack)));
+            normal.Add(UnitPlans.Retarget(1, look));
+        else if (s.Barrier && u.arrInfoAttackUnit!.Length > 0)
+            normal.Add(UnitPlans.Watch(u.rangeAttack));
         if (u.guns!.Length > 0)
             triggers.Add(UnitPlans.Reload(u.reloadTime));
         if (!s.Barrier || s.Id == Config.ID_CB_BASE_ALLY)

@@ -34,11 +34,17 @@ public static class UnitPlans
         idAttack = idAttack,
     };
 
-    /// <summary>Walk at the target until attack <paramref name="idAttack"/> reaches it; ends when the target is gone.</summary>
-    public static PlanAction Follow(int idAttack, int weight = 10) => Plan(TypeManager.KEHOACH_MOVE_FOLLOW, weight, idAttack,
+    /// <summary>
+    /// Walk at the target until attack <paramref name="idAttack"/> reaches it; ends when the target is gone, or, while
+    /// the target is a barrier, when the search finds an enemy within <paramref name="lookReach"/> (the unit turns to
+    /// it). Without that end a zombie sent to the far vehicle walked past every hero on the way: a running follow
+    /// never gave the look-around plan its turn.
+    /// </summary>
+    public static PlanAction Follow(int idAttack, float lookReach, int weight = 10) => Plan(TypeManager.KEHOACH_MOVE_FOLLOW, weight, idAttack,
         AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_OUT_X)),
               All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_OUT_Y))),
-        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NULL))),
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NULL)),
+              All(Dk(TypeManager.DKACTION_TARGET_IS_BARRIER), new ConditionAction { typeDk = TypeManager.DKACTION_SWITCH_TARGET_IN_X, kcAction = lookReach, indexMin = -1, indexMax = -1 })),
         Action(TypeManager.ACTION_MOVE_FOLLOW_TARGET, idAttack, All(Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_X), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_Y))));
 
     /// <summary>Strike with attack <paramref name="idAttack"/> once the target is in its reach and the cooldown is done; the swing lasts <paramref name="swing"/> s.</summary>
@@ -61,6 +67,17 @@ public static class UnitPlans
     /// </summary>
     public static PlanAction Retarget(int idAttack, float reach) => Plan(TypeManager.KEHOACH_DUNG_NHIN, 30, idAttack,
         AnyOf(All(Dk(TypeManager.DKACTION_TARGET_IS_BARRIER), new ConditionAction { typeDk = TypeManager.DKACTION_SWITCH_TARGET_IN_X, kcAction = reach, indexMin = -1, indexMax = -1 })),
+        Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 0.1f))));
+
+    /// <summary>
+    /// Watch the lane: a unit that never walks (the vehicle's turret) turns to another enemy whenever the search
+    /// finds one within <paramref name="reach"/>. Without it the turret kept the first target it saw (often the
+    /// far barricade, out of reach) and never fired at the zombies beating on the vehicle.
+    /// </summary>
+    public static PlanAction Watch(float reach) => Plan(TypeManager.KEHOACH_DUNG_NHIN, 30, 1,
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_IS_BARRIER), new ConditionAction { typeDk = TypeManager.DKACTION_SWITCH_TARGET_IN_X, kcAction = reach, indexMin = -1, indexMax = -1 }),
+              All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_OUT_X), new ConditionAction { typeDk = TypeManager.DKACTION_SWITCH_TARGET_IN_X, kcAction = reach, indexMin = -1, indexMax = -1 })),
         Array.Empty<ListConditionAction>(),
         Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 0.1f))));
 

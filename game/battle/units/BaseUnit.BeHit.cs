@@ -294,7 +294,8 @@ public sealed partial class BaseUnit
             Config.stageGamePlay = Config.STAGE_GAMEPLAY_FINISH;
             if (Config.typeModeInGame == Config.TYPE_MODE_BOSS)
             {
-                if (team == TypeManager.TAG_INDEX_BARRIER_ALLY)
+                // the zombies' side falling is the player's win, the player's side falling the loss
+                if (team == TypeManager.TAG_INDEX_BARRIER_ZOMBIE)
                     battle.CheckWinGame();
                 else
                     battle.CheckLoseGame();
@@ -376,10 +377,13 @@ public sealed partial class BaseUnit
         if (battle != null && !battle.isActivePopupFinish
             && (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ALLY || baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ZOMBIE))
         {
-            // Each check looks at its own side's barriers: the zombies' last barricade gone is a win, the vehicle
-            // gone a loss, whichever barrier this was.
-            battle.CheckWinGame();
-            battle.CheckLoseGame();
+            // The zombies' barrier gone may be the win, the player's barrier gone the loss. Each check looks at
+            // its own side only, and only the side that lost a barrier is checked: in boss mode the zombies have
+            // no barrier at all, so a hero falling must never count as the zombies' side being gone.
+            if (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ZOMBIE)
+                battle.CheckWinGame();
+            else
+                battle.CheckLoseGame();
         }
         // A unit deleted without being hidden first would leave its dead key in the side lists and the jobs' keys.
         LeaveBattleLists();

@@ -11,17 +11,22 @@ namespace VezaZideZedi;
 /// </summary>
 public static class BattleCrashReport
 {
-    private static bool registered;
+    private static readonly Func<string?> stage = StageLine;
+    private static readonly Func<string?> battleJson = BattleJsonLine;
+    private static readonly Func<string?> unitUse = UnitUseLine;
 
-    /// <summary>Adds the three lines to the crash report's writers, once per process.</summary>
+    /// <summary>Adds the three lines to the crash report's writers, once.</summary>
     public static void Register()
     {
-        if (registered)
-            return;
-        registered = true;
-        EmailHelper.ReportSections.Add(StageLine);
-        EmailHelper.ReportSections.Add(BattleJsonLine);
-        EmailHelper.ReportSections.Add(UnitUseLine);
+        List<Func<string?>> sections = EmailHelper.ReportSections;
+        lock (sections)
+        {
+            if (sections.Contains(stage))
+                return;
+            sections.Add(stage);
+            sections.Add(battleJson);
+            sections.Add(unitUse);
+        }
     }
 
     public static string? StageLine()

@@ -111,16 +111,20 @@ public sealed class DevSettingTests
         Assert.StartsWith("\n\n\n-------- PLEASE DO NOT MODIFY THIS ----------\nModel: ", plain, StringComparison.Ordinal);
         Assert.Contains("UserId: u1\n---------------------------------------\ntrace\n\n", plain, StringComparison.Ordinal);
 
-        EmailHelper.ReportSections.Add(() => "Unit Use: (3_5)(7_2)");
-        EmailHelper.ReportSections.Add(() => throw new InvalidOperationException("no battle"));
+        // the writers are process-wide (the battle registers its own): add two and take exactly those away again
+        Func<string?> units = () => "Unit Use: (3_5)(7_2)";
+        Func<string?> broken = () => throw new InvalidOperationException("no battle");
+        EmailHelper.ReportSections.Add(units);
+        EmailHelper.ReportSections.Add(broken);
         try
         {
             string withBattle = EmailHelper.CreateEmailReportContent("trace", "u1");
-            Assert.Contains("UserId: u1\nUnit Use: (3_5)(7_2)---------------------------------------\n", withBattle, StringComparison.Ordinal);
+            Assert.Contains("Unit Use: (3_5)(7_2)---------------------------------------\n", withBattle, StringComparison.Ordinal);
         }
         finally
         {
-            EmailHelper.ReportSections.Clear();
+            EmailHelper.ReportSections.Remove(units);
+            EmailHelper.ReportSections.Remove(broken);
         }
     }
 

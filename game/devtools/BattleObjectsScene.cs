@@ -17,7 +17,7 @@ public static class BattleObjectsScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        MainGamePlay battle = GamePlayScene.Build(BattleSetup.FromCurrent());
+        MainGamePlay battle = GamePlayScene.Build(BattleSetup.FromCurrent() with { FirstBattleTutorial = false });
         new SceneObject("BattleObjects").AddComponent<ObjectsDirector>().battle = battle;
     }
 

@@ -27,10 +27,12 @@ public static class PopupsDevScene
     [SceneBuilder("PopupTutorial")] public static void Tutorial(Scene s) => Build(PopupsDirector.Kind.Tutorial, 20, false);
     [SceneBuilder("PopupTutorialVi")] public static void TutorialVi(Scene s) => Build(PopupsDirector.Kind.Tutorial, 20, true);
     [SceneBuilder("PopupHelpVi")] public static void HelpVi(Scene s) => Build(PopupsDirector.Kind.Help, 20, true);
+    [SceneBuilder("PopupTutorialArrow")] public static void TutorialArrow(Scene s) => Build(PopupsDirector.Kind.TutorialArrow, 20, false);
+    [SceneBuilder("PopupTutorialArrowVi")] public static void TutorialArrowVi(Scene s) => Build(PopupsDirector.Kind.TutorialArrow, 20, true);
 
     private static void Build(PopupsDirector.Kind kind, int openAtFrame, bool vietnamese)
     {
-        GamePlayDevScene.Build(null!);
+        GamePlayDevScene.BuildForDev(kind is PopupsDirector.Kind.Tutorial or PopupsDirector.Kind.TutorialArrow);
         PopupsDirector d = new SceneObject("PopupsDirector").AddComponent<PopupsDirector>();
         d.kind = kind;
         d.openAtFrame = openAtFrame;
@@ -41,7 +43,7 @@ public static class PopupsDevScene
 /// <summary>Opens one popup over the battle after a few frames.</summary>
 internal sealed class PopupsDirector : Behaviour, ITick
 {
-    public enum Kind { Win, WinTriple, Lose, LoseTally, Pause, PauseConfirm, Help, Tutorial }
+    public enum Kind { Win, WinTriple, Lose, LoseTally, Pause, PauseConfirm, Help, Tutorial, TutorialArrow }
 
     public Kind kind;
     public int openAtFrame;
@@ -132,12 +134,12 @@ internal sealed class PopupsDirector : Behaviour, ITick
                 break;
             }
             case Kind.Tutorial:
-            {
-                ControlTutorialGP tut = new SceneObject("ControlTutorialGP").AddComponent<ControlTutorialGP>();
-                tut.parentTalk = canvas.Transform;
-                tut.CheckActiveTut1();
+                // The battle's own tutorial shows its welcome talk.
                 break;
-            }
+            case Kind.TutorialArrow:
+                // The welcome talk read and closed: the arrow on the sapper's button.
+                battle?.controlTut?.talkTut?.Hide();
+                break;
             case Kind.Help:
                 BattlePopupTemplates.Open<PopupHelpBox>(BattlePopupTemplates.HelpPath, canvas.Transform)?.ClickShow();
                 break;

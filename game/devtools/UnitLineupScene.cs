@@ -16,7 +16,7 @@ public static class UnitLineupScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        MainGamePlay battle = GamePlayScene.Build(BattleSetup.FromCurrent());
+        MainGamePlay battle = GamePlayScene.Build(BattleSetup.FromCurrent() with { FirstBattleTutorial = false });
         new SceneObject("UnitLineup").AddComponent<LineupDirector>().battle = battle;
     }
 

@@ -103,6 +103,8 @@ public static class MissionSim
             host.Step();
             for (; frames < maxFrames && !b.isActivePopupFinish; frames++)
             {
+                // A new player's first battle opens with the tutorial's talk: read it and close it.
+                if (b.controlTut is { IsDestroyed: false, talkTut: { } talk } && talk.Owner.ActiveSelf) talk.Hide();
                 // The heroes in turn: wait for the next one, but not for ever when another one is ready.
                 int count = b.listInfoBtnSpawm.Count;
                 if (count > 0)

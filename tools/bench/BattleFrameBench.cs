@@ -37,6 +37,7 @@ public class BattleFrameBench
         Register(rt, 1, ConfigString.tagZombie);
         Register(rt, Config.ID_CB_BASE_ALLY, ConfigString.tagBarrierAlly);
         Register(rt, Config.ID_CB_BASE_ZOMBIE, ConfigString.tagBarrierZombie);
+        BenchProgress.TutorialDone();
         battle = GamePlayScene.Build(new BattleSetup(7), 1);
         host.Step();
         battle.controlStage!.stateSpawmWave = 0;

@@ -37,6 +37,7 @@ public class CombatBench
             Register(host.Runtime, id);
         Register(host.Runtime, Config.ID_CB_BASE_ALLY);
         Register(host.Runtime, Config.ID_CB_BASE_ZOMBIE);
+        BenchProgress.TutorialDone();
         MainGamePlay battle = GamePlayScene.Build(new BattleSetup(7), 1);
         battle.GetComponent<ManagerInfoUnit>()!.loader = Definition;
         host.Step();

@@ -33,6 +33,7 @@ public class PlanningPassBench
         Register(rt, 1, ConfigString.tagZombie, true);
         Register(rt, Config.ID_CB_BASE_ALLY, ConfigString.tagBarrierAlly, false);
         Register(rt, Config.ID_CB_BASE_ZOMBIE, ConfigString.tagBarrierZombie, false);
+        BenchProgress.TutorialDone();
         battle = GamePlayScene.Build(new BattleSetup(7), 1);
         host.Step();
         battle.controlStage!.stateSpawmWave = 0;

@@ -20,6 +20,12 @@ public sealed record BattleSetup(int Seed)
     /// <summary><see cref="Config.isOnBlood"/> for this battle (the pause popup may change it during the battle).</summary>
     public bool BloodOn { get; init; } = true;
 
+    /// <summary>
+    /// Whether a first battle still to be done runs as the guided tutorial; the development scenes that show a
+    /// plain battle switch it off.
+    /// </summary>
+    public bool FirstBattleTutorial { get; init; } = true;
+
     /// <summary>A set-up with the player's current choices (as the home screen left them) and the given seed.</summary>
     public static BattleSetup FromCurrent(int seed) => new(seed)
     {

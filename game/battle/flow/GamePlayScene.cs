@@ -56,6 +56,7 @@ public static class GamePlayScene
         battle.unitFactory = factory;
         BattleHud.Build(battle);
         BattleHud.BuildMarker(battle);
+        BuildTutorial(battle, setup);
         BuildLane(battle, rig, camObject.GetComponent<Camera>()!);
         if (missionId is int id && GameData.Instance != null)
         {
@@ -64,6 +65,18 @@ public static class GamePlayScene
                 Log.Error("there is no mission " + id.ToString(CultureInfo.InvariantCulture) + "; the current mission is played");
         }
         return battle;
+    }
+
+    /// <summary>The first battle's tutorial, told whether it is still to be done; the battle removes it unless it runs.</summary>
+    private static void BuildTutorial(MainGamePlay battle, BattleSetup setup)
+    {
+        ControlTutorialGP tut = new SceneObject("ControlTutorialGP").AddComponent<ControlTutorialGP>();
+        tut.parentTalk = battle.controlUI?.parentPopup;
+        tut.findSpawnButton = battle.FindSpawnButton;
+        battle.controlTut = tut;
+        tut.SetInfo();
+        if (!setup.FirstBattleTutorial)
+            tut.isActiveTut1 = false;
     }
 
     /// <summary>The lane's touch surface behind everything: a drag on it pans the camera rig.</summary>

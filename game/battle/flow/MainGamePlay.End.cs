@@ -272,6 +272,8 @@ public partial class MainGamePlay
         bool boss = Config.typeModeInGame == Config.TYPE_MODE_BOSS;
         if (!boss)
             DriveOffBarriers();
+        if (controlTut is { IsDestroyed: false } tut && tut.isActiveTut1 && controlStage != null && controlStage.infoStage.id == 101)
+            tut.CheckCompleteTut1();
         int hp = baseUnitA != null ? baseUnitA.unitHpData.hp : 0;
         int maxHp = baseUnitA != null ? baseUnitA.unitHpData.maxHp : 0;
         int stars = GetStars(boss, hp, maxHp);

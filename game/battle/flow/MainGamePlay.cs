@@ -80,8 +80,25 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
     /// <summary>The mission to play; none plays the player's current mission (or boss mission).</summary>
     public MissionDefinition? missionPlay;
 
-    /// <summary>The first-battle tutorial would run (the tutorial director sets it); off in every other battle.</summary>
-    public bool isActiveTut1 { get; set; }
+    /// <summary>The first-battle tutorial of this battle; removed at the start of any other battle.</summary>
+    public ControlTutorialGP? controlTut;
+
+    private bool tutWithoutController;
+
+    /// <summary>
+    /// The first-battle tutorial is still to be done: the tutorial controller's own flag while it lives, otherwise
+    /// what was set here (off once a battle that is not the tutorial battle has removed the controller).
+    /// </summary>
+    public bool isActiveTut1
+    {
+        get => controlTut is { IsDestroyed: false } tut ? tut.isActiveTut1 : tutWithoutController;
+        set
+        {
+            tutWithoutController = value;
+            if (controlTut is { IsDestroyed: false } tut)
+                tut.isActiveTut1 = value;
+        }
+    }
 
     private static MainGamePlay? mInstance;
     private readonly TimerHash timerHash;
@@ -304,9 +321,26 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
         }
     }
 
-    /// <summary>The first-battle tutorial runs only on stage 101 when the tutorial director asked for it.</summary>
+    /// <summary>The first-battle tutorial runs only on stage 101 while it is still to be done; any other battle removes it.</summary>
     public void CheckTutorial()
-        => hasTutorial = isActiveTut1 && controlStage != null && controlStage.infoStage.id == 101;
+    {
+        hasTutorial = isActiveTut1 && controlStage != null && controlStage.infoStage.id == 101;
+        if (hasTutorial)
+        {
+            controlTut?.CheckActiveTut1();
+            return;
+        }
+        if (controlTut != null)
+        {
+            if (!controlTut.IsDestroyed)
+                SceneObject.Destroy(controlTut.Owner);
+            controlTut = null;
+            tutWithoutController = false;
+        }
+    }
+
+    /// <summary>The HUD's spawn button of a unit, for the tutorial; none without a HUD.</summary>
+    public ITutorialSpawnButton? FindSpawnButton(int idUnit) => controlUI?.GetInfoBtnSpawm(idUnit);
 
     /// <summary>The player's first deployment: raises the subscribers once, then forgets them.</summary>
     public void FirstSpawmUnitPlayer()

@@ -33,7 +33,13 @@ public sealed partial class BaseUnit
     {
         // 1. The zombie barrier's hit sound.
         if (idUnit == Config.ID_CB_BASE_ZOMBIE)
+        {
             SoundManager.Instance?.PlaySFX(IDs.SOUND_CB_ENEMYBASE_BEATTACK, true, false);
+            // The first battle's tutorial prompts its current step again while the player has not got there yet.
+            ControlTutorialGP? tut = TutorialOnStage101();
+            if (BattleMainGame.hasTutorial && tut != null && tut.indexTut1 <= 2)
+                tut.CheckActiveTut1();
+        }
 
         // 2. After the finish the vehicle and the zombie barrier no longer react.
         if (Config.stageGamePlay == Config.STAGE_GAMEPLAY_FINISH && (idUnit == Config.ID_CB_BASE_ALLY || idUnit == Config.ID_CB_BASE_ZOMBIE))
@@ -257,6 +263,16 @@ public sealed partial class BaseUnit
         return false;
     }
 
+    /// <summary>The first battle's tutorial while it runs on stage 101, or none.</summary>
+    private static ControlTutorialGP? TutorialOnStage101()
+    {
+        MainGamePlay? battle = Battle;
+        if (battle == null || battle.controlStage == null || battle.controlStage.infoStage.id != 101)
+            return null;
+        ControlTutorialGP? tut = battle.controlTut;
+        return tut is { IsDestroyed: false, isActiveTut1: true } ? tut : null;
+    }
+
     // ---- death
 
     /// <summary>The death animation began (listener of the die action): the death steps, then state die.</summary>
@@ -264,6 +280,8 @@ public sealed partial class BaseUnit
     {
         HelpDieActive(timeDie);
         actionState = TypeManager.UNIT_STATE_DIE;
+        if (idUnit == Config.ID_CB_BASE_ZOMBIE)
+            TutorialOnStage101()?.CheckActiveTut1();
     }
 
     /// <summary>The death steps: out of battle, dead, rage, drops and kills, the end of the battle, the death line, triggers. Once per life.</summary>

@@ -19,7 +19,7 @@ public static class BattleDebugDrawScene
     {
         DevSetting.Instance.enableDraw = true;
         DevSetting.Instance.showFPS = true;
-        GamePlayScene.Build(BattleSetup.FromCurrent());
+        GamePlayScene.Build(BattleSetup.FromCurrent() with { FirstBattleTutorial = false });
         new SceneObject("BattleDebugOverlay").AddComponent<BattleDebugOverlay>();
     }
 }

@@ -16,6 +16,7 @@ internal sealed class SpineBattle : IDisposable
     {
         Host = HeadlessHost.Start(new HostOptions { Seed = 3, Delta = 1f / 60f });
         RegisterTemplates(Host.Runtime);
+        TutorialDone.Ensure();
         Battle = GamePlayScene.Build(new BattleSetup(seed), missionId);
         Battle.GetComponent<ManagerInfoUnit>()!.loader = Definition;
         Context = BattleContext.Require();

@@ -30,6 +30,7 @@ internal sealed class CombatBattle : IDisposable
             Register(Host.Runtime, id);
         Register(Host.Runtime, Config.ID_CB_BASE_ALLY);
         Register(Host.Runtime, Config.ID_CB_BASE_ZOMBIE);
+        TutorialDone.Ensure();
         Battle = GamePlayScene.Build(new BattleSetup(seed), 1);
         ManagerInfoUnit cache = Battle.GetComponent<ManagerInfoUnit>()!;
         cache.loader = Definition;

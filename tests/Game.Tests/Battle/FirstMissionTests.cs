@@ -49,6 +49,7 @@ public sealed class FirstMissionTests
         var run = new Run();
         using var host = HeadlessHost.Start(new HostOptions { Seed = seed, Delta = 1f / 60f, ResourceRoot = ProgressFixture.ShippedResources });
         using var log = new LogCapture();
+        TutorialDone.Ensure();
         MainGamePlay b = GamePlayScene.Build(new BattleSetup(seed), 1);
         try
         {

@@ -66,6 +66,7 @@ public static class FigureCatalog
         ("fx_smoke", () => Effects.Smoke()),
         ("home_chest", HomeProps.Chest),
         ("home_fx", HomeProps.UpgradeFx),
+        ("popup_banner", PopupBanners.Banner),
         ("home_foodguy", HomeProps.FoodGuy),
         ("home_booster", () => Props.BoosterChest()),
         ("fx_burn", () => StatusLooks.Burn()),

@@ -75,6 +75,7 @@ public static class BattlePopupTemplates
         popup.panel = panel.Transform;
         Transform p = panel.Transform;
 
+        popup.fxBanner = PopupLook.Banner(p, 150, 0.8f);
         popup.efectStar1 = StarSlot(p, "Star1", new Vector2(-130, 178), 96);
         popup.efectStar2 = StarSlot(p, "Star2", new Vector2(0, 205), 124);
         popup.efectStar3 = StarSlot(p, "Star3", new Vector2(130, 178), 96);
@@ -167,6 +168,7 @@ public static class BattlePopupTemplates
         panel.Rect().AnchoredPosition = new Vector2(0, -20);
         popup.panel = panel.Transform;
         Transform p = panel.Transform;
+        popup.fxBanner = PopupLook.Banner(p, 250, 0.7f);
         Label title = PopupLook.Ribbon(p, PopupTexts.Get(PopupTexts.Defeat), PopupLook.Red, 225, 480);
         popup.fxModel = title.Transform.Parent!.Owner;
 

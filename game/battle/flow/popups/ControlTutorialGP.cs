@@ -142,7 +142,7 @@ public class ControlTutorialGP : Behaviour
             if (talkTut == null)
                 return;
         }
-        talkTut.SetInfo(title, content, icon);
+        talkTut.SetInfo(PopupTexts.Tutorial(title), PopupTexts.Tutorial(content), icon);
         talkTut.Owner.SetActive(true);
         PopupLook.BounceIn(talkTut.panel ?? talkTut.Transform);
     }
@@ -151,13 +151,14 @@ public class ControlTutorialGP : Behaviour
     {
         if (arrowTut == null || arrowTut.IsDestroyed)
         {
-            arrowTut = TutorialTemplates.Make<ArrowTutorialGP>(ArrowPath, Transform);
+            // A screen arrow lives on the HUD's popup layer, where the button it points at is drawn.
+            arrowTut = TutorialTemplates.Make<ArrowTutorialGP>(ArrowPath, parentTalk ?? Transform);
             if (arrowTut == null)
                 return;
         }
         arrowTut.Transform.Position = new Vector3(position.X, position.Y + 0.4f, position.Z);
         arrowTut.Owner.SetActive(true);
-        arrowTut.SetInfo(content);
+        arrowTut.SetInfo(PopupTexts.Tutorial(content));
     }
 
     public void ShowArrow() => arrowTut?.Owner.SetActive(true);
@@ -396,14 +397,31 @@ public static class TutorialTemplates
 
     private static SceneObject BuildArrow(Transform? parent)
     {
+        // A screen arrow: it stands at the point shown (a HUD button) and points down at it from above.
         var o = new SceneObject("ArrowTut", parent);
+        RectTransform root = o.AddComponent<RectTransform>();
+        root.SizeDelta = new Vector2(10, 10);
         ArrowTutorialGP arrow = o.AddComponent<ArrowTutorialGP>();
-        var graphic = new SceneObject("Arrow", o.Transform);
-        ShapeRenderer shape = graphic.AddComponent<ShapeRenderer>();
-        shape.Size = new Vector2(0.35f, 0.5f);
-        shape.FillColor = PopupLook.Gold;
-        arrow.trArrow = graphic.Transform;
-        arrow.kcMove = 0.2f;
+        RectTransform lift = UIFactory.Element("Lift", o.Transform, new Vector2(320, 230));
+        lift.AnchoredPosition = new Vector2(0, 175);
+        RectTransform bob = UIFactory.Element("Arrow", lift.Transform, new Vector2(120, 120));
+        Image shaft = UIFactory.Image("Shaft", bob.Transform, new Vector2(34, 70), PopupLook.Gold);
+        shaft.RaycastTarget = false;
+        shaft.Radius = 8;
+        shaft.Rect().AnchoredPosition = new Vector2(0, 10);
+        // The head: gold steps narrowing to the tip.
+        for (int i = 0; i < 4; i++)
+        {
+            Image step = UIFactory.Image("Head" + i.ToString(CultureInfo.InvariantCulture), bob.Transform, new Vector2(84 - i * 22, 16), PopupLook.Gold);
+            step.RaycastTarget = false;
+            step.Radius = 4;
+            step.Rect().AnchoredPosition = new Vector2(0, -30 - i * 14);
+        }
+        arrow.trArrow = bob.Transform;
+        Label caption = PopupLook.Text("TxtContent", lift.Transform, string.Empty, 34, new Vector2(320, 50));
+        caption.Color = PopupLook.Gold;
+        caption.Rect().AnchoredPosition = new Vector2(0, 95);
+        arrow.txtContent = caption;
         o.SetActive(false);
         return o;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Rendering.Art;
+using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.Tweening;
 using Brakmoor.Engine.UI;
 
@@ -209,6 +210,36 @@ public static class PopupLook
         img.PreserveAspect = true;
         img.RaycastTarget = false;
         return img;
+    }
+
+    public const string BannerPath = "Skeletons/popup_banner";
+
+    /// <summary>The animated burst behind a popup's title ribbon, on real time so it plays over a paused battle.</summary>
+    public static FigureGraphic Banner(Transform parent, float y, float scale)
+    {
+        RectTransform rt = UIFactory.Element("FxBanner", parent, new Vector2(10, 10));
+        rt.AnchoredPosition = new Vector2(0, y);
+        FigureGraphic figure = rt.Owner.AddComponent<FigureGraphic>();
+        figure.PixelsPerUnit = 100f * scale;
+        figure.RaycastTarget = false;
+        figure.Figure.UseRealTime = true;
+        figure.Figure.SkeletonPath = BannerPath;
+        return figure;
+    }
+
+    /// <summary>Plays <paramref name="start"/> once and then <paramref name="idle"/> looped; a figure without them keeps still.</summary>
+    public static void PlayBanner(FigureGraphic? figure, string start, string idle)
+    {
+        if (figure == null)
+            return;
+        SkeletonFigureUi f = figure.Figure;
+        if (f.SkeletonData == null || f.SkeletonData.FindAnimation(start) == null || f.SkeletonData.FindAnimation(idle) == null)
+        {
+            Log.Error("the popup banner has no animation '" + start + "' or '" + idle + "'");
+            return;
+        }
+        f.AnimationState?.SetAnimation(0, start, false);
+        f.AnimationState?.AddAnimation(0, idle, true, 0f);
     }
 
     /// <summary>Pops a panel in from small with an overshoot, on real time.</summary>

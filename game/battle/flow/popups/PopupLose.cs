@@ -25,6 +25,9 @@ public class PopupLose : Behaviour
     public float xModeBossMap;
     public Label? textContent;
     public SceneObject? fxModel;
+
+    /// <summary>The animated burst behind the title.</summary>
+    public FigureGraphic? fxBanner;
     public int showCount;
     public Label? txtGoldRW;
     public SceneObject? efectStar1;
@@ -78,6 +81,7 @@ public class PopupLose : Behaviour
         groupSecondChance?.SetActive(firstDefeat);
         groupLose?.SetActive(!firstDefeat);
         showCount++;
+        PopupLook.PlayBanner(fxBanner, "Fail_start", "Fail_idle");
         if (fxModel != null)
             PopupLook.Thump(fxModel.Transform, 0.1f);
         if (!isMenuBound)

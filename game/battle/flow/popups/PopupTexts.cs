@@ -27,6 +27,26 @@ public static class PopupTexts
         "Gợi ý", "MIỄN PHÍ", "Xem video để sửa xe và chiến đấu tiếp!", "Phần thưởng", "Xem video",
     };
 
+    // The first battle's tutorial speaks in fixed English lines; these are their Vietnamese.
+    private static readonly Dictionary<string, string> TutorialVietnamese = new(StringComparer.Ordinal)
+    {
+        ["Welcome to the World of Zombies"] = "Chào mừng đến Thế giới Zombie",
+        ["Your mission is to defeat the zombies and destroy the barrier"] = "Nhiệm vụ của bạn là đánh bại lũ zombie và phá hủy rào chắn",
+        ["Click to spawn"] = "Chạm để xuất quân",
+        ["Hey"] = "Này",
+        ["We need some food to buy the unit"] = "Chúng ta cần thêm thức ăn để mua quân",
+        ["Great"] = "Tuyệt vời",
+        ["You have completed the mission, please get the reward you deserve"] = "Bạn đã hoàn thành nhiệm vụ, hãy nhận phần thưởng xứng đáng",
+    };
+
+    /// <summary>A fixed English line of the tutorial in the current language (unknown lines stay as they are).</summary>
+    public static string Tutorial(string? english)
+    {
+        if (string.IsNullOrEmpty(english))
+            return english ?? string.Empty;
+        return IsVietnamese && TutorialVietnamese.TryGetValue(english, out string? vi) ? vi : english;
+    }
+
     public static bool IsVietnamese => string.Equals(Localization.currentLanguage, "vietnamease", StringComparison.Ordinal);
 
     public static string Get(int id)

@@ -29,6 +29,9 @@ public class WinPopup : Behaviour
     public SceneObject? efectStar2;
     public SceneObject? efectStar3;
     public SceneObject? fxModel;
+
+    /// <summary>The animated burst behind the title.</summary>
+    public FigureGraphic? fxBanner;
     public SceneObject? fxModelSafe;
     public SceneObject? fxModelGold;
     public SceneObject? fxModelBrain;
@@ -311,6 +314,7 @@ public class WinPopup : Behaviour
 
     private void PlayBanner()
     {
+        PopupLook.PlayBanner(fxBanner, "Victory_start", "Victory_idle");
         if (fxModel != null)
             PopupLook.Thump(fxModel.Transform, 0.1f);
         if (fxModelGold != null)

@@ -23,6 +23,7 @@ internal sealed class PlanBattle : IDisposable
         PlanAIUnitAssets.ClearCache();
         Host = HeadlessHost.Start(new HostOptions { Seed = 3, Delta = 1f / 60f, ResourceRoot = ProgressFixture.ShippedResources });
         RegisterTemplates(Host.Runtime);
+        Brakmoor.Game.Tests.Battle.TutorialDone.Ensure();
         Battle = GamePlayScene.Build(new BattleSetup(seed), 1);
         ManagerInfoUnit cache = Battle.GetComponent<ManagerInfoUnit>()!;
         cache.loader = path => path == ManagerInfoUnit.DEFAULT_SRC + ZombieId ? Host.Runtime.Resources.LoadData<SetInfoUnitDatasheet>(path) : Plain(path);

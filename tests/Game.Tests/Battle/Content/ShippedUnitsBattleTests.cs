@@ -14,6 +14,7 @@ public sealed class ShippedUnitsBattleTests
         int saved = Config.stageGamePlay;
         using var host = HeadlessHost.Start(new HostOptions { Seed = 3, Delta = 1f / 60f, ResourceRoot = ProgressFixture.ShippedResources });
         using var log = new LogCapture();
+        Brakmoor.Game.Tests.Battle.TutorialDone.Ensure();
         MainGamePlay b = GamePlayScene.Build(new BattleSetup(11), 1);
         try
         {

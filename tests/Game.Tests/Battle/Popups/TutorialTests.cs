@@ -73,6 +73,25 @@ public sealed class TutorialTests
         Assert.False(tut.isActiveTut1);
     }
 
+    [Theory]
+    [InlineData("english", "Welcome to the World of Zombies", "Your mission is to defeat the zombies and destroy the barrier", "Click to spawn")]
+    [InlineData("vietnamease", "Chào mừng đến Thế giới Zombie", "Nhiệm vụ của bạn là đánh bại lũ zombie và phá hủy rào chắn", "Chạm để xuất quân")]
+    public void The_talk_and_the_arrow_speak_the_players_language(string language, string title, string content, string caption)
+    {
+        using var b = new PopupBattle();
+        Localization.currentLanguage = language;
+        var btnObject = new SceneObject("SapperButton");
+        var button = new FakeSpawnButton(btnObject.Transform);
+        ControlTutorialGP tut = new SceneObject("ControlTutorialGP").AddComponent<ControlTutorialGP>();
+        tut.parentTalk = b.Canvas.Transform;
+        tut.findSpawnButton = id => id == Config.ID_CB_UNIT_SAPPER ? button : null;
+        tut.CheckActiveTut1();
+        Assert.Equal(title, tut.talkTut!.txtTitle!.Text);
+        Assert.Equal(content, tut.talkTut.txtContent!.Text);
+        tut.talkTut.btnClose!.Click();
+        Assert.Equal(caption, tut.arrowTut!.txtContent!.Text);
+    }
+
     [Fact]
     public void The_arrow_bobs_and_its_caption_pulses_twice_then_rests_while_the_battle_is_paused()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Jobs;
+using Brakmoor.Engine.Skeletal;
 
 namespace Brakmoor.Engine.Rendering;
 
@@ -53,6 +55,19 @@ public sealed class RenderSystem
     /// <summary>The colour the built frame is cleared with.</summary>
     public Color FrameClearColor { get; private set; }
 
+    /// <summary>
+    /// Draw the figures in one batch a frame (their meshes written in parallel before the other renderers
+    /// emit, their commands added in each figure's own place), rather than each meshing itself in turn. The
+    /// frame drawn is the same either way; figures out of view are skipped on both paths.
+    /// </summary>
+    public bool BatchFigures { get; set; } = true;
+
+    /// <summary>How the figure batch runs its jobs.</summary>
+    public JobMode FigureJobMode { get; set; } = JobMode.Parallel;
+
+    private readonly FigureBatch figureBatch = new();
+    private int[] batchedAt = new int[16]; // renderer index of each batched figure, ascending
+
     /// <summary>Number of renderers registered (visible or not).</summary>
     public int RendererCount => index.Count;
 
@@ -99,12 +114,41 @@ public sealed class RenderSystem
             : Camera.View(Vector2.Zero, 3.6f, screen.Width, screen.Height);
         FrameClearColor = main?.BackgroundColor ?? ClearColor;
         DrawList.Clear();
+        int batched = BatchFigures ? WriteFigures() : 0;
+        TextureStore? textures = batched > 0 ? TextureStore.For(runtime) : null;
+        int next = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
+            if (next < batched && batchedAt[next] == i)
+            {
+                // Meshed already: only its commands go in here, where it would have emitted them.
+                figureBatch.AddCommands(next++, DrawList, textures, null);
+                continue;
+            }
             Renderer? r = renderers[i];
-            if (r != null && r.Visible)
+            if (r != null && r.Visible && !(BatchFigures && r is SkeletonFigureBase))
                 r.Emit(DrawList);
         }
+        figureBatch.Clear();
         DrawList.Sort();
+    }
+
+    // Gathers the visible figures in view (as their own emit would judge them) and writes all their meshes at once.
+    private int WriteFigures()
+    {
+        figureBatch.Clear();
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not SkeletonFigureBase f || !f.Visible || !f.TryGetDrawSettings(DrawList, out FigureDrawSettings s))
+                continue;
+            if (!figureBatch.Add(f, s))
+                continue;
+            if (n == batchedAt.Length)
+                Array.Resize(ref batchedAt, n * 2);
+            batchedAt[n++] = i;
+        }
+        figureBatch.WriteMeshes(DrawList, FigureJobMode);
+        return n;
     }
 }

@@ -34,6 +34,7 @@ public sealed class FigureBatch
         Array.Clear(figures, 0, count);
         count = 0;
         hooked = 0;
+        written = null;
     }
 
     /// <summary>
@@ -41,15 +42,17 @@ public sealed class FigureBatch
     /// <see cref="SkeletonFigureBase.TryGetDrawSettings"/>). One whose pose is hooked (<see cref="SkeletonFigureBase.PoseApplied"/>,
     /// a <see cref="BoneAim"/>) is posed on the calling thread after the others; its sprites come from its own source.
     /// </summary>
-    public void Add(SkeletonFigureBase figure, in FigureDrawSettings drawSettings)
+    /// <returns>False when the figure has no skeleton (nothing was added).</returns>
+    public bool Add(SkeletonFigureBase figure, in FigureDrawSettings drawSettings)
     {
         ArgumentNullException.ThrowIfNull(figure);
         if (figure.Skeleton == null)
-            return;
+            return false;
         Add(figure.Skeleton, figure.AnimationState, drawSettings);
         figures[count - 1] = figure;
         if (figure.HasPoseHooks || figure.HasAims)
             hooked++;
+        return true;
     }
 
     /// <summary>Adds a figure: its skeleton, the state that poses it (null to leave the pose as it is) and where it is drawn.</summary>
@@ -95,6 +98,23 @@ public sealed class FigureBatch
     /// <summary>Adds every figure's commands to <paramref name="list"/>, meshes written in parallel, in the order the figures were added.</summary>
     public void Emit(DrawList list, TextureStore? textures, Func<string, Sprite?>? sprites, JobMode mode)
     {
+        WriteMeshes(list, mode);
+        for (int i = 0; i < count; i++)
+            AddCommands(i, list, textures, sprites);
+    }
+
+    private int vertexBase, indexBase;
+    private DrawList? written;
+
+    /// <summary>
+    /// Measures every figure and writes their meshes, in parallel, into room reserved in <paramref name="list"/>;
+    /// nothing is drawn until <see cref="AddCommands"/> adds each figure's commands, which the caller may do
+    /// in whatever place among its other commands each figure belongs.
+    /// </summary>
+    public void WriteMeshes(DrawList list, JobMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        written = list;
         if (count == 0)
             return;
         var measure = new MeasureJob { Skeletons = skeletons, Settings = settings, Counts = counts };
@@ -111,7 +131,7 @@ public sealed class FigureBatch
         }
         if (pieces.Length < parts)
             pieces = new FigureMesher.Piece[Math.Max(parts, pieces.Length * 2)];
-        list.ReserveMeshes(vertices, indices, out int vertexBase, out int indexBase);
+        list.ReserveMeshes(vertices, indices, out vertexBase, out indexBase);
         var write = new WriteJob
         {
             List = list,
@@ -126,11 +146,17 @@ public sealed class FigureBatch
             IndexBase = indexBase,
         };
         JobRunner.Run(ref write, count, BatchSize, mode);
-        for (int i = 0; i < count; i++)
-        {
-            FigureMesher.AddPieces(list, skeletons[i], settings[i], pieces.AsSpan(pieceAt[i], counts[i].Commands),
-                vertexBase + vertexAt[i], indexBase + indexAt[i], textures, figures[i]?.SpriteSource ?? sprites);
-        }
+    }
+
+    /// <summary>Adds the commands of the figure added <paramref name="figure"/>-th, its meshes written by the last <see cref="WriteMeshes"/> into the same list.</summary>
+    public void AddCommands(int figure, DrawList list, TextureStore? textures, Func<string, Sprite?>? sprites)
+    {
+        if ((uint)figure >= (uint)count)
+            throw new ArgumentOutOfRangeException(nameof(figure));
+        if (!ReferenceEquals(list, written))
+            throw new InvalidOperationException("the meshes were written into another draw list");
+        FigureMesher.AddPieces(list, skeletons[figure], settings[figure], pieces.AsSpan(pieceAt[figure], counts[figure].Commands),
+            vertexBase + vertexAt[figure], indexBase + indexAt[figure], textures, figures[figure]?.SpriteSource ?? sprites);
     }
 
     private struct PoseJob : IJobParallel

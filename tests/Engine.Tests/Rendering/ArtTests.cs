@@ -156,6 +156,29 @@ public class ArtTests
         Assert.Null(atlas.Get("nothing"));
     }
 
+    [Fact]
+    public void A_set_smaller_than_a_page_gets_a_page_about_its_own_size()
+    {
+        using var host = HeadlessHost.Start();
+        var builder = new SpriteAtlasBuilder("small", 2048);
+        for (int i = 0; i < 16; i++)
+            builder.Add("i" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 60, 60, c => c.Fill(ArtPath.Rect(c.Bounds), Color.White));
+        SpriteAtlas atlas = builder.Build(TextureStore.For(host.Runtime));
+
+        Texture page = Assert.Single(atlas.Pages);
+        // Sixteen 64-pixel cells with their gutters: a square of four by four, not a 2048-wide strip.
+        Assert.InRange(page.Width, 4 * 64, 5 * 64);
+        Assert.InRange(page.Height, 3 * 64, 5 * 64);
+        long used = 0;
+        foreach (string n in atlas.Names)
+        {
+            Sprite s = atlas.Get(n)!;
+            used += (long)s.Rect.Width * (long)s.Rect.Height;
+            Assert.True(s.Rect.XMax <= page.Width && s.Rect.YMax <= page.Height);
+        }
+        Assert.True(used * 10 >= (long)page.Width * page.Height * 7, "the page is mostly pictures");
+    }
+
     [Theory]
     [InlineData(IconKind.Coin)]
     [InlineData(IconKind.Star)]

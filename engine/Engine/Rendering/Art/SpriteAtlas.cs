@@ -49,12 +49,22 @@ public sealed class SpriteAtlasBuilder
         // Pack into page coordinates first so each page can be sized to what it holds.
         var places = new (int Page, int X, int Y)[entries.Count];
         var pageExtent = new List<(int W, int H)>();
+        // Rows as wide as a square page holding everything would be (never narrower than the widest picture),
+        // so that a set smaller than a page packs into a page about its own size rather than a long strip.
+        long area = 0;
+        int widest = 0;
+        foreach (Entry e in entries)
+        {
+            area += (long)(e.Width + 2 * Gutter) * (e.Height + 2 * Gutter);
+            widest = Math.Max(widest, e.Width + 2 * Gutter);
+        }
+        int rowWidth = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area * 1.15)), widest, pageSize);
         int page = -1, x = 0, y = 0, row = 0;
         foreach (int i in order)
         {
             Entry e = entries[i];
             int w = e.Width + 2 * Gutter, h = e.Height + 2 * Gutter;
-            if (page < 0 || x + w > pageSize)
+            if (page < 0 || x + w > rowWidth)
             {
                 y += row;
                 x = 0;
@@ -72,7 +82,7 @@ public sealed class SpriteAtlasBuilder
             row = Math.Max(row, h);
         }
         for (int p = 0; p < pageExtent.Count; p++)
-            pages.Add(store.Create(name + (pageExtent.Count > 1 ? "#" + p.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty), NextPow2(pageExtent[p].W), NextPow2(pageExtent[p].H)));
+            pages.Add(store.Create(name + (pageExtent.Count > 1 ? "#" + p.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty), pageExtent[p].W, pageExtent[p].H));
         // PERF: one canvas paints every picture in turn (a canvas of floats per picture made start-up allocate tens of MB).
         ArtCanvas? canvas = null;
         for (int i = 0; i < entries.Count; i++)
@@ -88,14 +98,6 @@ public sealed class SpriteAtlasBuilder
             sprites[e.Name] = new Sprite(e.Name, pages[pg], new Rect(px + Gutter, py + Gutter, e.Width, e.Height), e.Pivot, e.PixelsPerUnit) { Border = e.Border };
         }
         return new SpriteAtlas(name, sprites, pages);
-    }
-
-    private static int NextPow2(int v)
-    {
-        int p = 16;
-        while (p < v)
-            p <<= 1;
-        return p;
     }
 }
 

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
+using Brakmoor.Engine.Jobs;
+using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.Skeletal;
+
+namespace Brakmoor.Engine.Tests.Skeletal;
+
+/// <summary>The render system draws its figures in one batch a frame, and the frame is what figures meshing themselves draw.</summary>
+public class FigureBatchDrawTests
+{
+    /// <summary>One command as drawn: its fields with the mesh ranges replaced by what they hold.</summary>
+    private static List<(DrawCommand Command, MeshVertex[] Vertices, int[] Indices)> Drawn(DrawList list)
+    {
+        var drawn = new List<(DrawCommand, MeshVertex[], int[])>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            DrawCommand c = list[i];
+            MeshVertex[] v = list.Vertices.Slice(c.VertexStart, c.VertexCount).ToArray();
+            int[] n = list.Indices.Slice(c.IndexStart, c.IndexCount).ToArray();
+            c.VertexStart = 0;
+            c.IndexStart = 0;
+            drawn.Add((c, v, n));
+        }
+        return drawn;
+    }
+
+    [Theory]
+    [InlineData(JobMode.Serial)]
+    [InlineData(JobMode.Parallel)]
+    public void Batched_figures_draw_the_same_frames_as_figures_drawn_one_by_one(JobMode mode)
+    {
+        using var host = HeadlessHost.Start();
+        RenderSystem render = RenderSystem.For(host.Runtime);
+        render.FigureJobMode = mode;
+        Assert.True(render.BatchFigures); // the default
+
+        SkeletonData sprited = SkeletonJson.Read("""
+        {
+          "bones": [ { "name": "root" } ],
+          "slots": [ { "name": "badge", "bone": "root", "show": "badge" }, { "name": "body", "bone": "root", "show": "body" } ],
+          "skins": { "default": {
+            "badge": { "badge": { "shape": "sprite", "image": "Icons/badge", "size": [1, 1] } },
+            "body": { "body": { "shape": "ellipse", "radius": [0.4, 0.4], "fill": "#3060c0" } } } }
+        }
+        """);
+        Texture page = TextureStore.For(host.Runtime).Create("page", 1, 1);
+        var badge = Sprite.FromTexture(page);
+        string[] plays = { "attack", "walk", "idle", "swap" };
+        var figures = new List<SkeletonFigure>();
+        for (int i = 0; i < 12; i++)
+        {
+            var o = new SceneObject("figure" + i);
+            // Same depth for most, so that the order between figures and the shapes among them is the emission order.
+            o.Transform.LocalPosition = new Vector3(i * 0.4f - 2f, 0f, i % 3 == 0 ? 1f : 0f);
+            o.Transform.LocalScale = new Vector3(i % 2 == 0 ? 1f : -1f, 1f, 1f);
+            SkeletonFigure f = o.AddComponent<SkeletonFigure>();
+            if (i % 4 == 3)
+            {
+                f.SpriteSource = _ => badge;
+                f.SkeletonData = sprited;
+                f.DarkColor = new Color(0.3f, 0f, 0f);
+            }
+            else
+            {
+                f.SkeletonData = RigFixture.Data;
+                f.AnimationName = plays[i % plays.Length];
+            }
+            if (i == 5)
+                f.Color = new Color(1f, 0.4f, 0.4f);
+            if (i == 6)
+                f.Alpha = 0f; // faded out: draws nothing
+            if (i == 7)
+                o.Transform.LocalPosition = new Vector3(500f, 0f, 0f); // off the camera's view
+            if (i == 8)
+                f.Visible = false;
+            figures.Add(f);
+            if (i % 3 == 1)
+            {
+                ShapeRenderer between = new SceneObject("shape" + i).AddComponent<ShapeRenderer>();
+                between.Transform.LocalPosition = new Vector3(i * 0.4f - 2f, 0.5f, 0f);
+                between.Kind = ShapeKind.Ellipse;
+                between.Size = new Vector2(0.6f, 0.6f);
+                between.FillColor = new Color(0.2f, 0.6f, 1f);
+            }
+        }
+        var ui = new SceneObject("portrait").AddComponent<SkeletonFigureUi>();
+        ui.Transform.LocalPosition = new Vector3(200f, 300f, 0f);
+        ui.SkeletonData = RigFixture.Data;
+        ui.AnimationName = "walk";
+
+        for (int frame = 0; frame < 6; frame++)
+        {
+            host.Step();
+            var batched = Drawn(render.DrawList);
+            render.BatchFigures = false;
+            render.Build(); // the same state drawn again, each figure meshing itself
+            var single = Drawn(render.DrawList);
+            render.BatchFigures = true;
+
+            Assert.Equal(single.Count, batched.Count);
+            for (int i = 0; i < single.Count; i++)
+            {
+                Assert.Equal(single[i].Command, batched[i].Command);
+                Assert.Equal(single[i].Vertices, batched[i].Vertices);
+                Assert.Equal(single[i].Indices, batched[i].Indices);
+            }
+            Assert.Contains(single, d => d.Command.Kind == DrawKind.Mesh && d.Vertices.Length > 0);
+            Assert.Contains(single, d => d.Command.Texture == page.Id);
+        }
+    }
+
+    [Fact]
+    public void A_steady_batched_frame_allocates_nothing()
+    {
+        using var host = HeadlessHost.Start();
+        RenderSystem render = RenderSystem.For(host.Runtime);
+        render.FigureJobMode = JobMode.Serial;
+        for (int i = 0; i < 40; i++)
+        {
+            var o = new SceneObject("figure" + i);
+            o.Transform.LocalPosition = new Vector3(i * 0.2f - 4f, 0f, 0f);
+            SkeletonFigure f = o.AddComponent<SkeletonFigure>();
+            f.AutoUpdate = false;
+            f.SkeletonData = RigFixture.Data;
+            f.AnimationName = "walk";
+        }
+        for (int i = 0; i < 3; i++)
+            render.Build(); // storage grows to the frame
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            render.Build();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(render.DrawList.Count >= 40);
+    }
+}

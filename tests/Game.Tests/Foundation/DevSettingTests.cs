@@ -106,6 +106,22 @@ public sealed class DevSettingTests
     {
         var clock = new ManualClock(new DateTime(2021, 3, 27, 14, 5, 9, DateTimeKind.Utc).AddMilliseconds(42));
         using var host = HeadlessHost.Start(new HostOptions { Clock = clock });
+        // the report's own form, without the writers the battle registers for the whole process
+        var registered = new List<Func<string?>>(EmailHelper.ReportSections);
+        EmailHelper.ReportSections.Clear();
+        try
+        {
+            CheckReport();
+        }
+        finally
+        {
+            EmailHelper.ReportSections.Clear();
+            EmailHelper.ReportSections.AddRange(registered);
+        }
+    }
+
+    private static void CheckReport()
+    {
         Assert.Equal("_CRASH_03_27_2021_14_05_09.0", EmailHelper.CreateEmailReportSubject()[..^2]);
         string plain = EmailHelper.CreateEmailReportContent("trace", "u1");
         Assert.StartsWith("\n\n\n-------- PLEASE DO NOT MODIFY THIS ----------\nModel: ", plain, StringComparison.Ordinal);

@@ -59,6 +59,33 @@ public static class StartShowcase
         brazier.OutlineWidth = 0.04f;
         Emitters();
         Title();
+        new SceneObject("TitleContinue").AddComponent<TitleContinue>();
+    }
+
+    /// <summary>
+    /// Leaves the title card for the home screen on a tap, Enter or Space, or by itself after a few seconds, once the
+    /// game has a home screen (until the shell's intro and loading screens take over the start).
+    /// </summary>
+    private sealed class TitleContinue : Behaviour, ITick
+    {
+        public const float AutoSeconds = 4f;
+        private double shownAt = -1;
+        private bool left;
+
+        public void Tick()
+        {
+            EngineRuntime rt = EngineRuntime.Require();
+            if (left || !rt.Scenes.Exists(VezaZideZedi.BattleExit.HomeScene))
+                return;
+            if (shownAt < 0)
+                shownAt = rt.Time.RealTime;
+            Brakmoor.Engine.Input.InputSystem input = Brakmoor.Engine.Input.InputSystem.For(rt);
+            bool asked = input.GetMouseButtonUp(0) || input.GetKeyDown(Brakmoor.Engine.Input.Key.Enter) || input.GetKeyDown(Brakmoor.Engine.Input.Key.Space);
+            if (!asked && rt.Time.RealTime - shownAt < AutoSeconds)
+                return;
+            left = true;
+            rt.Scenes.Load(VezaZideZedi.BattleExit.HomeScene);
+        }
     }
 
     private static void Emitters()
@@ -149,6 +176,8 @@ public static class StartShowcase
         ScreenLabel("Tagline", "Hold the lane. Break the horde.", new Vector2(640, 160), 30, Color.White);
         WorldText vi = ScreenLabel("TaglineVi", "Giữ vững con đường. Đập tan lũ xác sống!", new Vector2(640, 206), 32, Color.White);
         vi.Gradient = ColorQuad.Horizontal(new Color(0.6f, 0.85f, 1f), new Color(0.85f, 1f, 0.75f));
+        WorldText tap = ScreenLabel("TapToStart", "Tap to start  ·  Chạm để bắt đầu", new Vector2(640, 620), 30, Color.White);
+        tap.OutlineWidth = 3f;
         ScreenLabel("Hint", "Tiếng Việt: ă â đ ê ô ơ ư — ả ạ ấ ầ ẩ ẫ ậ ế ệ ố ộ ớ ợ ứ ự ỳ ỹ", new Vector2(640, 252), 22, new Color(0.8f, 0.8f, 0.85f));
     }
 

@@ -235,6 +235,18 @@ public class UnitsGroup : DataGroup
         return true;
     }
 
+    /// <summary>Takes the unit out of its team list and raises the equip event; false when it was not in it.</summary>
+    public bool UnequipUnit(bool pIsSkill, int pId)
+    {
+        ListData<int> list = pIsSkill ? mSkillsEquipped : mCharactersEquipped;
+        if (!list.Contain(pId))
+            return false;
+        while (list.Contain(pId))
+            list.Remove(pId);
+        EventDispatcher.Raise(new UnitEquipEvent { isSkill = pIsSkill, id = pId });
+        return true;
+    }
+
     /// <summary>Puts <paramref name="pNewId"/> in every place of <paramref name="pOldId"/> in its team list.</summary>
     public bool ReplaceUnit(bool pIsSkill, int pOldId, int pNewId)
     {

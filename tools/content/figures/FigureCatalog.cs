@@ -64,6 +64,7 @@ public static class FigureCatalog
         ("fx_blood", () => Effects.Blood()),
         ("fx_spark", () => Effects.Spark()),
         ("fx_smoke", () => Effects.Smoke()),
+        ("home_chest", () => Props.BoosterChest()),
     };
 
     public static IEnumerable<string> Names

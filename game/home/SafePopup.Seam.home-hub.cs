@@ -1,0 +1,8 @@
+using Utilities.Pattern.UI;
+
+namespace VezaZideZedi.UI;
+
+// owned by home-meta1 (stand-in).
+public partial class SafePopup : ZiRozovBasePanel
+{
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Brakmoor.Engine.Core;
+using Brakmoor.Engine.UI;
+using Utilities.Pattern.UI;
+
+namespace VezaZideZedi.UI;
+
+public partial class MainPanel
+{
+    /// <summary>The least time the battle scene's loading takes, so the loading screen does not flash.</summary>
+    public const float GamePlayMinLoadSeconds = 2.0f;
+
+    /// <summary>Size of the lock-reason board.</summary>
+    public static readonly Vector2 LockReasonSize = new(500, 100);
+
+    /// <summary>Size of the panels' warning board ("Ads is not available yet!" and the like).</summary>
+    public static readonly Vector2 WarningSize = new(600, 160);
+
+    /// <summary>
+    /// Opens a panel of a field over the current top. A screen that is not in this build (another part of the home
+    /// screen not there yet) is logged once per opening and nothing opens.
+    /// </summary>
+    private T? Open<T>(ref T? field, string what) where T : PanelController
+    {
+        if (field == null || field.IsDestroyed)
+        {
+            Brakmoor.Engine.Core.Log.Error("the home hub has no " + what + " to open");
+            return null;
+        }
+        return PushPanelToTop(ref field);
+    }
+
+    public void ShowMainMenuPanel() => Open(ref mMainMenuPanel, "main menu");
+
+    public void ShowLoadingPanel() => Open(ref mLoadingPanel, "loading screen");
+
+    /// <summary>
+    /// Starts the battle: the loading screen loads it when the game has one; otherwise the hub loads the battle scene
+    /// itself (with the same least loading time). A second press while the battle loads does nothing.
+    /// </summary>
+    public void LoadGamePlayScreen()
+    {
+        if (mLoadingGamePlay)
+            return;
+        if (mLoadingPanel != null && !mLoadingPanel.IsDestroyed)
+        {
+            ZiRozovBasePanel? loading = PushPanelToTop(ref mLoadingPanel);
+            if (loading is IGamePlayLoader loader)
+            {
+                mLoadingGamePlay = true;
+                loader.LoadGamePlayScreen();
+                return;
+            }
+        }
+        EngineRuntime rt = EngineRuntime.Require();
+        if (!rt.Scenes.Exists(GamePlayScene.SceneName))
+        {
+            Brakmoor.Engine.Core.Log.Error("the battle scene is not registered; the home screen stays");
+            return;
+        }
+        mLoadingGamePlay = true;
+        Utilities.Common.SceneLoader.LoadScene(GamePlayScene.SceneName, false, true, null, null, GamePlayMinLoadSeconds);
+    }
+
+    public void ShowVehiclePanel() => Open(ref mVehiclePanel, "vehicle upgrade");
+
+    public void ShowFoodPanel() => Open(ref mFoodPanel, "food-supplier upgrade");
+
+    public void ShowShopPanel() => Open(ref mShopPanel, "shop");
+
+    public void ShowEditTeamPanel() => Open(ref mEditTeamPanel, "team editing");
+
+    public void ShowSpinningWheelPanel() => Open(ref mSpinningWheelPanel, "wheel of fortune");
+
+    public void ShowMissionDetailPanel() => Open(ref mMissionDetailPanel, "mission detail");
+
+    public void ShowSafePopup() => Open(ref mSafePopup, "safes")?.Init();
+
+    public void ShowBossPopup() => Open(ref mBossPopup, "boss popup")?.Init();
+
+    public void ShowBestiaryPanel() => Open(ref mZombiaryPanel, "bestiary");
+
+    public void ShowSettingPanel() => Open(ref mSettingPanel, "settings");
+
+    public void ShowUpgradeHeroPanel(CharacterData? pHero)
+    {
+        if (pHero == null)
+            return;
+        Open(ref mUpgradeHeroPanel, "hero upgrade")?.Init(pHero);
+    }
+
+    public void ShowRescueHeroPanel(int pHeroId) => Open(ref mRescueHeroPanel, "hero rescue")?.Init(pHeroId);
+
+    public void ShowOpenChestPanel() => Open(ref mOpenChestPanel, "mystery chest");
+
+    /// <summary>The rate prompt, at most once per run and never after the player has rated.</summary>
+    public void ShowRatePanelIfAvailable()
+    {
+        GameConfigGroup? config = GameData.Instance?.GameConfigGroup;
+        if (config == null || config.Rated || ratePanelShowed || mRatePanel == null)
+            return;
+        if (Open(ref mRatePanel, "rate prompt") == null)
+            return;
+        ratePanelShowed = true;
+        config.AddCountShowRate();
+    }
+
+    public void ShowEditTeamInMainMenu(CharacterData? pHero)
+    {
+        if (pHero != null)
+            MainMenuPanel?.ShowEditTeam(pHero);
+    }
+
+    public void ShowRewardsPopup(RewardInfo pReward, RectTransform? pSpawnPosition)
+        => ShowRewardsPopup(new List<RewardInfo> { pReward }, pSpawnPosition);
+
+    public void ShowRewardsPopup(List<RewardInfo> pRewards, RectTransform? pSpawnPosition)
+        => Open(ref mRewardsPopup, "rewards popup")?.SetRewards(pRewards, pSpawnPosition);
+
+    public void ShowEvolveRewardsPopup(RewardInfo pReward, RectTransform? pSpawnPosition)
+        => ShowEvolveRewardsPopup(new List<RewardInfo> { pReward }, pSpawnPosition);
+
+    public void ShowEvolveRewardsPopup(List<RewardInfo> pRewards, RectTransform? pSpawnPosition)
+        => Open(ref mEvolveRewardsPopup, "hero rewards popup")?.SetRewards(pRewards, pSpawnPosition);
+
+    // ---- the tooltip layer
+
+    private UITooltips? Widgets()
+    {
+        if (mUIWidgets == null || mUIWidgets.IsDestroyed)
+            return null;
+        if (TemplateRegistry.IsTemplate(mUIWidgets.Owner))
+        {
+            SceneObject clone = SceneObject.Instantiate(mUIWidgets.Owner, Owner.Transform);
+            mUIWidgets = clone.GetComponent<UITooltips>();
+        }
+        return mUIWidgets;
+    }
+
+    public void ShowMessageTooltip(RectTransform? pTarget, UITooltips.Message pMessage)
+    {
+        UITooltips? w = Widgets();
+        if (w == null)
+            return;
+        w.Owner.SetActive(true);
+        w.ShowSimpleMessage(pTarget, pMessage);
+        w.Owner.Transform.SetAsLastSibling();
+    }
+
+    public void ShowWarningTooltip(RectTransform? pTarget, UITooltips.Message pMessage)
+    {
+        UITooltips? w = Widgets();
+        if (w == null)
+            return;
+        w.Owner.SetActive(true);
+        w.ShowWarning(pTarget, pMessage);
+        w.Owner.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>The warning board for a refused move (nothing for reasons without a text).</summary>
+    public void ShowLockReasonMessage(RectTransform? pTarget, LockReason pReason)
+    {
+        string text = HomeTexts.LockReasonText(pReason);
+        if (text.Length == 0)
+            return;
+        ShowWarningTooltip(pTarget, new UITooltips.Message(text, LockReasonSize, false));
+    }
+}

@@ -111,6 +111,14 @@ public abstract partial class TutorialController
     /// </summary>
     protected IEnumerator ButtonStep(Button? button, Action handler, bool handFlip, bool focus, ZiRozovBasePanel? panel, string what)
     {
+        // A button that is still coming (shown once a reward has landed) gets a short grace, with nothing held.
+        float waited = 0f;
+        while (button != null && !button.IsDestroyed && !Reachable(button) && waited <= PanelSetupBudgetSeconds
+               && (panel == null || PanelOpen(panel)))
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
         if (!Reachable(button))
         {
             Abort("its " + what + " button is missing, hidden or switched off");

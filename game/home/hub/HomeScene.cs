@@ -95,7 +95,7 @@ public static class HomeScene
         hub.mSafePopup = Template<SafePopup>(rt, Paths.SafePopup);
         hub.mUIWidgets = Template<UITooltips>(rt, Paths.UITooltips);
 
-        TutorialsLayer.Build(canvas.Transform);
+        TutorialsLayer.Build();
         new SceneObject("HomeStart").AddComponent<HomeStart>().hub = hub;
         return hub;
     }

@@ -53,7 +53,12 @@ public partial class HoledLayerMask : Behaviour, ITick
         UpdateBorders();
     }
 
-    public void Tick() => UpdateBorders();
+    public void Tick()
+    {
+        // The container can change size (window resize, first layout after it is shown): read it every frame.
+        ComputeBounds();
+        UpdateBorders();
+    }
 
     /// <summary>Shows or hides the overlay (its component and its object together).</summary>
     public void Active(bool value)

@@ -13,13 +13,23 @@ namespace VezaZideZedi.UI;
 /// </summary>
 public static class TutorialsLayer
 {
-    public static readonly Color Dim = new(0f, 0f, 0.04f, 0.7f);
+    /// <summary>Drawing order of the tutorial canvas: above the home canvas and its panels.</summary>
+    public const int SortingOrder = 200;
+
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.85f);
 
     public const string UpgradeDialogEnglish = "Heroes grow stronger with gold!\nTap your hero to upgrade it.";
     public const string UpgradeDialogVietnamese = "Anh hùng mạnh hơn nhờ vàng!\nChạm vào anh hùng để nâng cấp.";
 
     /// <summary>The introduction of the hero-upgrade lesson in the current language.</summary>
     public static string UpgradeDialogText => HomeTexts.IsVietnamese ? UpgradeDialogVietnamese : UpgradeDialogEnglish;
+
+    /// <summary>Builds the layer on a canvas of its own, drawn over the home canvas and every panel on it.</summary>
+    public static TutorialsManager Build()
+    {
+        Canvas canvas = UIFactory.Canvas("TutorialsCanvas", SortingOrder);
+        return Build(canvas.Transform);
+    }
 
     public static TutorialsManager Build(Transform canvasRoot)
     {
@@ -45,11 +55,16 @@ public static class TutorialsLayer
         HoledLayerMask mask = container.Owner.AddComponent<HoledLayerMask>();
         mask.rectContainer = container;
 
+        mask.imgLeft = Border("ImgLeft", container.Transform, new Vector2(0f, 0.5f));
+        mask.imgRight = Border("ImgRight", container.Transform, new Vector2(1f, 0.5f));
+        mask.imgTop = Border("ImgTop", container.Transform, new Vector2(0.5f, 1f));
+        mask.imgBot = Border("ImgBot", container.Transform, new Vector2(0.5f, 0f));
+
         Image hole = UIFactory.Image("ImgHole", container.Transform, new Vector2(100, 100), new Color(0f, 0f, 0f, 0f));
         hole.RaycastTarget = false;
         hole.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
         mask.imgHole = hole;
-        // A soft gold ring around the hole so the eye finds it at once.
+        // Drawn after the borders, so the ring and the hand stay bright. A soft gold ring around the hole so the eye finds it at once.
         Image ring = UIFactory.Image("Ring", hole.Transform, Vector2.Zero, new Color(0f, 0f, 0f, 0f), 18);
         ring.RectTransform.Stretch();
         ring.RectTransform.SizeDelta = new Vector2(16, 16);
@@ -57,13 +72,9 @@ public static class TutorialsLayer
         ring.OutlineColor = PopupLook.Gold;
         ring.RaycastTarget = false;
 
-        mask.imgLeft = Border("ImgLeft", container.Transform, new Vector2(0f, 0.5f));
-        mask.imgRight = Border("ImgRight", container.Transform, new Vector2(1f, 0.5f));
-        mask.imgTop = Border("ImgTop", container.Transform, new Vector2(0.5f, 1f));
-        mask.imgBot = Border("ImgBot", container.Transform, new Vector2(0.5f, 0f));
-
-        mask.hand = Hand("Hand", hole.Transform, new Vector2(1f, 0f), new Vector2(18, -36), false);
-        mask.handFlip = Hand("HandFlip", hole.Transform, new Vector2(0f, 0f), new Vector2(-18, -36), true);
+        // The hand lies to the right of the hole with its finger pointing in; the mirrored one lies to the left.
+        mask.hand = Hand("Hand", hole.Transform, new Vector2(1f, 0.5f), new Vector2(6, 0), false);
+        mask.handFlip = Hand("HandFlip", hole.Transform, new Vector2(0f, 0.5f), new Vector2(-6, 0), true);
         mask.handFlip.SetActive(false);
 
         container.Owner.SetActive(false);
@@ -73,7 +84,7 @@ public static class TutorialsLayer
 
     private static Image Border(string name, Transform parent, Vector2 anchor)
     {
-        Image img = UIFactory.Image(name, parent, Vector2.Zero, Dim);
+        Image img = UIFactory.Image(name, parent, Vector2.Zero, Dim, 0.5f);
         img.RectTransform.AnchorMin = anchor;
         img.RectTransform.AnchorMax = anchor;
         img.RectTransform.Pivot = anchor;
@@ -90,7 +101,7 @@ public static class TutorialsLayer
         h.AnchorMax = anchor;
         h.Pivot = new Vector2(0.5f, 1f);
         h.AnchoredPosition = offset;
-        h.Transform.LocalRotation = flip ? 25f : -25f;
+        h.Transform.LocalRotation = flip ? -75f : 75f;
 
         Color skin = new(1f, 0.86f, 0.70f);
         Image finger = Piece("Finger", h.Transform, new Vector2(24, 58), new Vector2(flip ? 10 : -10, 28), skin, 12);

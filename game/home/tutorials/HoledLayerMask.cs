@@ -221,6 +221,66 @@ public partial class HoledLayerMask : Behaviour, ITick
         }
     }
 
+    /// <summary>Puts the hole over a sprite standing in the world (100 canvas units to a world unit) and the hand beside it.</summary>
+    public void FocusToTargetImmediately(SpriteRenderer? target, RectTransform? mainCanvas, Camera? worldCamera, Vector2 offset)
+    {
+        if (target == null || target.IsDestroyed)
+        {
+            Log.Error("the focus overlay was asked to focus no sprite; it stays as it was");
+            return;
+        }
+        Active(true);
+        TakeRects();
+        ComputeBounds();
+        PlaceOnWorld(target, target.Transform.Position, mainCanvas, worldCamera, offset);
+        if (imgHole != null)
+            imgHole.RaycastTarget = false;
+        hand?.SetActive(true);
+        handFlip?.SetActive(false);
+        UpdateBorders();
+    }
+
+    /// <summary>The same for a sprite, or for a bare world point when no sprite is given; the hands are left as they are.</summary>
+    public void FocusToTargetImmediately(SpriteRenderer? target, Vector3 posTarget, RectTransform? mainCanvas, Camera? worldCamera, Vector2 offset)
+    {
+        Active(true);
+        TakeRects();
+        ComputeBounds();
+        PlaceOnWorld(target, target != null && !target.IsDestroyed ? target.Transform.Position : posTarget, mainCanvas, worldCamera, offset);
+        if (imgHole != null)
+            imgHole.RaycastTarget = false;
+        UpdateBorders();
+    }
+
+    /// <summary>A world point in the canvas's centred coordinates.</summary>
+    internal static Vector2 WorldToCanvas(RectTransform? mainCanvas, Vector3 worldPosition, Camera? worldCamera)
+    {
+        Camera? cam = worldCamera ?? Camera.Main;
+        if (cam == null || mainCanvas == null)
+            return Vector2.Zero;
+        Vector2 v = cam.WorldToViewportPoint(new Vector2(worldPosition.X, worldPosition.Y));
+        Vector2 size = mainCanvas.Size;
+        return new Vector2(v.X * size.X - size.X * 0.5f, v.Y * size.Y - size.Y * 0.5f);
+    }
+
+    private void PlaceOnWorld(SpriteRenderer? sprite, Vector3 world, RectTransform? mainCanvas, Camera? cam, Vector2 offset)
+    {
+        if (mRectHole == null)
+            return;
+        // A world focus is not a UI target: without this the hole would snap back to the size of the last UI
+        // control it followed on the next frame.
+        mCurrentTarget = null;
+        Vector2 size = offset;
+        if (sprite != null && !sprite.IsDestroyed)
+        {
+            Vector2 spriteSize = sprite.Sprite?.Size ?? Vector2.Zero;
+            Vector3 scale = sprite.Transform.LossyScale;
+            size = new Vector2(offset.X + scale.X * spriteSize.X * 100f, offset.Y + scale.Y * spriteSize.Y * 100f);
+        }
+        mRectHole.AnchoredPosition = WorldToCanvas(mainCanvas, world, cam);
+        mRectHole.SizeDelta = size;
+    }
+
     /// <summary>Gives the hole no sprite shape (a plain see-through rectangle).</summary>
     public void ClearSpriteMask()
     {

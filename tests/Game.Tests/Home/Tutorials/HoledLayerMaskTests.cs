@@ -162,3 +162,28 @@ public sealed class HoledLayerMaskTests
         Assert.Single(log.Errors);
     }
 }
+
+public sealed class HoledLayerMaskWorldTests
+{
+    [Fact]
+    public void A_sprite_of_one_world_unit_with_offset_20_gets_a_120_hole_that_a_former_UI_target_does_not_resize()
+    {
+        using var rig = new UIRig();
+        var camObject = new SceneObject("Cam");
+        Brakmoor.Engine.Rendering.Camera cam = camObject.AddComponent<Brakmoor.Engine.Rendering.Camera>();
+        HoledLayerMask mask = TutorialsLayer.BuildMasker(rig.Canvas.Transform);
+        RectTransform button = UIFactory.Element("Button", rig.Canvas.Transform, new System.Numerics.Vector2(200, 80));
+        mask.FocusToTargetImmediately(button, false, false);
+        rig.Host.Step();
+
+        Brakmoor.Engine.Rendering.Texture tex = Brakmoor.Engine.Rendering.TextureStore.For(rig.Runtime).Create("hero", 100, 100);
+        var heroObject = new SceneObject("Hero");
+        var sr = heroObject.AddComponent<Brakmoor.Engine.Rendering.SpriteRenderer>();
+        sr.Sprite = Brakmoor.Engine.Rendering.Sprite.FromTexture(tex);
+        mask.FocusToTargetImmediately(sr, rig.Canvas.Owner.GetComponent<RectTransform>(), cam, new System.Numerics.Vector2(20, 20));
+        rig.Host.Step(2);
+        Assert.Equal(new System.Numerics.Vector2(120, 120), mask.GetHoleTransform()!.SizeDelta);
+        Assert.Null(mask.CurrentTarget);
+        Assert.True(mask.hand!.ActiveSelf);
+    }
+}

@@ -281,6 +281,45 @@ public partial class HoledLayerMask : Behaviour, ITick
         mRectHole.SizeDelta = size;
     }
 
+    /// <summary>
+    /// Gives the hole the shape of <paramref name="spriteToClone"/>: its opaque pixels become see-through and the
+    /// rest a patch of the border colour. A sprite whose pixels cannot be read leaves a plain, sprite-less hole.
+    /// </summary>
+    public void CreateHoleFromSprite(Sprite? spriteToClone)
+    {
+        if (imgHole == null)
+            return;
+        try
+        {
+            if (spriteToClone == null)
+                throw new InvalidOperationException("no sprite to shape the hole with");
+            Texture src = spriteToClone.Texture;
+            int x0 = (int)spriteToClone.Rect.X, y0 = (int)spriteToClone.Rect.Y;
+            int w = (int)(spriteToClone.Size.X * spriteToClone.PixelsPerUnit);
+            int h = (int)(spriteToClone.Size.Y * spriteToClone.PixelsPerUnit);
+            if (w <= 0 || h <= 0 || x0 < 0 || y0 < 0 || x0 + w > src.Width || y0 + h > src.Height || src.Pixels.Length < src.Width * src.Height * 4)
+                throw new InvalidOperationException("the pixels of sprite '" + spriteToClone.Name + "' cannot be read");
+            Texture tex = TextureStore.For(EngineRuntime.Require()).Create(spriteToClone.Name + "_hole", w, h);
+            Color clear = new(0f, 0f, 0f, 0f);
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                    tex.SetPixel(x, y, src.GetPixel(x0 + x, y0 + y).A8 != 0 ? clear : Color.White);
+            }
+            tex.MarkChanged();
+            var hole = new Sprite(tex.Name, tex, new Rect(0, 0, w, h), null, spriteToClone.PixelsPerUnit) { Border = spriteToClone.Border };
+            imgHole.Sprite = hole;
+            imgHole.Color = imgLeft != null ? imgLeft.Color : Color.Black;
+            imgHole.Type = hole.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        }
+        catch (Exception e)
+        {
+            imgHole.Sprite = null;
+            imgHole.Color = new Color(0f, 0f, 0f, 0f);
+            Log.Error("the tutorial hole could not take a sprite's shape: " + e.Message);
+        }
+    }
+
     /// <summary>Gives the hole no sprite shape (a plain see-through rectangle).</summary>
     public void ClearSpriteMask()
     {

@@ -187,3 +187,33 @@ public sealed class HoledLayerMaskWorldTests
         Assert.True(mask.hand!.ActiveSelf);
     }
 }
+
+public sealed class HoledLayerMaskSpriteHoleTests
+{
+    [Fact]
+    public void A_sprite_shaped_hole_is_see_through_where_the_sprite_is_opaque_and_an_unreadable_sprite_leaves_a_plain_hole()
+    {
+        using var log = new LogCapture();
+        using var rig = new UIRig();
+        HoledLayerMask mask = TutorialsLayer.BuildMasker(rig.Canvas.Transform);
+        var store = Brakmoor.Engine.Rendering.TextureStore.For(rig.Runtime);
+        Brakmoor.Engine.Rendering.Texture tex = store.Create("star", 4, 4);
+        tex.SetPixel(1, 2, Color.White);
+        mask.CreateHoleFromSprite(Brakmoor.Engine.Rendering.Sprite.FromTexture(tex));
+        Brakmoor.Engine.Rendering.Texture hole = mask.imgHole!.Sprite!.Texture;
+        Assert.Equal(0, hole.GetPixel(1, 2).A8);
+        Assert.Equal(255, hole.GetPixel(0, 0).A8);
+        Assert.Equal(mask.imgLeft!.Color, mask.imgHole.Color);
+        Assert.Empty(log.Errors);
+
+        var outside = new Brakmoor.Engine.Rendering.Sprite("outside", tex, new Rect(2, 2, 8, 8));
+        mask.CreateHoleFromSprite(outside);
+        Assert.Null(mask.imgHole.Sprite);
+        Assert.Equal(0f, mask.imgHole.Color.A);
+        Assert.Single(log.Errors);
+
+        mask.CreateHoleFromSprite(Brakmoor.Engine.Rendering.Sprite.FromTexture(tex));
+        mask.ClearSpriteMask();
+        Assert.Null(mask.imgHole.Sprite);
+    }
+}

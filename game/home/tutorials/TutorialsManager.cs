@@ -121,6 +121,19 @@ public partial class TutorialsManager : Behaviour
         mCurrentFixedTutorials = new Queue<TutorialController>();
     }
 
+    /// <summary>Adds a tutorial to the registry (after the home ones); one whose id is registered already is ignored.</summary>
+    public void Register(TutorialController? pTut)
+    {
+        if (pTut == null)
+            return;
+        foreach (TutorialController t in mAllTutorials)
+        {
+            if (t.id == pTut.id)
+                return;
+        }
+        mAllTutorials.Add(pTut);
+    }
+
     /// <summary>Looks, a moment after the home scene started, at which tutorial to ask for.</summary>
     public void Ready() => StartRoutine(IECheckConditions());
 

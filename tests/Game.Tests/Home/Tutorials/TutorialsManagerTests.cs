@@ -133,3 +133,64 @@ public sealed class TutorialsManagerTests
         Assert.Empty(rig.Director.LockedPanels);
     }
 }
+
+public sealed class TooltipTutorialTests
+{
+    private sealed class ShopHint : TutorialController
+    {
+        public int starts, pauses, resumes;
+
+        public ShopHint() : base(TutorialsGroup.SHOP, true)
+        {
+        }
+
+        public override void Start()
+        {
+            base.Start();
+            starts++;
+        }
+
+        public override System.Collections.IEnumerator IEProcess()
+        {
+            yield break;
+        }
+
+        public override void Pause() => pauses++;
+
+        public override void Resume() => resumes++;
+
+        public override void OnAnyChildHide(ZiRozovBasePanel? pPanel)
+        {
+        }
+
+        public override void OnAnyChildShow(ZiRozovBasePanel? pPanel)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_tooltip_lesson_asked_for_during_a_fixed_run_starts_once_the_run_has_ended()
+    {
+        using var rig = new TutorialRig();
+        rig.SetProgress(1);
+        rig.OpenHome();
+        var hint = new ShopHint();
+        rig.Director.Register(hint);
+        rig.WaitFocusOn(rig.Menu.btnCharacters[0].objectTap!, "the upgrade lesson runs");
+        rig.Director.TriggerTutorial(TutorialsGroup.SHOP);
+        rig.Step(5);
+        Assert.Equal(0, hint.starts);
+
+        rig.Director.SkipFixedTutotiral();
+        rig.StepUntil(() => hint.starts == 1, "the hint starts in the first scheduler step after the run");
+        Assert.Equal(1, hint.resumes);
+        rig.Director.TriggerTutorial(TutorialsGroup.SHOP);
+        Assert.Equal(1, hint.starts);
+
+        // finishing it drops it from the running hints
+        hint.End(true);
+        Assert.True(rig.Completed(TutorialsGroup.SHOP));
+        rig.Director.Complete(TutorialsGroup.SHOP);
+        Assert.True(rig.Director.IsCompleted(TutorialsGroup.SHOP));
+    }
+}

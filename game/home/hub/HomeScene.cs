@@ -99,6 +99,7 @@ public static class HomeScene
         hub.mSafePopup = Template<SafePopup>(rt, Paths.SafePopup);
         hub.mUIWidgets = Template<UITooltips>(rt, Paths.UITooltips);
 
+        TutorialsLayer.Build();
         new SceneObject("HomeStart").AddComponent<HomeStart>().hub = hub;
         return hub;
     }
@@ -123,5 +124,11 @@ public sealed class HomeStart : Behaviour
         }
         if (!h.Initialized)
             h.Init();
+        TutorialsManager? tutorials = TutorialsManager.Instance;
+        if (tutorials != null)
+        {
+            tutorials.Init();
+            tutorials.Ready();
+        }
     }
 }

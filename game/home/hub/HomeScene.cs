@@ -49,8 +49,7 @@ public static class HomeScene
     {
         EngineRuntime rt = EngineRuntime.Require();
         // the home screens' own templates first; other parts of the game may register theirs over them
-        if (!rt.Templates.Exists(HomeMetaTemplates.UpgradeHeroPath))
-            HomeMetaTemplates.Register(rt);
+        HomeMetaTemplates.RegisterMissing(rt);
         MetaTemplates.Register(rt);
         RegisterTemplates?.Invoke(rt);
         if (GameData.Instance == null)

@@ -45,6 +45,13 @@ internal sealed class TutorialRig : IDisposable
                 p.btnRescue = Button<SimpleLettraButton>("BtnRescue", t, new Vector2(0, -200), () => RescuePresses++);
             });
         }
+        // a screen left out: its path gives an object without the screen, so the home scene has none
+        if (!upgradePanel)
+            Missing(HomeScene.Paths.UpgradeHeroPanel);
+        if (!rescuePanel)
+            Missing(HomeScene.Paths.RescueHeroPanel);
+        if (!wheelPanel)
+            Missing(HomeScene.Paths.SpinningWheelPanel);
         if (wheelPanel)
         {
             Register<SpinningWheel>(HomeScene.Paths.SpinningWheelPanel, (p, t) =>
@@ -118,6 +125,14 @@ internal sealed class TutorialRig : IDisposable
             return o;
         });
     }
+
+    private void Missing(string path)
+        => home.Runtime.Templates.Register(path, parent =>
+        {
+            var o = new SceneObject("Missing", parent);
+            o.SetActive(false);
+            return o;
+        });
 
     private static TB Button<TB>(string name, Transform parent, Vector2 at, Action onClick) where TB : Button, new()
     {

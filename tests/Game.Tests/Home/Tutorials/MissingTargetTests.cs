@@ -34,7 +34,9 @@ public sealed class MissingTargetTests
         using var rig = new TutorialRig(upgradePanel: false);
         rig.SetProgress(1);
         rig.OpenHome();
-        rig.StepUntil(() => rig.Errors.Count > 0, "the lesson notices it has nowhere to lead");
+        // the empty template is reported as the scene is built; wait for the lesson's own report
+        rig.StepUntil(() => rig.Errors.Any(e => e.Contains("home tutorial", StringComparison.Ordinal)),
+            "the lesson notices it has nowhere to lead");
         rig.Step(2);
         AssertScreenFree(rig, TutorialsGroup.UPGRADE_UNIT);
         rig.Tap(rig.Menu.btnFight!);
@@ -78,6 +80,7 @@ public sealed class MissingTargetTests
     {
         using var rig = new TutorialRig();
         rig.SetProgress(1);
+        rig.GiveGold(100000);
         rig.OpenHome();
         rig.WaitFocusOn(rig.Menu.btnCharacters[0].objectTap!, "the lesson points at the hero");
         rig.Tap(rig.Menu.btnCharacters[0].objectTap!);

@@ -24,6 +24,7 @@ public sealed class ScriptedTutorialsTests
     {
         using var rig = new TutorialRig();
         rig.SetProgress(1);
+        rig.GiveGold(100000);
         int finished = -1;
         EventDelegate<TutorialFinishedEvent> onFinished = e => finished = e.tutorial;
         EventDispatcher.AddListener(onFinished);
@@ -74,7 +75,8 @@ public sealed class ScriptedTutorialsTests
         Assert.Null(rig.Director.RunningTutorial);
         Assert.Empty(rig.Director.LockedPanels);
         Assert.Equal(fightListeners, menu.btnFight.OnClick.ListenerCount);
-        Assert.Equal(1, panel.btnUpgrade!.OnClick.ListenerCount);
+        // left with the panel's own upgrade and the rig's press counter: the lesson's handler is gone
+        Assert.Equal(2, panel.btnUpgrade!.OnClick.ListenerCount);
         Assert.Empty(rig.Errors);
         EventDispatcher.RemoveListener(onFinished);
         AssertNotOfferedAgain(rig, TutorialsGroup.UPGRADE_UNIT);

@@ -30,10 +30,12 @@ internal sealed class TutorialRig : IDisposable
         {
             Register<UpgradeHeroPanel>(HomeScene.Paths.UpgradeHeroPanel, (p, t) =>
             {
-                p.initialized = panelsSetUp;
+                if (!panelsSetUp)
+                    p.Owner.AddComponent<NeverSetUp>().panel = () => p.initialized = false;
                 if (upgradeButton)
                     p.btnUpgrade = Button<SimpleLettraButton>("BtnUpgrade", t, new Vector2(200, -150), () => UpgradePresses++);
-                p.btnBackTutorial = Button<SimpleLettraButton>("BtnBackTutorial", t, new Vector2(-500, 250), p.Back);
+                // the screen wires its own Back to this twin as it wakes
+                p.btnBackTutorial = Button<SimpleLettraButton>("BtnBackTutorial", t, new Vector2(-500, 250), null);
                 p.btnBackTutorial.Owner.SetActive(false);
             });
         }
@@ -41,7 +43,8 @@ internal sealed class TutorialRig : IDisposable
         {
             Register<RescueHeroPanel>(HomeScene.Paths.RescueHeroPanel, (p, t) =>
             {
-                p.initialized = panelsSetUp;
+                if (!panelsSetUp)
+                    p.Owner.AddComponent<NeverSetUp>().panel = () => p.initialized = false;
                 p.btnRescue = Button<SimpleLettraButton>("BtnRescue", t, new Vector2(0, -200), () => RescuePresses++);
             });
         }
@@ -56,7 +59,8 @@ internal sealed class TutorialRig : IDisposable
         {
             Register<SpinningWheel>(HomeScene.Paths.SpinningWheelPanel, (p, t) =>
             {
-                p.initialized = panelsSetUp;
+                if (!panelsSetUp)
+                    p.Owner.AddComponent<NeverSetUp>().panel = () => p.initialized = false;
                 p.mBtnSpin = Button<JustButton>("BtnSpin", t, new Vector2(0, -220), () => SpinPresses++);
             });
         }
@@ -85,6 +89,9 @@ internal sealed class TutorialRig : IDisposable
         foreach (int id in tutorialsDone)
             Data.TutorialsGroup.GetTutorial(id)!.SetComplete(true);
     }
+
+    /// <summary>Gives the player gold, as the missions won so far would have (the upgrade lesson spends it).</summary>
+    public void GiveGold(int amount) => Data.CurrenciesGroup.Add(IDs.CURRENCY_GOLD, amount, false);
 
     public bool Completed(int id) => Data.TutorialsGroup.GetTutorial(id)!.Completed;
 
@@ -134,15 +141,27 @@ internal sealed class TutorialRig : IDisposable
             return o;
         });
 
-    private static TB Button<TB>(string name, Transform parent, Vector2 at, Action onClick) where TB : Button, new()
+    private static TB Button<TB>(string name, Transform parent, Vector2 at, Action? onClick) where TB : Button, new()
     {
         Image img = UIFactory.Image(name, parent, new Vector2(180, 90), PopupLook.Green, 16);
         img.RectTransform.AnchoredPosition = at;
         TB b = img.Owner.AddComponent<TB>();
         b.TargetGraphic = img;
-        b.OnClick.AddListener(onClick);
+        if (onClick != null)
+            b.OnClick.AddListener(onClick);
         return b;
     }
 
     public void Dispose() => home.Dispose();
+
+    /// <summary>
+    /// Keeps a screen from ever finishing its set-up (a real screen sets itself up as it opens): undoes the set-up
+    /// flag each frame.
+    /// </summary>
+    private sealed class NeverSetUp : Behaviour, ITick
+    {
+        public Action? panel;
+
+        public void Tick() => panel?.Invoke();
+    }
 }

@@ -103,11 +103,18 @@ public sealed class ScriptedTutorialsTests
         Assert.False(detail.IsLock);
         Assert.False(rig.MaskerOn);
 
+        // the chest pays out into the rewards popup; the player closes it and is back on the mission detail
+        rig.StepUntil(() => rig.Hub.TopPanel is RewardsPopup, "the chest opens the rewards popup");
+        RewardsPopup rewards = (RewardsPopup)rig.Hub.TopPanel!;
+        rig.StepUntil(() => !rewards.IsRevealing && !rewards.IsLock, "the rewards are revealed");
+        Assert.False(rig.MaskerOn);
+        rig.Tap(rewards.btnBack!);
+        Assert.Same(detail, rig.Hub.TopPanel);
         rig.WaitFocusOn(detail.btnPlay!, "the lesson comes back for Play once the chest has paid out");
         rig.Tap(detail.btnPlay!);
         rig.Step(2);
         Assert.True(rig.Completed(TutorialsGroup.PRE_UNIT));
-        // the stand-in home has no rewards popup, which the hub reports; the lesson itself logs nothing
+        // the lesson itself logs nothing
         Assert.DoesNotContain(rig.Errors, e => e.Contains("tutorial", StringComparison.Ordinal));
     }
 

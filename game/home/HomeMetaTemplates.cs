@@ -34,6 +34,26 @@ public static class HomeMetaTemplates
         rt.Templates.Register(MessagePath, BuildMessage);
     }
 
+    /// <summary>Registers each template whose path nobody has registered yet (a path taken keeps its template).</summary>
+    public static void RegisterMissing(EngineRuntime rt)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        Add(rt, UpgradeHeroPath, BuildUpgradeHero);
+        Add(rt, FoodPath, BuildFood);
+        Add(rt, VehiclePath, BuildVehicle);
+        Add(rt, RescuePath, BuildRescue);
+        Add(rt, OpenChestPath, BuildOpenChest);
+        Add(rt, ShopPath, BuildShop);
+        Add(rt, SafePath, BuildSafe);
+        Add(rt, MessagePath, BuildMessage);
+    }
+
+    private static void Add(EngineRuntime rt, string path, Func<Transform?, SceneObject> build)
+    {
+        if (!rt.Templates.Exists(path))
+            rt.Templates.Register(path, build);
+    }
+
     /// <summary>Registers the templates when they are missing and makes the screen of <paramref name="path"/> (inactive).</summary>
     public static T? Make<T>(string path, Transform? parent) where T : Component
     {

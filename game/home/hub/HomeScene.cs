@@ -49,8 +49,7 @@ public static class HomeScene
     {
         EngineRuntime rt = EngineRuntime.Require();
         // the home screens' own templates first; other parts of the game may register theirs over them
-        if (!rt.Templates.Exists(HomeMetaTemplates.UpgradeHeroPath))
-            HomeMetaTemplates.Register(rt);
+        HomeMetaTemplates.RegisterMissing(rt);
         MetaTemplates.Register(rt);
         RegisterTemplates?.Invoke(rt);
         if (GameData.Instance == null)
@@ -99,6 +98,7 @@ public static class HomeScene
         hub.mSafePopup = Template<SafePopup>(rt, Paths.SafePopup);
         hub.mUIWidgets = Template<UITooltips>(rt, Paths.UITooltips);
 
+        TutorialsLayer.Build();
         new SceneObject("HomeStart").AddComponent<HomeStart>().hub = hub;
         return hub;
     }
@@ -123,5 +123,11 @@ public sealed class HomeStart : Behaviour
         }
         if (!h.Initialized)
             h.Init();
+        TutorialsManager? tutorials = TutorialsManager.Instance;
+        if (tutorials != null)
+        {
+            tutorials.Init();
+            tutorials.Ready();
+        }
     }
 }

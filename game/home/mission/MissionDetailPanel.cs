@@ -20,6 +20,9 @@ public partial class MissionDetailPanel : ZiRozovBasePanel
     public const string PreboostPlacement = "preboost";
 
     public JustButton? btnGet;
+
+    /// <summary>Set once the panel has been set up for the current mission (the booster lesson waits for it).</summary>
+    public bool initialized;
     public SimpleLettraButton? btnPlay;
     public SceneObject? btnPlayDisable;
     public Label? txtMission;
@@ -121,6 +124,7 @@ public partial class MissionDetailPanel : ZiRozovBasePanel
         }
         btnPlay?.SetEnable(true);
         Config.LogEvent("preboost_show", false);
+        initialized = true;
     }
 
     /// <summary>Writes the mission number and the chest's hint again (after a change of language).</summary>

@@ -13,7 +13,7 @@ namespace VezaZideZedi.UI;
 /// The card of a hero reward: a new hero, or a hero ranked up, whose bar drains from 100 % while the badge of its old
 /// rank turns into the new one and its figure changes into the new rank's skin.
 /// </summary>
-public partial class EvolveView : Behaviour
+public partial class EvolveView : Behaviour, IRewardCell
 {
     public const float DrainDelay = 0.5f, DrainTime = 0.75f, RankPop = 0.35f;
 

@@ -7,7 +7,7 @@ namespace VezaZideZedi.UI;
 /// One reward cell: its icon, its quantity and up to two info lines (a hero's name and rarity, a power-up's name and
 /// what it does). The rewards popup fills its cells with it; filling changes no data.
 /// </summary>
-public partial class RewardView : Behaviour
+public partial class RewardView : Behaviour, IRewardCell
 {
     public Image? mImgIcon;
     public Label? mTxtQuantity;

@@ -312,17 +312,26 @@ public sealed partial class BaseUnit
             Config.stageGamePlay = Config.STAGE_GAMEPLAY_FINISH;
             if (Config.typeModeInGame == Config.TYPE_MODE_BOSS)
             {
-                // the zombies' side falling is the player's win, the player's side falling the loss
-                if (team == TypeManager.TAG_INDEX_BARRIER_ZOMBIE)
-                    battle.CheckWinGame();
-                else
-                    battle.CheckLoseGame();
+                CheckBarrierSideEnd(battle);
             }
         }
         if (battle.unitTalkSystem.CheckCanTalkDie(idUnit))
             battle.controlPoolsGP?.ShowSpeedBubble(battle.unitTalkSystem.GetTalkDie(idUnit), Transform, true, 3f);
         CheckTriggerActiveEventWave(TypeManager.TYPE_TRIGGERWAVE_DIE, 1f);
         CheckTriggerTalkHelp(TypeManager.TYPE_TRIGGERWAVE_DIE, 1f);
+    }
+
+    /// <summary>
+    /// A barrier of this unit's side is gone: the zombies' side may have lost (the win) or the player's (the loss).
+    /// Each check looks at its own side only, and only the side that lost a barrier is checked: in boss mode the
+    /// zombies have no barrier at all, so a hero falling must never count as the zombies' side being gone.
+    /// </summary>
+    private void CheckBarrierSideEnd(MainGamePlay battle)
+    {
+        if (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ZOMBIE)
+            battle.CheckWinGame();
+        else
+            battle.CheckLoseGame();
     }
 
     /// <summary>A killing blow of wind: the unit flies off the lane for a second, rising 4 units, and is then removed.</summary>
@@ -395,13 +404,7 @@ public sealed partial class BaseUnit
         if (battle != null && !battle.isActivePopupFinish
             && (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ALLY || baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ZOMBIE))
         {
-            // The zombies' barrier gone may be the win, the player's barrier gone the loss. Each check looks at
-            // its own side only, and only the side that lost a barrier is checked: in boss mode the zombies have
-            // no barrier at all, so a hero falling must never count as the zombies' side being gone.
-            if (baseUnitData.indexTag == TypeManager.TAG_INDEX_BARRIER_ZOMBIE)
-                battle.CheckWinGame();
-            else
-                battle.CheckLoseGame();
+            CheckBarrierSideEnd(battle);
         }
         // A unit deleted without being hidden first would leave its dead key in the side lists and the jobs' keys.
         LeaveBattleLists();

@@ -36,6 +36,7 @@ public static class HomeScene
         public const string RescueHeroPanel = "Home/RescueHeroPanel";
         public const string SafePopup = "Home/SafePopup";
         public const string UITooltips = "Home/UITooltips";
+        public const string UIEffects = MetaTemplates.UIEffects;
     }
 
     /// <summary>Registrations of the home screens' templates that other parts add before the scene is built.</summary>
@@ -97,6 +98,7 @@ public static class HomeScene
         hub.mRescueHeroPanel = Template<RescueHeroPanel>(rt, Paths.RescueHeroPanel);
         hub.mSafePopup = Template<SafePopup>(rt, Paths.SafePopup);
         hub.mUIWidgets = Template<UITooltips>(rt, Paths.UITooltips);
+        hub.mEffects = Template<UIEffects>(rt, Paths.UIEffects);
 
         TutorialsLayer.Build();
         new SceneObject("HomeStart").AddComponent<HomeStart>().hub = hub;

@@ -176,4 +176,73 @@ public partial class MainPanel
             return;
         ShowWarningTooltip(pTarget, new UITooltips.Message(text, LockReasonSize, false));
     }
+
+    /// <summary>A notification board with a pointer at its target (the scripted tutorials' boards).</summary>
+    public MessageWithPointer? ShowNotificationBoard(UITooltips.Notification pNotification)
+    {
+        UITooltips? w = Widgets();
+        if (w == null)
+            return null;
+        w.Owner.SetActive(true);
+        w.Owner.Transform.SetAsLastSibling();
+        return w.ShowNotificationBoard(pNotification);
+    }
+
+    /// <summary>The short form: a board with id 0 built from a target, a text, an alignment and a size.</summary>
+    public MessageWithPointer? ShowNotificationBoard(RectTransform? pTarget, string pMessage, Alignment pAlign, Vector2 pSize)
+        => ShowNotificationBoard(new UITooltips.Notification(0)
+        {
+            target = pTarget,
+            message = pMessage ?? string.Empty,
+            alignment = pAlign,
+            size = pSize,
+        });
+
+    public void HideNotificationBoard(int pId) => mUIWidgets?.HideNotificationBoard(pId);
+
+    public void ShowTradeToolTip(RectTransform? pTarget, UITooltips.QuickTrade pOption)
+    {
+        UITooltips? w = Widgets();
+        if (w == null)
+            return;
+        w.Owner.SetActive(true);
+        w.ShowTradeOption(pTarget, pOption);
+        w.Owner.Transform.SetAsLastSibling();
+    }
+
+    // ---- the flying-icon layer
+
+    private UIEffects? Effects()
+    {
+        if (mEffects == null || mEffects.IsDestroyed)
+            return null;
+        if (TemplateRegistry.IsTemplate(mEffects.Owner))
+        {
+            SceneObject clone = SceneObject.Instantiate(mEffects.Owner, Owner.Transform);
+            mEffects = clone.GetComponent<UIEffects>();
+        }
+        return mEffects;
+    }
+
+    /// <summary>Throws a simple icon with its amount from a point.</summary>
+    public void SpawnEffect(RectTransform? pFrom, UIEffects.Info pInfo)
+    {
+        UIEffects? e = Effects();
+        if (e == null)
+            return;
+        e.Owner.SetActive(true);
+        e.SpawnEffect(pFrom, pInfo, 1.2f);
+        e.Owner.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>Throws a reward's icon from a point onto the view the reward feeds (gold, cash, the line-up button).</summary>
+    public void SpawnEffect(RectTransform? pFrom, RewardInfo pReward)
+    {
+        UIEffects? e = Effects();
+        if (e == null)
+            return;
+        e.Owner.SetActive(true);
+        e.SpawnEffectRandomNearByFrom(pFrom, pReward, 1f);
+        e.Owner.Transform.SetAsLastSibling();
+    }
 }

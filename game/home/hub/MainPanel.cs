@@ -59,6 +59,7 @@ public partial class MainPanel : ZiRozovBasePanel, ITick
     public SafePopup? mSafePopup;
     public BossPopup? mBossPopup;
     public UITooltips? mUIWidgets;
+    public UIEffects? mEffects;
 
     private readonly Queue<MessagesPopup.Message> mMessageQueue = new();
     private bool mInitialized;

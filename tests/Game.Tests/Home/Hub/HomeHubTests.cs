@@ -52,6 +52,39 @@ public sealed class HomeHubTests
     }
 
     [Fact]
+    public void The_hub_clones_its_flying_icon_layer_on_first_use_and_throws_rewards_onto_the_views_they_feed_over_every_panel()
+    {
+        using var rig = new HomeRig();
+        rig.OpenHome();
+        MainPanel hub = rig.Hub;
+        Assert.NotNull(hub.mEffects);
+        MainMenuPanel menu = rig.Menu;
+        RectTransform from = menu.btnEditTeam!.Owner.GetComponent<RectTransform>()!;
+
+        hub.SpawnEffect(from, new RewardInfo(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 120, 100));
+        UIEffects layer = hub.mEffects!;
+        Assert.False(Brakmoor.Engine.Core.TemplateRegistry.IsTemplate(layer.Owner));
+        Assert.Same(hub.Owner.Transform, layer.Owner.Transform.Parent);
+        Assert.Equal(hub.Owner.Transform.ChildCount - 1, layer.Owner.Transform.GetSiblingIndex());
+        Assert.Single(layer.UIEffectItemsPool!.ActiveList);
+        Assert.Same(layer.goldTarget, layer.TargetOf(new RewardInfo(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 1, 100)));
+
+        // a second throw reuses the clone; a simple icon flies up and both return to the pool when their flight ends
+        hub.SpawnEffect(from, new UIEffects.Info { value = 5 });
+        Assert.Same(layer, hub.mEffects);
+        Assert.Equal(2, layer.UIEffectItemsPool!.ActiveList.Count);
+        rig.Host.Step(120);
+        Assert.Empty(layer.UIEffectItemsPool!.ActiveList);
+
+        // the short notification form: a board with id 0 that the tutorials can hide
+        hub.ShowNotificationBoard(from, "Tap here", Alignment.Top, new Vector2(300, 80));
+        Assert.NotNull(hub.mUIWidgets!.GetActiveNotification(0));
+        hub.HideNotificationBoard(0);
+        Assert.Null(hub.mUIWidgets!.GetActiveNotification(0));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void The_back_layer_lies_right_under_the_top_panel_and_Back_or_a_tap_on_it_closes_the_deepest_panel_first()
     {
         using var rig = new HomeRig();

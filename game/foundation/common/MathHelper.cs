@@ -129,8 +129,8 @@ public static class MathHelper
     /// <summary>The unit direction at the angle about the x axis, in the y-z plane.</summary>
     public static Vector3 DirOfXAngle(float pDeg) => new(0f, CosDeg(pDeg), SinDeg(pDeg));
 
-    /// <summary>The unit direction at the angle about the y axis, in the x-z plane.</summary>
-    public static Vector3 DirOfYAngle(float pDeg) => new(CosDeg(pDeg), 0f, SinDeg(pDeg));
+    /// <summary>The unit direction at the angle about the y axis, in the x-z plane: 0 degrees along +z, 90 along +x.</summary>
+    public static Vector3 DirOfYAngle(float pDeg) => new(SinDeg(pDeg), 0f, CosDeg(pDeg));
 
     /// <summary>The unit direction at the angle about the z axis, in the x-y plane.</summary>
     public static Vector3 DirOfZAngle(float pDeg) => new(CosDeg(pDeg), SinDeg(pDeg), 0f);

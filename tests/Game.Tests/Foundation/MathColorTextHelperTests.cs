@@ -86,6 +86,12 @@ public sealed class MathColorTextHelperTests
         Assert.Equal(90f, MathHelper.CalcAngle360Y(Vector3.Zero, new Vector3(0f, 5f, 1f)), 3);
         Assert.Equal(90f, MathHelper.CalcAngle360X(Vector3.Zero, new Vector3(5f, 0f, 1f)), 3);
 
+        // a y-angle of 0 points along +z and 90 along +x (as the view-cone overlay draws its rays)
+        Vector3 y0 = MathHelper.DirOfYAngle(0f), y90 = MathHelper.DirOfYAngle(90f);
+        Assert.Equal(1f, y0.Z, 5);
+        Assert.Equal(0f, y0.X, 5);
+        Assert.Equal(1f, y90.X, 5);
+        Assert.Equal(0f, y90.Z, 5);
         Vector2 d = MathHelper.DirOfAngle(90f);
         Assert.Equal(0f, d.X, 5);
         Assert.Equal(1f, d.Y, 5);

@@ -143,6 +143,12 @@ public sealed class UnitRecordsAgreeWithBattleTests
             float wait = ranged ? def.speedAttackRange : def.speedAttack;
             float rowWait = ranged ? row.rangerAtkSpeed : row.meleeAtkSpeed;
             Check(Near(rowWait, wait), "attack wait " + F(rowWait) + " but the definition's is " + F(wait));
+            foreach ((string what, float mine, float theirs) in new[]
+            {
+                ("luck", (int)row.luck, def.luck), ("food cost", row.foodRequired, def.courageCost), ("cooldown", row.cooldown, def.countDownSpawm),
+                ("preparation", row.prepare, def.timePrepare), ("rage gain", (int)row.rageGain, def.rageGain),
+            })
+                Check(Near(mine, theirs), what + " " + F(mine) + " but the definition's is " + F(theirs));
 
             // the figure: the bestiary's skin, the team screens' attack animation
             if (Figure(root, row.oldId) is not { } figure)
@@ -184,6 +190,8 @@ public sealed class UnitRecordsAgreeWithBattleTests
         Row(50).atkRange = 1.2f;
         Row(22).skin = "skin9";
         Row(1).recruitable = true;
+        // a stat the definition copies, left behind
+        Row(21).rageGain = 20f;
 
         List<string> found = Lint(rows, ProgressFixture.ShippedResources);
 
@@ -201,6 +209,7 @@ public sealed class UnitRecordsAgreeWithBattleTests
             "Units 39 (Twisted, battle id 50): a melee zombie with a reach of 1.2 (above 1) would grow its missing ranged attack",
             "Units 15 (Box Carrier, battle id 22): skin 'skin9' is not a skin of its figure (default, skin1)",
             "Units 11 (Zombie, battle id 1): a hero row but the definition is a zombie",
+            "Units 22 (Necro, battle id 21): rage gain 20 but the definition's is 14",
         };
         foreach (string e in expected)
             Assert.True(found.Contains(e), "missing: " + e + "\nfound:\n" + string.Join("\n", found));

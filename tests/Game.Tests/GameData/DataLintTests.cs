@@ -77,12 +77,19 @@ public sealed class DataLintTests
             .Replace("\"bossMissionId\": 501", "\"bossMissionId\": 599", StringComparison.Ordinal)
             .Replace("\"battleJsonFile\": \"Stage102\"", "\"battleJsonFile\": \"\"", StringComparison.Ordinal));
 
+        string powerUps = copy.File("Data/PowerUpItems.json");
+        File.WriteAllText(powerUps, File.ReadAllText(powerUps)
+            .Replace("\"Attributes\": [{\"id\": 34,", "\"Attributes\": [{\"id\": 10,", StringComparison.Ordinal)
+            .Replace("\"name\": \"Cleanse\", \"craftMaterialIds\": [], \"craftMaterialQuantities\": [], \"visible\": false", "\"name\": \"Cleanse\", \"craftMaterialIds\": [], \"craftMaterialQuantities\": [], \"visible\": true", StringComparison.Ordinal));
+
         List<string> found = new DataLintTests().LintAll(copy.Path);
 
         Assert.Contains(found, e => e.StartsWith("UnitPerks 11: unitId 12 names no hero", StringComparison.Ordinal));
         Assert.Contains(found, e => e.StartsWith("Missions 11: boss mission 599", StringComparison.Ordinal));
         Assert.Contains(found, e => e.StartsWith("BossMissions 501: must be opened", StringComparison.Ordinal));
         Assert.Contains(found, e => e.StartsWith("Missions 2: stage file name ''", StringComparison.Ordinal));
+        Assert.Contains("PowerUpItems 5: the battle reads its share of damage taken away from attribute 34, which it lacks", found);
+        Assert.Contains("PowerUpItems 7: offered, but the battle runs no such power-up", found);
     }
 
     private List<string> LintAll(string pRoot)
@@ -192,15 +199,32 @@ public sealed class DataLintTests
             Check(skills.Find(s => s.oldId == battleId) is { visible: true } s2 && s2.id == record, "VehicleSkills: battle id " + battleId + " must be the offered skill " + record);
     }
 
+    /// <summary>The power-ups the battle runs and the attribute it reads from each.</summary>
+    private static readonly Dictionary<int, (int, string)> battleReads = new()
+    {
+        [IDs.PW_SPEED] = (IDs.ATT_BUFF_PERCENT_MOVE_SPEED, "speed bonus"),
+        [IDs.PW_POWER] = (IDs.ATT_BUFF_PERCENT_DMG, "damage bonus"),
+        [IDs.PW_QUICKEN] = (IDs.ATT_BUFF_PERCENT_PREPARE_TIME, "cooldown bonus"),
+        [IDs.PW_REGEN] = (IDs.ATT_BUFF_PERCENT_COURAGE_REGEN, "food bonus"),
+        [IDs.PW_PROTECT] = (IDs.ATT_BUFF_INVINCIBLE, "share of damage taken away"),
+    };
+
     private void LintPowerUps(List<PowerUpDefinition> powerUps)
     {
         Unique("PowerUpItems", powerUps, p => p.id, "id");
         foreach (KeyValuePair<string, int> c in IdConstants(typeof(IDs), "PW_"))
             Check(powerUps.Any(p => p.id == c.Value), "PowerUpItems: " + c.Key + " (" + c.Value + ") has no row");
         Check(powerUps.Any(p => p.visible), "PowerUpItems: at least one power-up must be offered");
-        // the battle reads these two attributes straight from the rows
-        Check(powerUps.Find(p => p.id == IDs.PW_QUICKEN)?.GetAtt(IDs.ATT_BUFF_PERCENT_PREPARE_TIME) != null, "PowerUpItems: quicken needs attribute 25");
-        Check(powerUps.Find(p => p.id == IDs.PW_REGEN)?.GetAtt(IDs.ATT_BUFF_PERCENT_COURAGE_REGEN) != null, "PowerUpItems: regeneration needs attribute 26");
+        // the attribute the battle reads from each power-up it runs; an offered one must carry it
+        foreach (PowerUpDefinition p in powerUps.Where(p => p.visible))
+        {
+            if (!battleReads.TryGetValue(p.id, out (int att, string what) read))
+            {
+                errors.Add("PowerUpItems " + p.id + ": offered, but the battle runs no such power-up");
+                continue;
+            }
+            Check(p.GetAtt(read.att) != null, "PowerUpItems " + p.id + ": the battle reads its " + read.what + " from attribute " + read.att + ", which it lacks");
+        }
     }
 
     private void LintMissions(List<MissionDefinition> missions, List<MissionDefinition> bosses, List<AreaDefinition> areas,

@@ -297,10 +297,10 @@ public class LocalizationTests : IDisposable
     public void Getter_follows_a_language_change()
     {
         using var host = HeadlessHost.Start();
-        var name = new LocalizationGetter("UNIT_NAME_9", "Nurse");
-        Assert.Equal("Nurse", name.Get());
+        var name = new LocalizationGetter("UNIT_NAME_9", "Firefighter");
+        Assert.Equal("Firefighter", name.Get());
         Localization.currentLanguage = "vietnamease";
-        Assert.Equal("Y Tá", name.Get());
+        Assert.Equal("Lính Cứu Hỏa", name.Get());
     }
 
     [Fact]

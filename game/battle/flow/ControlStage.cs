@@ -152,6 +152,15 @@ public partial class ControlStage : Behaviour
         LoadStage(mission.battleJsonFile);
     }
 
+    /// <summary>Plays <paramref name="stage"/> as it is, without reading a stage file (no pre-unit).</summary>
+    public void SetupInfo(InfoStage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        preUnitBattleId = -1;
+        HideWarning();
+        ApplyStage(stage, true);
+    }
+
     private void LoadStage(string? battleJsonFile)
     {
         HideWarning();

@@ -158,6 +158,10 @@ public partial class ControlStage : Behaviour
         ArgumentNullException.ThrowIfNull(stage);
         preUnitBattleId = -1;
         HideWarning();
+        var problems = new List<string>();
+        stage.Check(problems);
+        foreach (string problem in problems)
+            Log.Error(problem);
         ApplyStage(stage, true);
     }
 
@@ -188,6 +192,9 @@ public partial class ControlStage : Behaviour
     {
         isStageLoaded = loaded;
         infoStage = stage;
+        // A barrier without hp would fall to the first hit (the stage check has logged it).
+        if (infoStage.hpBase <= 0)
+            infoStage.hpBase = DefaultHpBase;
         Config.typeModeInGame = infoStage.typeModeGame;
         indexMap = Config.typeModeInGame == Config.TYPE_MODE_BOSS ? 1 : infoStage.MapIndex;
         switch (infoStage.typeEffect)

@@ -6,8 +6,7 @@ namespace Brakmoor.App;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME]\n" +
-        "                     [--size WxH] [--input FILE]\n" +
+        "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME] [--size WxH] [--input FILE]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames (sends the quit notice, as closing the window does)\n" +
         "  --screenshot FILE  with --frames, in the window: save the last frame as a PNG\n" +

@@ -431,7 +431,15 @@ public partial class ControlUIGamePlay : Behaviour, ITick
             Rect parent = mIwtMessage.ParentRect?.WorldRect ?? default;
             Vector2 centre = new(r.X + r.Width / 2f - parent.X, r.Y + r.Height / 2f - parent.Y);
             mIwtMessage.AnchorMin = mIwtMessage.AnchorMax = Vector2.Zero;
-            mIwtMessage.AnchoredPosition = centre + new Vector2(0f, size.Y / 2f + r.Height / 2f);
+            Vector2 at = centre + new Vector2(0f, size.Y / 2f + r.Height / 2f);
+            // Above a target at the screen's edge the bubble would be cut: it stays inside its layer.
+            if (parent.Width > size.X && parent.Height > size.Y)
+            {
+                Vector2 pivot = mIwtMessage.Pivot;
+                at.X = Math.Clamp(at.X, size.X * pivot.X, parent.Width - size.X * (1f - pivot.X));
+                at.Y = Math.Clamp(at.Y, size.Y * pivot.Y, parent.Height - size.Y * (1f - pivot.Y));
+            }
+            mIwtMessage.AnchoredPosition = at;
         }
         if (mIwtMessageContent != null)
         {

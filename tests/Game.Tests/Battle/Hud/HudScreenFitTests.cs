@@ -222,3 +222,38 @@ public sealed class HudScreenFitTests
     private static bool Overlap(Rect a, Rect b)
         => MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > 0.5f;
 }
+
+public sealed class MessageBubbleTests
+{
+    private static Rect Box(RectTransform rt)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        rt.GetScreenCorners(c);
+        float x0 = MathF.Min(c[0].X, c[2].X), x1 = MathF.Max(c[0].X, c[2].X);
+        float y0 = MathF.Min(c[0].Y, c[2].Y), y1 = MathF.Max(c[0].Y, c[2].Y);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    [Fact]
+    public void The_bubble_stands_just_above_its_target_and_stays_on_screen_above_one_at_the_edge()
+    {
+        using var run = new SpineBattle(seed: 5);
+        run.Host.Step();
+        ControlUIGamePlay ui = run.Battle.controlUI!;
+        RectTransform middle = ui.txtStage!.RectTransform.ParentRect!;
+        middle.AnchoredPosition = new Vector2(0f, -300f);
+        run.Host.Step();
+
+        ui.ShowText("Ads not available", new Vector2(320f, 64f), middle);
+        run.Host.Step();
+        Rect target = Box(middle), bubble = Box(ui.mIwtMessage!);
+        Assert.Equal(target.X + target.Width / 2f, bubble.X + bubble.Width / 2f, 1);
+        Assert.Equal(target.Y, bubble.YMax, 1);
+
+        RectTransform corner = ui.mBtnPause!.Owner.GetComponent<RectTransform>()!;
+        ui.ShowText("Ads not available", new Vector2(320f, 64f), corner);
+        run.Host.Step();
+        bubble = Box(ui.mIwtMessage!);
+        Assert.True(bubble.X >= 0f && bubble.Y >= 0f && bubble.XMax <= 1280.5f && bubble.YMax <= 720.5f, "the bubble " + bubble + " is cut");
+    }
+}

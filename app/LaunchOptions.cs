@@ -6,13 +6,19 @@ namespace Brakmoor.App;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME]\n" +
+        "usage: BrakmoorSiege [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--scene NAME] [--size WxH] [--input FILE]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames (sends the quit notice, as closing the window does)\n" +
         "  --screenshot FILE  with --frames, in the window: save the last frame as a PNG\n" +
         "  --data-dir DIR     where saves and logs live (or set BRAKMOOR_DATA_DIR)\n" +
         "  --seed N           seed of the game's random numbers\n" +
-        "  --scene NAME       open a development scene instead of the game (any case; on a throwaway copy of the save)";
+        "  --scene NAME       open a development scene instead of the game (any case; on a throwaway copy of the save)\n" +
+        "  --size WxH         the window's size in pixels (default 1280x720)\n" +
+        "  --input FILE       in the window: take the pointer from a script instead of the mouse (see app/InputScript.cs)";
+
+    /// <summary>The smallest and largest window side --size accepts.</summary>
+    public const int MinSide = 200;
+    public const int MaxSide = 8192;
 
     public bool Headless { get; private set; }
 
@@ -27,6 +33,12 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
 
     public string? Scene { get; private set; }
+
+    /// <summary>The window's size from --size; none keeps the default.</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>The pointer script from --input; none reads the mouse.</summary>
+    public string? InputScript { get; private set; }
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
     {
@@ -64,6 +76,18 @@ public sealed class LaunchOptions
                         return Fail(out error, "--scene needs a scene name");
                     options.Scene = scene;
                     break;
+                case "--size":
+                    if (!TryText(args, ref i, out string? size))
+                        return Fail(out error, "--size needs a window size (WxH, e.g. 1920x1080)");
+                    if (!TrySize(size!, out int w, out int h))
+                        return Fail(out error, "--size: '" + size + "' is not a window size (WxH, each side " + MinSide.ToString(CultureInfo.InvariantCulture) + " to " + MaxSide.ToString(CultureInfo.InvariantCulture) + ")");
+                    options.Size = (w, h);
+                    break;
+                case "--input":
+                    if (!TryText(args, ref i, out string? script) || string.IsNullOrWhiteSpace(script))
+                        return Fail(out error, "--input needs a script file");
+                    options.InputScript = script;
+                    break;
                 case "--data-dir":
                     if (!TryText(args, ref i, out string? dir) || string.IsNullOrWhiteSpace(dir))
                         return Fail(out error, "--data-dir needs a folder");
@@ -84,6 +108,8 @@ public sealed class LaunchOptions
             return Fail(out error, "--screenshot needs --frames N (the frame to capture)");
         if (options.Screenshot != null && options.Headless)
             return Fail(out error, "--screenshot needs a window; drop --headless");
+        if (options.InputScript != null && options.Headless)
+            return Fail(out error, "--input feeds the window's pointer; drop --headless");
         return true;
     }
 
@@ -103,6 +129,16 @@ public sealed class LaunchOptions
         return Fail(out error, isNumber
             ? option + ": " + text + " is out of range (" + range + ")"
             : option + " needs a whole number (" + range + "), not '" + text + "'");
+    }
+
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= MinSide && width <= MaxSide && height >= MinSide && height <= MaxSide;
     }
 
     private static bool TryText(string[] args, ref int i, out string? value)

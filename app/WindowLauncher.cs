@@ -7,11 +7,32 @@ internal static class WindowLauncher
 {
     public static int Run(LaunchOptions options, string dataDir)
     {
+        InputScript? script = null;
+        if (options.InputScript != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.InputScript);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Brakmoor.Engine.Core.Log.Error("the input script '" + options.InputScript + "' could not be read: " + e.Message);
+                return 2;
+            }
+            script = InputScript.Parse(text, out string? error);
+            if (script == null)
+            {
+                Brakmoor.Engine.Core.Log.Error("the input script '" + options.InputScript + "' is malformed: " + error);
+                return 2;
+            }
+        }
         using var host = new RaylibHost(new RaylibHostOptions
         {
             Title = "Brakmoor Siege 4",
-            Width = 1280,
-            Height = 720,
+            Width = options.Size?.Width ?? 1280,
+            Height = options.Size?.Height ?? 720,
+            ScriptedPointer = script == null ? null : script.Feed,
             Seed = options.Seed,
             DataFolder = dataDir,
             Frames = options.Frames,

@@ -21,6 +21,11 @@ public sealed class RaylibHostOptions
     public int? Frames { get; init; }
     /// <summary>With <see cref="Frames"/>: save the last frame here as PNG.</summary>
     public string? Screenshot { get; init; }
+    /// <summary>
+    /// When set, the pointer comes from here instead of the window's mouse: called before every frame with the
+    /// engine's input and the frame's number (from 0), it feeds the mouse as the window would (scripted runs).
+    /// </summary>
+    public Action<Brakmoor.Engine.Input.InputSystem, int>? ScriptedPointer { get; init; }
 }
 
 /// <summary>
@@ -119,7 +124,8 @@ public sealed class RaylibHost : IDisposable
             }
 
             Viewport.For(Runtime).SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            RaylibInput.Feed(Runtime, Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()), ReferenceWidth, ReferenceHeight);
+            RaylibInput.Feed(Runtime, Letterbox(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()), ReferenceWidth, ReferenceHeight, options.ScriptedPointer == null);
+            options.ScriptedPointer?.Invoke(Brakmoor.Engine.Input.InputSystem.For(Runtime), frame);
             double now = watch.Elapsed.TotalSeconds;
             float delta = (float)(now - last);
             last = now;

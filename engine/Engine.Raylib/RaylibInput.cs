@@ -46,14 +46,15 @@ internal static class RaylibInput
     private static readonly bool[] fingersDown = new bool[10];
     private static readonly Vector2[] fingerAt = new Vector2[10];
 
-    public static void Feed(EngineRuntime runtime, Rectangle letterbox, int referenceWidth, int referenceHeight)
+    public static void Feed(EngineRuntime runtime, Rectangle letterbox, int referenceWidth, int referenceHeight, bool mouse = true)
     {
         InputSystem input = InputSystem.For(runtime);
         float sx = referenceWidth / MathF.Max(1, letterbox.Width);
         float sy = referenceHeight / MathF.Max(1, letterbox.Height);
         Vector2 Map(Vector2 window) => new((window.X - letterbox.X) * sx, (window.Y - letterbox.Y) * sy);
 
-        input.FeedMouse(Map(Raylib_cs.Raylib.GetMousePosition()), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (mouse)
+            input.FeedMouse(Map(Raylib_cs.Raylib.GetMousePosition()), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0)
             input.FeedScroll(wheel);

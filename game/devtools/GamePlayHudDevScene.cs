@@ -16,14 +16,24 @@ public static class GamePlayHudDevScene
         GameData? data = GameData.Instance ?? new SceneObject("GameData").AddComponent<GameData>();
         UnitsGroup units = data.UnitsGroup;
         foreach (int hero in new[] { 2, 3, 5, 9 })
+        {
             units.UnlockUnit(false, hero);
+            units.EquipUnit(false, hero);
+        }
         foreach (int skill in new[] { 1, 3, 10 })
+        {
             units.UnlockUnit(true, skill);
+            units.EquipUnit(true, skill);
+        }
+        // Past the first battle, so the whole team shows rather than the tutorial's one button.
+        if (data.MissionsGroup.CurrentMissionId < 5)
+            data.MissionsGroup.SetCurrentMission(5);
         data.ItemsGroup.AddPowerUpItem(IDs.PW_QUICKEN, 2);
         data.ItemsGroup.AddPowerUpItem(IDs.PW_REGEN, 1);
         data.ItemsGroup.AddPowerUpItem(1, 1);
         data.CurrenciesGroup.Add(IDs.CURRENCY_GOLD, 1250, false);
-        GamePlayDevScene.Build(scene);
+        _ = scene;
+        GamePlayDevScene.BuildForDev(false);
         new SceneObject("FinalWaveSoon").AddComponent<FinalWaveSoon>();
     }
 

@@ -152,6 +152,19 @@ public partial class ControlStage : Behaviour
         LoadStage(mission.battleJsonFile);
     }
 
+    /// <summary>Plays <paramref name="stage"/> as it is, without reading a stage file (no pre-unit).</summary>
+    public void SetupInfo(InfoStage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        preUnitBattleId = -1;
+        HideWarning();
+        var problems = new List<string>();
+        stage.Check(problems);
+        foreach (string problem in problems)
+            Log.Error(problem);
+        ApplyStage(stage, true);
+    }
+
     private void LoadStage(string? battleJsonFile)
     {
         HideWarning();
@@ -179,6 +192,9 @@ public partial class ControlStage : Behaviour
     {
         isStageLoaded = loaded;
         infoStage = stage;
+        // A barrier without hp would fall to the first hit (the stage check has logged it).
+        if (infoStage.hpBase <= 0)
+            infoStage.hpBase = DefaultHpBase;
         Config.typeModeInGame = infoStage.typeModeGame;
         indexMap = Config.typeModeInGame == Config.TYPE_MODE_BOSS ? 1 : infoStage.MapIndex;
         switch (infoStage.typeEffect)

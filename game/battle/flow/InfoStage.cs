@@ -104,7 +104,7 @@ public class InfoStage
     {
         string at = "stage " + id.ToString(CultureInfo.InvariantCulture);
         if (hpBase <= 0)
-            problems.Add(at + ": hpBase " + hpBase.ToString(CultureInfo.InvariantCulture) + " leaves the zombies' barrier without hp");
+            problems.Add(at + ": hpBase " + hpBase.ToString(CultureInfo.InvariantCulture) + " leaves the zombies' barrier without hp; it gets " + ControlStage.DefaultHpBase.ToString(CultureInfo.InvariantCulture));
         CheckEntries(problems, at + " start units", listEnemysStart, false);
         CheckWaves(problems, at + " main wave ", waves);
         CheckWaves(problems, at + " event wave ", listEventWaves);

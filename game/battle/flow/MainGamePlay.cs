@@ -80,6 +80,9 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
     /// <summary>The mission to play; none plays the player's current mission (or boss mission).</summary>
     public MissionDefinition? missionPlay;
 
+    /// <summary>A stage definition to play instead of the mission's (development scenes and tests); none reads the mission's.</summary>
+    public InfoStage? stagePlay;
+
     /// <summary>The first-battle tutorial of this battle; removed at the start of any other battle.</summary>
     public ControlTutorialGP? controlTut;
 
@@ -240,7 +243,9 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
             controlStage.Bind(this, unitFactory, this, countTimeFinishSystem!, context.Logic);
         else
             Log.Error("the battle has no unit factory; the stage cannot place units");
-        if (missionPlay != null)
+        if (stagePlay != null)
+            controlStage.SetupInfo(stagePlay);
+        else if (missionPlay != null)
             controlStage.SetupInfo(missionPlay, -1);
         else
             controlStage.SetupInfo();

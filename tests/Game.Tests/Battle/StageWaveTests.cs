@@ -44,6 +44,17 @@ public sealed class StageWaveTests
     }
 
     [Fact]
+    public void Event_runners_restart_their_count_at_zero_after_each_step_so_the_acting_frame_is_not_carried()
+    {
+        // 0.75 s frames. The runner starts in the first frame (its time counts), waits its 1 s in two frames
+        // and drops the surplus, then each unit waits three frames (2.25 s) counted from 0 again.
+        using var rig = new StageRig(Stage(events: Wave(0, 1, Entry(2, 2, 2))));
+        rig.Stage.StartSetupStage();
+        rig.Step(0.75f, 20);
+        Assert.Equal(new[] { 3f, 5.25f }, rig.UnitTimes(2));
+    }
+
+    [Fact]
     public void Amount_zero_places_one_unit_in_a_main_wave_and_none_in_an_event_wave_which_still_waits()
     {
         using var rig = new StageRig(Stage(

@@ -26,6 +26,10 @@ public static class BattleHud
 
     public const float ButtonWidth = 108f;
     public const float ButtonHeight = 132f;
+    public const float ButtonSpacing = 10f;
+
+    /// <summary>The layout every HUD piece is placed on; the canvas grows past it on screens of another shape.</summary>
+    public static readonly Vector2 ReferenceSize = new(1280f, 720f);
 
     private sealed class Holder(SpriteAtlas atlas)
     {
@@ -93,7 +97,9 @@ public static class BattleHud
         ControlUIGamePlay ui = canvas.Owner.AddComponent<ControlUIGamePlay>();
 
         // Food and rage, top left.
+        ui.canvasScaler = canvas.Owner.GetComponent<CanvasScaler>();
         RectTransform stores = Panel("Stores", root, new Vector2(0f, 1f), new Vector2(16f, -14f), new Vector2(356f, 104f));
+        ui.objStores = stores.Owner;
         ui.energyBar = Bar(stores.Transform, "Food", FoodIcon, FoodColor, -26f, 0, out ui.txtCountEnergy);
         ui.rageBar = Bar(stores.Transform, "Rage", RageIcon, RageColor, -76f, 1, out ui.txtCountRage);
 
@@ -140,6 +146,8 @@ public static class BattleHud
         pauseIcon.RectTransform.AnchoredPosition = new Vector2(0f, 3f);
         ui.mBtnPause = pause;
 
+        DevStrip(ui, root);
+
         // The final-wave alert: a red band across the top of the lane.
         RectTransform warn = Panel("FinalWave", root, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(520f, 72f), new Color(0.62f, 0.08f, 0.08f, 0.92f));
         Label warnText = Text("Text", warn.Transform, "FINAL WAVE!", 40f, new Color(1f, 0.9f, 0.4f));
@@ -148,9 +156,9 @@ public static class BattleHud
 
         // The spawn buttons, centred along the bottom.
         RectTransform buttons = UIFactory.Element("SpawnButtons", root);
-        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(8 * (ButtonWidth + 10f), ButtonHeight + 24f));
+        buttons.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(8 * (ButtonWidth + ButtonSpacing) - ButtonSpacing, ButtonHeight + 20f));
         HorizontalLayoutGroup bh = buttons.Owner.AddComponent<HorizontalLayoutGroup>();
-        bh.Spacing = 10f;
+        bh.Spacing = ButtonSpacing;
         bh.ChildAlignment = TextAnchor.LowerCenter;
         ui.trContentListBtn = buttons.Transform;
 
@@ -171,6 +179,39 @@ public static class BattleHud
 
         battle.controlUI = ui;
         return ui;
+    }
+
+    /// <summary>
+    /// The developer handlers, shown only while the developer settings' cheat switch is on: stage arrows beside
+    /// the stage label, a DEV button, and the debug panel it opens with the two restarts.
+    /// </summary>
+    private static void DevStrip(ControlUIGamePlay ui, Transform root)
+    {
+        RectTransform strip = UIFactory.Element("DevTools", root);
+        strip.Stretch();
+        ui.objDevTools = strip.Owner;
+        DevButton(strip.Transform, "StageLeft", "<", new Vector2(-142f, -14f), new Vector2(48f, 48f), ui.ClickLeftStage);
+        DevButton(strip.Transform, "StageRight", ">", new Vector2(142f, -14f), new Vector2(48f, 48f), ui.ClickRightStage);
+        DevButton(strip.Transform, "Debug", "DEV", new Vector2(210f, -14f), new Vector2(72f, 48f), ui.ClickBtnDebug);
+
+        RectTransform panel = Panel("DebugPanel", root, new Vector2(0f, 1f), new Vector2(16f, -198f), new Vector2(300f, 60f));
+        Button reload = DevButton(panel.Transform, "Reload", "RELOAD", Vector2.Zero, new Vector2(136f, 44f), ui.CickBtnRs);
+        reload.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(136f, 44f));
+        Button restart = DevButton(panel.Transform, "Restart", "RESTART", Vector2.Zero, new Vector2(136f, 44f), ui.CickBtnRsDontLoad);
+        restart.Owner.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(136f, 44f));
+        ui.objDebug = panel.Owner;
+        panel.Owner.SetActive(false);
+        strip.Owner.SetActive(false);
+    }
+
+    private static Button DevButton(Transform parent, string name, string text, Vector2 pos, Vector2 size, Action click)
+    {
+        Button b = UIFactory.Button(name, parent, text, size, new Color(0.36f, 0.2f, 0.52f), fontSize: 22f);
+        b.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), pos, size);
+        if (b.TargetGraphic is TintedImage face)
+            face.OutlineColor = Gold;
+        b.OnClick.AddListener(click);
+        return b;
     }
 
     /// <summary>The drop marker on the lane: a flat ring, hidden until a drag starts.</summary>

@@ -63,6 +63,18 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     public Button? mBtnPause;
     public int countBtnInList;
     public SceneObject? objDebug;
+
+    /// <summary>The stage arrows and the DEV button: shown only while the developer settings' cheat switch is on.</summary>
+    public SceneObject? objDevTools;
+
+    /// <summary>The food and rage panel (hidden whole in boss mode).</summary>
+    public SceneObject? objStores;
+
+    /// <summary>The HUD canvas's scaler: it keeps the whole reference layout on screens of any shape.</summary>
+    public CanvasScaler? canvasScaler;
+
+    private Vector2 fittedScreen;
+    private int fittedButtons = -1;
     public float timeHideText = 2f;
     public float countTimeHideText;
     public bool isActiveCountText;
@@ -146,7 +158,64 @@ public partial class ControlUIGamePlay : Behaviour, ITick
             trContentPowerup?.Owner.SetActive(false);
             energyBar?.Owner.SetActive(false);
             rageBar?.Owner.SetActive(false);
+            objStores?.SetActive(false);
         }
+        objDebug?.SetActive(false);
+        UpdateDevTools();
+        FitToScreen();
+    }
+
+    /// <summary>
+    /// Fits the HUD to the screen's shape: the canvas matches the screen's height on screens wider than the
+    /// reference layout and its width on narrower ones, so every anchored piece keeps at least the reference room;
+    /// a row of spawn buttons wider than the screen is scaled down to fit.
+    /// </summary>
+    public void FitToScreen()
+    {
+        Vector2 screen = UISystem.Current.ScreenSize;
+        int buttons = trContentListBtn == null ? 0 : ActiveChildren(trContentListBtn);
+        if (screen == fittedScreen && buttons == fittedButtons)
+            return;
+        fittedScreen = screen;
+        fittedButtons = buttons;
+        if (canvasScaler != null)
+        {
+            Vector2 reference = canvasScaler.ReferenceResolution;
+            float match = screen.X * reference.Y >= screen.Y * reference.X ? 1f : 0f;
+            if (canvasScaler.MatchWidthOrHeight != match)
+                canvasScaler.MatchWidthOrHeight = match;
+        }
+        if (trContentListBtn?.Owner.GetComponent<RectTransform>() is not RectTransform row)
+            return;
+        float natural = Math.Max(1, buttons) * (BattleHud.ButtonWidth + BattleHud.ButtonSpacing) - BattleHud.ButtonSpacing;
+        row.SizeDelta = new Vector2(natural, row.SizeDelta.Y);
+        Canvas? canvas = Canvas.RootOf(row);
+        float room = (canvas?.CanvasSize.X ?? BattleHud.ReferenceSize.X) - 32f;
+        float scale = natural > room ? room / natural : 1f;
+        row.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private static int ActiveChildren(Transform t)
+    {
+        int n = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).Owner.ActiveSelf)
+                n++;
+        }
+        return n;
+    }
+
+    /// <summary>Shows the developer handlers while the developer settings' cheat switch is on; the debug panel closes with them.</summary>
+    private void UpdateDevTools()
+    {
+        if (objDevTools == null || objDevTools.IsDestroyed)
+            return;
+        bool show = DevSetting.Instance.enableCheat;
+        if (objDevTools.ActiveSelf != show)
+            objDevTools.SetActive(show);
+        if (!show && objDebug != null && objDebug.ActiveSelf)
+            objDebug.SetActive(false);
     }
 
     private static string StageLabel()
@@ -362,7 +431,15 @@ public partial class ControlUIGamePlay : Behaviour, ITick
             Rect parent = mIwtMessage.ParentRect?.WorldRect ?? default;
             Vector2 centre = new(r.X + r.Width / 2f - parent.X, r.Y + r.Height / 2f - parent.Y);
             mIwtMessage.AnchorMin = mIwtMessage.AnchorMax = Vector2.Zero;
-            mIwtMessage.AnchoredPosition = centre + new Vector2(0f, size.Y / 2f + r.Height / 2f);
+            Vector2 at = centre + new Vector2(0f, size.Y / 2f + r.Height / 2f);
+            // Above a target at the screen's edge the bubble would be cut: it stays inside its layer.
+            if (parent.Width > size.X && parent.Height > size.Y)
+            {
+                Vector2 pivot = mIwtMessage.Pivot;
+                at.X = Math.Clamp(at.X, size.X * pivot.X, parent.Width - size.X * (1f - pivot.X));
+                at.Y = Math.Clamp(at.Y, size.Y * pivot.Y, parent.Height - size.Y * (1f - pivot.Y));
+            }
+            mIwtMessage.AnchoredPosition = at;
         }
         if (mIwtMessageContent != null)
         {
@@ -394,6 +471,8 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         UpdateHideText(time.UnscaledDeltaTime);
         UpdateGold(time.UnscaledDeltaTime);
         UpdateFps(time.UnscaledDeltaTime);
+        UpdateDevTools();
+        FitToScreen();
         // The Back key pauses a running battle, as the pause button does (not in the first-battle tutorial).
         if (Config.stageGamePlay == Config.STAGE_GAMEPLAY_PLAYING && mBtnPause != null && mBtnPause.Owner.ActiveInHierarchy
             && Brakmoor.Engine.Input.InputSystem.For(EngineRuntime.Require()).BackPressed)
@@ -525,7 +604,11 @@ public partial class ControlUIGamePlay : Behaviour, ITick
 
     // ---- developer handlers
 
-    public void ClickBtnDebug() => objDebug?.SetActive(!objDebug.ActiveSelf);
+    public void ClickBtnDebug()
+    {
+        if (objDebug != null && DevSetting.Instance.enableCheat)
+            objDebug.SetActive(!objDebug.ActiveSelf);
+    }
 
     public void CickBtnRs() => LoadScene(Config.isLoadHttp ? "SceneLoadDataHttp" : GamePlayScene.SceneName);
 

@@ -20,6 +20,7 @@ public static class GameScenes
             names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, System.Reflection.Assembly.Load(assembly)));
         names.AddRange(SceneBuilderDiscovery.RegisterAll(runtime.Scenes, typeof(GameScenes).Assembly));
         ShellTemplates.Register(runtime);
+        VezaZideZedi.UI.ZombiaryPanel.PlugIntoBattle();
         if (!runtime.Scenes.Exists(HomeStarter.SceneName))
         {
             InterimHome.RegisterIfMissing(runtime.Scenes);

@@ -232,6 +232,7 @@ public sealed partial class BaseUnit
             {
                 battle.idNewZombie = character.Id;
                 character.View();
+                battle.controlUI?.ShowNewZombieButton(character);
             }
             mMoveJoinBattle = false;
             if (idUnit != Config.ID_CB_ZOMBIE_FLASH)

@@ -11,7 +11,7 @@ namespace VezaZideZedi.UI;
 /// selected, and the rest show a lock. The selected zombie's name, level, kills, description, place in the list and
 /// animated figure are shown beside the grid; the panel opens on the zombie met last.
 /// </summary>
-public partial class ZombiaryPanel : ZiRozovBasePanel
+public partial class ZombiaryPanel : ZiRozovBasePanel, INewZombieBook
 {
     /// <summary>Kinds the bestiary leaves out (event and scenery zombies).</summary>
     public const int HiddenFirstId = 240, HiddenLastId = 245;
@@ -38,6 +38,11 @@ public partial class ZombiaryPanel : ZiRozovBasePanel
 
     /// <summary>The zombie whose details show, or null before any is selected.</summary>
     public CharacterData? Shown { get; private set; }
+
+    Button? INewZombieBook.BackButton => btnBack;
+
+    /// <summary>Lets the battle open the bestiary on a newly met zombie (its own copy, over the battle's screen).</summary>
+    public static void PlugIntoBattle() => NewZombieBook.Create = parent => ZombiaryLayout.Build(parent);
 
     public override void Init()
     {

@@ -146,6 +146,26 @@ public static class BattleHud
         pauseIcon.RectTransform.AnchoredPosition = new Vector2(0f, 3f);
         ui.mBtnPause = pause;
 
+        // The new-zombie button under gold: the portrait of a zombie kind met for the first time, with a "NEW" tag.
+        Button book = UIFactory.Button("NewZombie", root, string.Empty, new Vector2(84f, 84f), Navy);
+        book.Owner.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-24f, -86f), new Vector2(84f, 84f));
+        if (book.TargetGraphic is Image bf)
+        {
+            bf.OutlineColor = Gold;
+            bf.Outline = 3f;
+        }
+        Image face = UIFactory.Image("Portrait", book.Transform, new Vector2(70f, 70f), Color.White);
+        face.PreserveAspect = true;
+        face.RaycastTarget = false;
+        RectTransform tag = Panel("Tag", book.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(70f, 26f), new Color(0.78f, 0.1f, 0.1f));
+        tag.Owner.GetComponent<Image>()!.RaycastTarget = false;
+        Label tagText = Text("Text", tag.Transform, "NEW", 20f, Color.White);
+        tagText.RectTransform.Stretch();
+        tagText.RaycastTarget = false;
+        ui.btnNewZombie = book;
+        ui.newZombieIcon = face;
+        book.Owner.SetActive(false);
+
         DevStrip(ui, root);
 
         // The final-wave alert: a red band across the top of the lane.

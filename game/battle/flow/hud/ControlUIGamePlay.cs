@@ -57,6 +57,7 @@ public partial class ControlUIGamePlay : Behaviour, ITick
     /// <summary>The gold counter: its number counts up to the player's gold.</summary>
     public Label? goldView;
     public Button? btnNewZombie;
+    public Image? newZombieIcon;
     public RectTransform? mIwtMessage;
     public Label? mIwtMessageContent;
     public SceneObject? mWarningBg;
@@ -143,6 +144,7 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         energyBar?.SetFirstInfo();
         rageBar?.SetFirstInfo();
         SetPowerUpRow();
+        SetUpNewZombieBook();
         popupNewZombie?.SetActive(false);
         btnNewZombie?.Owner.SetActive(false);
         mIwtMessage?.Owner.SetActive(false);
@@ -571,10 +573,45 @@ public partial class ControlUIGamePlay : Behaviour, ITick
         LoadScene(GamePlayScene.SceneName);
     }
 
+    /// <summary>Makes the zombie book once (when the home screens plug one in), binds its back button and its opener.</summary>
+    private void SetUpNewZombieBook()
+    {
+        if (btnNewZombie != null && !newZombieBound)
+        {
+            btnNewZombie.OnClick.AddListener(ClickBtnNewZombie);
+            newZombieBound = true;
+        }
+        if (popupNewZombie != null || NewZombieBook.Create == null)
+            return;
+        INewZombieBook? book = NewZombieBook.Create(parentPopup ?? Transform);
+        if (book == null)
+            return;
+        book.Init();
+        book.BackButton?.OnClick.AddListener(ClickBlack);
+        popupNewZombie = book.Owner;
+    }
+
+    private bool newZombieBound;
+
+    /// <summary>Shown by the unit set-up when a zombie kind the player has not met enters the battle.</summary>
+    public void ShowNewZombieButton(UnitData? zombie)
+    {
+        if (btnNewZombie == null)
+            return;
+        if (newZombieIcon != null)
+        {
+            newZombieIcon.Sprite = zombie?.GetIcon();
+            newZombieIcon.Enabled = newZombieIcon.Sprite != null;
+        }
+        btnNewZombie.Owner.SetActive(true);
+    }
+
     public void ClickBtnNewZombie()
     {
         Main?.PauseGame();
+        btnNewZombie?.Owner.SetActive(false);
         popupNewZombie?.SetActive(true);
+        popupNewZombie?.Transform.SetAsLastSibling();
     }
 
     public void ClickBlack()

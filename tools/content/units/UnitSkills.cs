@@ -112,7 +112,13 @@ public static class UnitSkills
     }
 
     /// <summary>The death that explodes: the death animation (whose skill event brings the blast), then the end.</summary>
-    private static PlanAction DieExploding() => Trigger(TypeManager.KEHOACH_DIE_EXPLOSION, None, None, Action(TypeManager.ACTION_DIE, 0));
+    private static PlanAction DieExploding()
+    {
+        InfoActionAI die = Action(TypeManager.ACTION_DIE, 0);
+        die.minIndex = UnitPlans.DeathTime;
+        die.maxIndex = UnitPlans.DeathTime;
+        return Trigger(TypeManager.KEHOACH_DIE_EXPLOSION, None, None, die);
+    }
 
     /// <summary>The bear's charge: run at the target with the charge until it is in reach, then the charge strike.</summary>
     private static PlanAction Charge(int idAttack) => Trigger(TypeManager.KEHOACH_ACTIVE_SKILL_ATTACK,
@@ -413,8 +419,6 @@ public static class UnitSkills
                     raceAttack = TypeManager.ATTACK_RACE_WIND,
                     damRateAttack = 0.6f,
                     indexTargetGetDam = 3,
-                    distanceKnockBack = 0.3f,
-                    timeKnockBack = 0.2f,
                     sizeColl = new Vector2(16f, 5f),
                 };
                 int a = k.AddAttack(n, fan);

@@ -19,13 +19,22 @@ public sealed class UnitSkillBattleTests
         public readonly LogCapture Log;
         public readonly MainGamePlay Battle;
 
-        public Lane(int seed, Dictionary<int, int> pools)
+        /// <param name="heroLevel">The level the pooled heroes' records are raised to first: their perks open by level, and some skills wait for a perk.</param>
+        public Lane(int seed, Dictionary<int, int> pools, int heroLevel = 1)
         {
             Host = HeadlessHost.Start(new HostOptions { Seed = seed, Delta = 1f / 60f, ResourceRoot = ProgressFixture.ShippedResources });
             Log = new LogCapture();
             TutorialDone.Ensure();
             Battle = GamePlayScene.Build(new BattleSetup(seed), 1);
             Host.Step(2);
+            foreach (int id in pools.Keys)
+            {
+                if (VezaZideZedi.GameData.Instance!.UnitsGroup.GetUnitDataByOldId(false, id) is CharacterData hero)
+                    while (hero.Level < heroLevel && hero.LevelUp())
+                    {
+                    }
+            }
+            // The units are made (and their skills filed against the perks) here, after the records have their levels.
             Battle.controlPoolsGP!.SetupPools(pools);
         }
 
@@ -226,6 +235,93 @@ public sealed class UnitSkillBattleTests
         SkillItemStats.Load(Config.ID_CB_SKILL_BOOM, out InfoUnitData upgraded, out InfoAttackUnit raised);
         Assert.True(raised.damAttack > first.damAttack && upgraded.atkMeleeBase > atFirst.atkMeleeBase, "the upgrades of the barrel do not reach the battle");
         Assert.True(raised.sizeColl.X >= first.sizeColl.X);
+        Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
+    }
+
+    /// <summary>The plan kind a unit runs when its skill plays (the trigger plans of its plan asset), or 0.</summary>
+    private static bool RanSkillPlan(BaseUnit u)
+    {
+        int kind = u.brainUnit!.controlPlanAI!.khActive.basedata.typeKH;
+        return kind is TypeManager.KEHOACH_ACTIVE_SKILL_ATTACK or TypeManager.KEHOACH_ACTIVE_SKILL_TU_TAT or TypeManager.KEHOACH_SUMMON_NEAR
+            or TypeManager.KEHOACH_BLINK_TARGET_BACK or TypeManager.KEHOACH_EVADE_MELEE or TypeManager.KEHOACH_IMM_EXPLOSION or TypeManager.KEHOACH_HS;
+    }
+
+    /// <summary>
+    /// Each skill that a fight brings on by itself (a hit, a plan's end, its cooldown, a tap) fires in a short fight
+    /// with the shipped content and runs without a logged fault: its cooldown restarts, its use is counted or its
+    /// trigger plan plays it.
+    /// </summary>
+    [Theory]
+    [InlineData(4, true, 24, false)]   // bulletproof: the vest takes a bullet
+    [InlineData(5, true, 31, false)]   // chopper: the cleave after a plan
+    [InlineData(6, true, 1, true)]     // paramedic: tapped, heals
+    [InlineData(12, true, 1, true)]    // soldier: tapped, taunts (once his shield perk is open)
+    [InlineData(13, true, 31, false)]  // sniper: evades the first blow (once his camouflage perk is open)
+    [InlineData(14, true, 1, true)]    // grenadier: tapped, drops a grenade (once his cluster perk is open)
+    [InlineData(41, true, 1, true)]    // archer: tapped, a volley
+    [InlineData(45, true, 31, false)]  // ninja: a blow makes him sink and strike
+    [InlineData(46, true, 1, true)]    // jack: tapped, a barrage
+    [InlineData(47, true, 1, true)]    // chemist: tapped, a flask
+    [InlineData(48, true, 1, true)]    // police: tapped, a riot grenade
+    [InlineData(49, true, 1, true)]    // flame: tapped, a burst of fire
+    [InlineData(16, false, 4, false)]  // commando: its burst on a cooldown
+    [InlineData(22, false, 4, false)]  // box carrier: throws its box
+    [InlineData(26, false, 4, false)]  // nemesis: a rocket strike
+    [InlineData(36, false, 4, false)]  // leaper: leaps over its target
+    [InlineData(33, false, 4, false)]  // mini necro: raises a creep
+    [InlineData(244, false, 4, false)] // necro king: raises creeps
+    [InlineData(245, false, 4, false)] // abomination: the cleave
+    public void Each_skill_a_fight_brings_on_fires_and_runs_clean(int id, bool hero, int opponent, bool tap)
+    {
+        using var lane = new Lane(19 + id, new Dictionary<int, int> { [id] = 1, [opponent] = 1, [25] = 6 }, heroLevel: 20);
+        BaseUnit unit = hero ? lane.Hero(id, lane.Ahead(2f)) : lane.Zombie(id, lane.Ahead(6f));
+        BaseUnit other = hero ? lane.Zombie(opponent, lane.Ahead(4.5f)) : lane.Hero(opponent, lane.Ahead(2f));
+        InfoSkillUnitData[] skills = unit.controlSkillUnit!.allSkillUnitData!.arrInfoSkillUnitData!;
+        Assert.NotEmpty(skills);
+        var before = (InfoSkillUnitData[])skills.Clone();
+        bool fired = false;
+        for (int f = 0; f < 600 && !fired; f++)
+        {
+            if (tap && f == 60)
+            {
+                Assert.True(unit.isTouchSkill, "unit " + id + " was not ready for a tap");
+                unit.TouchEventSkill();
+            }
+            lane.Host.Step();
+            fired = RanSkillPlan(unit);
+            for (int i = 0; i < skills.Length && !fired; i++)
+            {
+                InfoSkillUnitData now = skills[i], was = before[i];
+                fired = now.countUseSkill > was.countUseSkill || now.countTimeCdUse > was.countTimeCdUse + 0.001f
+                    || (was.isActive && !now.isActive && now.basedata.countDown < 0f && !unit.trangThaiBeHitData.isDie);
+                before[i] = now;
+            }
+        }
+        Assert.True(fired, "no skill of unit " + id + " fired against " + other.idUnit);
+        lane.Seconds(4f);
+        Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
+    }
+
+    [Fact]
+    public void Killed_undead_get_up_again_about_half_the_time_and_only_once()
+    {
+        using var lane = new Lane(23, new Dictionary<int, int> { [28] = 8 });
+        var undead = new List<BaseUnit>();
+        for (int i = 0; i < 8; i++)
+            undead.Add(lane.Zombie(28, lane.Ahead(9f + 0.5f * i) + new Vector3(0f, 0.1f * (i % 3), 0f)));
+        lane.Host.Step(2);
+        var keys = undead.ConvertAll(u => u.keyDicMain);
+        foreach (BaseUnit u in undead)
+            Kill(u);
+        lane.Seconds(4f);
+        // A revive keeps the unit's key: those standing again are the ones that rose.
+        List<BaseUnit> risen = undead.FindAll(u => lane.Battle.listUnitZombie.Contains(u.keyDicMain) && keys.Contains(u.keyDicMain) && u.unitHpData.hp > 0);
+        Assert.InRange(risen.Count, 1, 7);
+        foreach (BaseUnit u in risen)
+            Kill(u);
+        lane.Seconds(3f);
+        foreach (BaseUnit u in risen)
+            Assert.False(lane.Battle.listUnitZombie.Contains(u.keyDicMain) && u.unitHpData.hp > 0, "an undead rose twice in one life");
         Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
     }
 }

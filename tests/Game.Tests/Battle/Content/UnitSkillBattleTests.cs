@@ -299,6 +299,9 @@ public sealed class UnitSkillBattleTests
         }
         Assert.True(fired, "no skill of unit " + id + " fired against " + other.idUnit);
         lane.Seconds(4f);
+        // Whatever the skill did (the ninja sinks out of the fight), a unit still alive is back in its side's list.
+        if (unit.unitHpData.hp > 0 && !unit.trangThaiBeHitData.isDie)
+            Assert.Contains(unit.keyDicMain, hero ? lane.Battle.listUnitAlly : lane.Battle.listUnitZombie);
         Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
     }
 

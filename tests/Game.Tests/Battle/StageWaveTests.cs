@@ -241,7 +241,7 @@ public sealed class StageWaveTests
         using var rig = new StageRig(Stage(
             start: Entry(1, 4, 0) + "," + Entry(21, 1, 0),
             waves: Wave(0, 0, Entry(9, 2, 0), Entry(3, 0, 0), Entry(21, 2, 0, extra: ",\"isBoss\":true")),
-            events: Wave(10, 0, Entry(7, 2, 0), Entry(25, 1, 0)),
+            events: Wave(10, 0, Entry(7, 2, 0), Entry(25, 1, 0), Entry(244, 1, 0)),
             triggers: Wave(0, 0, Entry(23, 3, 0), Entry(9, 1, 0))));
         rig.Stage.preUnitBattleId = 12;
         rig.Battle.Buttons.AddRange(new[] { 2, 9, 1 });
@@ -251,7 +251,8 @@ public sealed class StageWaveTests
             [1001] = 1, [1002] = 1, [12] = 1,
             [1] = 10,      // start 4, then the button sets 10
             [21] = 3,      // 1 at the start and 2 in a main wave
-            [25] = 3 + 6 + 1, // three creeps per summoner, and one in an event wave
+            [25] = 3 + 6 + 1 + 3, // three creeps per summoner (the necro king's too), and one in an event wave
+            [244] = 1,
             [9] = 10, [10] = 2 + 1 + 1, // boxes of a main and a trigger wave, each releasing a runner; the button adds one
             [3] = 1,       // amount 0 still places one in a main wave
             [7] = 2, [23] = 3, [2] = 10,

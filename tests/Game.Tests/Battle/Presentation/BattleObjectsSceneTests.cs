@@ -22,12 +22,7 @@ public sealed class BattleObjectsSceneTests
             BattleContext.Current?.End();
         }
         Config.stageGamePlay = savedState;
-        // The vehicle's bombs have no unit definitions yet: they strike with their vehicle skill's blast, and say so.
-        var errors = new List<string>();
-        foreach (string e in log.Errors)
-            if (!e.Contains("has no attack in its definition", StringComparison.Ordinal) && !e.Contains("InfoUnit1000", StringComparison.Ordinal)
-                && !e.StartsWith("Ko co info unit id : 1000", StringComparison.Ordinal))
-                errors.Add(e);
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        // The vehicle's bombs strike with the attacks of their unit definitions: nothing is missing any more.
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
     }
 }

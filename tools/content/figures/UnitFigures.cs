@@ -137,6 +137,8 @@ public static class UnitFigures
                 return Creatures.OilDrone(figure);
             case "barricade":
                 return Creatures.Barricade(figure);
+            case "flag":
+                return Creatures.BarricadeFlag(figure);
             case "aura":
                 return Creatures.Aura(figure);
             case "hand":

@@ -61,7 +61,10 @@ public static class BattleMissionScenes
         return battle;
     }
 
-    /// <summary>Taps the hero buttons in turn, skipping one that stays unaffordable for three seconds.</summary>
+    /// <summary>
+    /// Taps the hero buttons in turn, skipping one that stays unaffordable for three seconds; where the fight is
+    /// off the view (a boss battle runs along the whole lane) it drags the lane towards it, as a player would.
+    /// </summary>
     private sealed class AutoSender : Behaviour, ITick
     {
         public MainGamePlay? battle;
@@ -72,6 +75,7 @@ public static class BattleMissionScenes
         {
             if (battle == null || !battle.isSetUp || battle.isActivePopupFinish)
                 return;
+            Follow(battle);
             int count = battle.listInfoBtnSpawm.Count;
             if (count == 0)
                 return;
@@ -86,6 +90,22 @@ public static class BattleMissionScenes
                 next++;
                 waited = 0;
             }
+        }
+
+        // Keeps the nearest zombie in the right part of the view, as a player dragging the lane after the fight would.
+        private static void Follow(MainGamePlay b)
+        {
+            if (b.touchMap?.trParentCam is not Transform rig)
+                return;
+            float zombie = float.MaxValue;
+            for (int i = 0; i < b.listUnitZombie.Count; i++)
+                if (b.GetUnitDic(b.listUnitZombie[i]) is BaseUnit u && u.idUnit < 1000 && u.unitHpData.hp > 0)
+                    zombie = MathF.Min(zombie, u.Transform.Position.X);
+            if (zombie == float.MaxValue)
+                return;
+            float dx = zombie - 3.5f - rig.Position.X;
+            if (MathF.Abs(dx) > 0.5f)
+                b.touchMap.PanBy(MathF.Sign(dx) * MathF.Min(MathF.Abs(dx), 0.1f));
         }
     }
 }

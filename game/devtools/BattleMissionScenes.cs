@@ -95,7 +95,7 @@ public static class BattleMissionScenes
         // Keeps the nearest zombie in the right part of the view, as a player dragging the lane after the fight would.
         private static void Follow(MainGamePlay b)
         {
-            if (b.touchMap?.trParentCam is not Transform rig)
+            if (Config.typeModeInGame != Config.TYPE_MODE_BOSS || b.touchMap?.trParentCam is not Transform rig)
                 return;
             float zombie = float.MaxValue;
             for (int i = 0; i < b.listUnitZombie.Count; i++)

@@ -4,8 +4,8 @@ using Brakmoor.Engine.Core;
 namespace VezaZideZedi.Dev;
 
 /// <summary>
-/// The current mission's battle with a few heroes and zombies placed on the lane, a fire under the zombies' front, ice
-/// and a medkit, and every flying object of the battle launched over and over on a short cycle: the grenade, the box,
+/// The current mission's battle with a few heroes and zombies placed on the lane, a fire under the zombies' front, ice,
+/// a medkit, an oil spill and a lightning strike, and every flying object of the battle launched over and over on a short cycle: the grenade, the box,
 /// the flask, the fused bomb, arrows and the volley, the rocket strike with its smoke, the vehicle's bomb and water
 /// balloon, and the demon's hand. For looking at the objects and at units standing in areas.
 /// </summary>
@@ -91,6 +91,8 @@ public static class BattleObjectsScene
                 pools.CreateSkillBoomWater(new Vector3(-2.6f, -3.4f, -3.4f)); // well away from the fire, which its splash would put out
             if (At(1.2f))
                 pools.ActiveArrowU41(h + new Vector3(0.3f, 1.1f, 0f), Weak(0.5f), hero);
+            if (At(1.5f))
+                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_LIGHTING, new Vector3(z.X + 0.9f, z.Y - 0.5f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
         }
 
         private static BaseUnit? First(List<BaseUnit> list)
@@ -131,13 +133,14 @@ public static class BattleObjectsScene
             if (Math.Abs(lastCycleTime - time) < 0.01f)
                 return;
             lastCycleTime = time;
-            bool fire = false, ice = false, medkit = false;
+            bool fire = false, ice = false, medkit = false, oil = false;
             for (int i = 0; i < b.listSurface.Count; i++)
             {
                 int k = b.listSurface[i].idArea;
                 fire |= k == TypeManager.ID_AREA_SURFACE_FIRE;
                 ice |= k == TypeManager.ID_AREA_SURFACE_ICE;
                 medkit |= k == TypeManager.ID_AREA_SURFACE_MEDKIT;
+                oil |= k == TypeManager.ID_AREA_SURFACE_OIL;
             }
             BaseUnit? front = First(zombies);
             BaseUnit? hero = First(allies);
@@ -145,6 +148,8 @@ public static class BattleObjectsScene
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_FIRE, front.baseUnitData.position, true, 1, 0, 0f, -1, -1f, -1f);
             if (!ice)
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_ICE, new Vector3(5.6f, -3.1f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
+            if (!oil)
+                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_OIL, new Vector3(-1.6f, -3.1f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
             if (!medkit && hero != null)
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_MEDKIT, hero.baseUnitData.position, true, 1, 0, 0f, -1, -1f, -1f);
         }

@@ -34,6 +34,10 @@ public class TextAndArtBench
     [Benchmark]
     public int PaintIconSet() => GameArt.Build(TextureStore.For(host!.Runtime)).Names.Count;
 
+    /// <summary>The set as the game paints it: the unit portraits from the units' figures (the rigs cached after the first run).</summary>
+    [Benchmark]
+    public int PaintIconSetFromFigures() => GameArt.Build(TextureStore.For(host!.Runtime), GameArt.FiguresOf(host.Runtime)).Names.Count;
+
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 }

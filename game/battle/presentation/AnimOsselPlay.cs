@@ -12,6 +12,9 @@ public sealed partial class AnimOsselPlay : Behaviour, IUpdateInBattle
 {
     public SkeletonFigure? skeletonAnimation;
     public string anim = "animation";
+
+    /// <summary>A looping animation that follows <see cref="anim"/> (a patch that settles into its idle); none when empty.</summary>
+    public string? animThen;
     public float timeDestroy;
     public bool isFaceDontDestroy;
     public bool isDestroy;
@@ -67,6 +70,8 @@ public sealed partial class AnimOsselPlay : Behaviour, IUpdateInBattle
                 sk.SetSkin(skins[random.Range(0, skins.Length)]);
             }
             state.SetAnimation(0, anim, false);
+            if (!string.IsNullOrEmpty(animThen))
+                state.AddAnimation(0, animThen, true, 0f);
             sk.SetToSetupPose();
             fig.ApplyPose();
             fig.Alpha = 1f;

@@ -49,8 +49,8 @@ public static class BattlePoolTemplates
         Add(runtime, Prefix + "BloodPool", BloodPool);
 
         Add(runtime, Prefix + "SmallFire", () => Area<BaseArea>("SmallFire", TypeManager.ID_AREA_SURFACE_SMALL_FIRE, new Vector2(1.2f, 0.35f), new Color(1f, 0.55f, 0.15f, 0.8f)));
-        Add(runtime, Prefix + "AreaOil", () => Area<AreaOil>("AreaOil", TypeManager.ID_AREA_SURFACE_OIL, new Vector2(3f, 0.7f), new Color(0.16f, 0.13f, 0.12f, 0.85f)));
-        Add(runtime, Prefix + "AreaMedkit", () => Area<AreaMedkit>("AreaMedkit", TypeManager.ID_AREA_SURFACE_MEDKIT, new Vector2(2.6f, 0.7f), new Color(0.45f, 0.95f, 0.5f, 0.6f)));
+        Add(runtime, Prefix + "AreaOil", () => FiguredArea<AreaOil>("AreaOil", TypeManager.ID_AREA_SURFACE_OIL, new Vector2(3f, 0.7f), "fx_oil", "idle"));
+        Add(runtime, Prefix + "AreaMedkit", () => FiguredArea<AreaMedkit>("AreaMedkit", TypeManager.ID_AREA_SURFACE_MEDKIT, new Vector2(2.6f, 0.7f), "fx_medkit", "idle"));
         Add(runtime, Prefix + "AreaFire", () => Area<BaseArea>("AreaFire", TypeManager.ID_AREA_SURFACE_FIRE, new Vector2(3f, 0.7f), new Color(1f, 0.42f, 0.1f, 0.8f)));
         Add(runtime, Prefix + "AreaWater", () => Area<BaseArea>("AreaWater", TypeManager.ID_AREA_SURFACE_WATER, new Vector2(3f, 0.7f), new Color(0.3f, 0.6f, 1f, 0.7f)));
         Add(runtime, Prefix + "AreaIce", () => Area<BaseArea>("AreaIce", TypeManager.ID_AREA_SURFACE_ICE, new Vector2(3f, 0.7f), new Color(0.75f, 0.93f, 1f, 0.85f)));
@@ -207,7 +207,8 @@ public static class BattlePoolTemplates
     {
         var root = new SceneObject(name);
         var look = new SceneObject("Look", root.Transform);
-        Shape(look, ShapeKind.Ellipse, size, fill, 0.04f);
+        if (fill.A > 0f)
+            Shape(look, ShapeKind.Ellipse, size, fill, 0.04f);
         int layer = Brakmoor.Engine.Physics.Layers.NameToLayer(ConfigString.tagSurfaceArea);
         if (layer >= 0)
             root.Layer = layer;
@@ -220,13 +221,24 @@ public static class BattlePoolTemplates
         return root;
     }
 
-    // A bolt from the sky: a jagged yellow polygon over a small scorch.
-    private static SceneObject Lighting()
+    // A bolt from the sky: it cracks down, flickers and leaves a scorch.
+    private static SceneObject Lighting() => FiguredArea<BaseArea>("Lighting", TypeManager.ID_AREA_SURFACE_LIGHTING, new Vector2(1.4f, 0.4f), "fx_lightning", null);
+
+    // An area drawn by a figure of its own instead of a plain oval: the figure plays "play" each time the area comes
+    // out of its pool (then loops its idle, when it has one), stepped with the battle.
+    private static SceneObject FiguredArea<T>(string name, int id, Vector2 size, string figure, string? idle) where T : BaseArea, new()
     {
-        SceneObject root = Area<BaseArea>("Lighting", TypeManager.ID_AREA_SURFACE_LIGHTING, new Vector2(1.4f, 0.4f), new Color(0.2f, 0.18f, 0.15f, 0.6f));
-        var bolt = new SceneObject("Bolt", root.Transform);
-        ShapeRenderer s = Shape(bolt, ShapeKind.Polygon, Vector2.One, new Color(1f, 0.95f, 0.4f), 0.05f);
-        s.Polygon = new[] { new Vector2(0.1f, 6f), new Vector2(-0.35f, 2.6f), new Vector2(0.1f, 2.6f), new Vector2(-0.2f, 0f), new Vector2(0.45f, 3.2f), new Vector2(0f, 3.2f), new Vector2(0.5f, 6f) };
+        SceneObject root = Area<T>(name, id, size, Color.Clear);
+        SceneObject look = root.Transform.GetChild(0).Owner;
+        SkeletonFigure fig = look.AddComponent<SkeletonFigure>();
+        fig.SkeletonPath = "Skeletons/" + figure;
+        fig.StartingAnimation = "play";
+        fig.StartingLoop = false;
+        fig.AutoUpdate = false;
+        AnimOsselPlay play = root.AddComponent<AnimOsselPlay>();
+        play.skeletonAnimation = fig;
+        play.anim = "play";
+        play.animThen = idle;
         return root;
     }
 

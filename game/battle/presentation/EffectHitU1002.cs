@@ -34,6 +34,8 @@ public sealed partial class EffectHitU1002 : Behaviour
     private Action<int>? setColorFill;
     private Action<float>? onHit;
     private Action<bool>? onFan;
+    private Action<float>? onDie;
+    private Action? onReset;
     private bool started;
 
     protected override void Awake()
@@ -43,6 +45,8 @@ public sealed partial class EffectHitU1002 : Behaviour
         setColorFill = SetColorFill;
         onHit = SetActiveNhay;
         onFan = ActiveFlagToFan;
+        onDie = FlagFalls;
+        onReset = FlagUp;
     }
 
     protected override void Start()
@@ -78,7 +82,11 @@ public sealed partial class EffectHitU1002 : Behaviour
         }
         lengthList = listImage.Count;
         if (actionUnit != null)
+        {
             actionUnit.HitAction += onHit;
+            actionUnit.DieAction += onDie;
+            actionUnit.ResetPool += onReset;
+        }
         if (main != null)
             main.actionFanActive += onFan;
     }
@@ -103,8 +111,12 @@ public sealed partial class EffectHitU1002 : Behaviour
 
     protected override void OnDestroy()
     {
-        if (actionUnit != null && onHit != null)
+        if (actionUnit != null)
+        {
             actionUnit.HitAction -= onHit;
+            actionUnit.DieAction -= onDie;
+            actionUnit.ResetPool -= onReset;
+        }
         MainGamePlay? main = MainGamePlay.Instance;
         if (main != null && onFan != null)
             main.actionFanActive -= onFan;
@@ -157,6 +169,12 @@ public sealed partial class EffectHitU1002 : Behaviour
             flag.Idle();
     }
 
+    /// <summary>The barricade fell: its flag topples with it.</summary>
+    public void FlagFalls(float timeDie) => flag?.Fall();
+
+    /// <summary>The barricade is set up again: its flag stands and waves.</summary>
+    public void FlagUp() => flag?.Raise();
+
     public void CheckObjExplosionFinish(Transform tr)
     {
         float y = tr.Position.Y;
@@ -183,10 +201,13 @@ public sealed partial class SpriteBase1002 : Behaviour
     public SceneObject[] arrChange = Array.Empty<SceneObject>();
 }
 
-/// <summary>The zombie barrier's flag: idles, shakes when hit, flutters while the fan blows.</summary>
+/// <summary>The zombie barrier's flag: idles, shakes when hit, flutters while the fan blows, falls with the barrier.</summary>
 public sealed partial class FlagBaseZombie : Behaviour
 {
     public SkeletonFigure? skeletonAnimation;
+
+    /// <summary>Fallen with its barrier: it moves no more until it is raised.</summary>
+    public bool isFallen;
 
     protected override void Start()
     {
@@ -195,16 +216,37 @@ public sealed partial class FlagBaseZombie : Behaviour
         Idle();
     }
 
-    public void Idle() => skeletonAnimation?.AnimationState?.SetAnimation(0, "idle", true);
+    public void Idle()
+    {
+        if (!isFallen)
+            skeletonAnimation?.AnimationState?.SetAnimation(0, "idle", true);
+    }
 
     public void BeHit()
     {
         AnimationState? state = skeletonAnimation?.AnimationState;
-        if (state == null)
+        if (state == null || isFallen)
             return;
         state.SetAnimation(0, "getHit", false);
         state.AddAnimation(0, "idle", true, 0f);
     }
 
-    public void BeHitSkillFan() => skeletonAnimation?.AnimationState?.SetAnimation(0, "getRage", true);
+    public void BeHitSkillFan()
+    {
+        if (!isFallen)
+            skeletonAnimation?.AnimationState?.SetAnimation(0, "getRage", true);
+    }
+
+    public void Fall()
+    {
+        isFallen = true;
+        skeletonAnimation?.AnimationState?.SetAnimation(0, "die", false);
+    }
+
+    /// <summary>Stands the flag up again (its barrier is set up anew).</summary>
+    public void Raise()
+    {
+        isFallen = false;
+        Idle();
+    }
 }

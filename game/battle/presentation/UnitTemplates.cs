@@ -18,6 +18,9 @@ public static class UnitTemplates
 {
     public const string FigureFolder = "Skeletons/U";
 
+    /// <summary>The zombie barricade's flag, a figure of its own stood on the barricade.</summary>
+    public const string BarricadeFlagFigure = "U1002_flag";
+
     /// <summary>Name of the child every template carries as its muzzle point.</summary>
     public const string MuzzleName = "posBullet";
 
@@ -221,6 +224,24 @@ public static class UnitTemplates
         view.idUnit = e.Id;
         viewObject.AddComponent(view);
         view.actionUnit = root.GetComponent<ActionUnit>();
+        if (e.Body == Body.Barricade)
+            Flag(viewObject, root.GetComponent<ActionUnit>());
+    }
+
+    // The barricade's flag on the pile: the hit look shakes it on each hit and makes it stream while the fan blows.
+    private static void Flag(SceneObject viewObject, ActionUnit? hub)
+    {
+        var flagObject = new SceneObject("Flag", viewObject.Transform);
+        flagObject.Transform.LocalPosition = new Vector3(-0.05f, 0.72f, -0.001f);
+        SkeletonFigure flagFigure = flagObject.AddComponent<SkeletonFigure>();
+        flagFigure.SkeletonPath = "Skeletons/" + BarricadeFlagFigure;
+        flagFigure.StartingAnimation = "idle";
+        flagFigure.StartingLoop = true;
+        FlagBaseZombie flag = flagObject.AddComponent<FlagBaseZombie>();
+        flag.skeletonAnimation = flagFigure;
+        flagObject.AddComponent<SpriteBase1002>().flag = flag;
+        EffectHitU1002 hitLook = viewObject.AddComponent<EffectHitU1002>();
+        hitLook.actionUnit = hub;
     }
 
     private static SceneObject Shadow(SceneObject root, Body body, Vector2 size)

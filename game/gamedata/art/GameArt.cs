@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Rendering.Art;
+using Brakmoor.Engine.Skeletal;
 
 namespace VezaZideZedi;
 
@@ -22,7 +23,7 @@ public static partial class GameArt
     }
 
     /// <summary>The atlas of this run, painted on first use.</summary>
-    public static SpriteAtlas For(EngineRuntime runtime) => runtime.GetOrAddService(r => new Holder(Build(TextureStore.For(r)))).Atlas;
+    public static SpriteAtlas For(EngineRuntime runtime) => runtime.GetOrAddService(r => new Holder(Build(TextureStore.For(r), FiguresOf(r)))).Atlas;
 
     /// <summary>The pictures by group, in the order the contact sheet shows them.</summary>
     public static IReadOnlyList<(string Title, IReadOnlyList<string> Names)> Groups
@@ -51,7 +52,10 @@ public static partial class GameArt
     };
 
     /// <summary>Paints every picture of the set into an atlas.</summary>
-    public static SpriteAtlas Build(TextureStore store)
+    public static SpriteAtlas Build(TextureStore store) => Build(store, null);
+
+    /// <summary>The atlas, with each unit's portrait painted from its figure where <paramref name="figures"/> has one.</summary>
+    public static SpriteAtlas Build(TextureStore store, Func<int, SkeletonData?>? figures)
     {
         var b = new SpriteAtlasBuilder("GameArt", 2048);
         b.Add("iconCoin", IconSize, IconSize, c => Coins(c, 1, false));
@@ -91,7 +95,11 @@ public static partial class GameArt
         foreach ((int id, PortraitLook look) in Portraits)
         {
             PortraitLook l = look;
-            b.Add("unit_" + id, PortraitSize, PortraitSize, c => Portrait(c, l));
+            SkeletonData? figure = figures?.Invoke(id);
+            if (figure != null)
+                b.Add("unit_" + id, PortraitSize, PortraitSize, c => FigurePortrait(c, l, figure));
+            else
+                b.Add("unit_" + id, PortraitSize, PortraitSize, c => Portrait(c, l));
         }
         return b.Build(store);
     }

@@ -318,14 +318,8 @@ public static class Creatures
         rig.Bone("wall", "root", 0, 0.05f);
         rig.Bone("plankBack", "wall", -0.3f, 0.2f, 70);
         rig.Bone("plankFront", "wall", 0.3f, 0.2f, 110);
-        rig.Bone("pole", "wall", -0.05f, 0.8f);
-        rig.Bone("flag", "pole", 0.02f, 1.0f);
-        Color wood = Palette.Hex("#7a6048"), dark = Palette.Hex("#4e3c2e"), rust = Palette.Hex("#8a5040"), rag = Palette.Hex("#6a7a5a");
+        Color wood = Palette.Hex("#7a6048"), rust = Palette.Hex("#8a5040");
         rig.Part("shadow", "root", ShapeSpec.Ellipse(Vector2.Zero, new Vector2(0.9f, 0.1f)).Fill(Palette.Shadow, Palette.Shadow).NoOutline());
-        rig.Part("poleBar", "pole", ShapeSpec.Rect(new Vector2(0, 0.5f), new Vector2(0.06f, 1.1f), 0.02f).Fill(dark));
-        rig.Part("flag", "flag", ShapeSpec.Poly(0, 0, 0.2f, 0.04f, 0.46f, -0.02f, 0.64f, 0.03f, 0.6f, -0.16f, 0.66f, -0.34f, 0.42f, -0.3f, 0.2f, -0.36f, 0, -0.32f).Fill(rag));
-        rig.Part("skull", "flag", ShapeSpec.Circle(new Vector2(0.3f, -0.16f), 0.08f).Fill(Palette.Hex("#e0dcc8")).Outline(SkeletonJson.DefaultOutline, 1.5f));
-        rig.Part("skullEyes", "flag", ShapeSpec.Rect(new Vector2(0.3f, -0.15f), new Vector2(0.09f, 0.025f)).Fill(Palette.Hex("#d03020")).NoOutline());
         rig.Part("plankBack", "plankBack", ShapeSpec.Rect(new Vector2(0.3f, 0), new Vector2(0.9f, 0.14f), 0.02f).Fill(ShapeSpec.Shade(wood, 0.85f)));
         rig.Part("pile", "wall", ShapeSpec.Poly(-0.9f, 0, -0.7f, 0.42f, -0.4f, 0.5f, -0.1f, 0.68f, 0.3f, 0.6f, 0.6f, 0.48f, 0.88f, 0.3f, 0.92f, 0).Fill(rust, ShapeSpec.Shade(rust, 0.7f)));
         rig.Part("tyre", "wall", ShapeSpec.Ellipse(new Vector2(-0.45f, 0.2f), new Vector2(0.22f, 0.2f)).Fill(Palette.Hex("#2e2c30")));
@@ -336,17 +330,53 @@ public static class Creatures
         rig.Part("wire", "wall", ShapeSpec.Poly(-0.85f, 0.5f, -0.6f, 0.62f, -0.35f, 0.52f, -0.1f, 0.64f, 0.15f, 0.54f, 0.4f, 0.66f, 0.7f, 0.54f, 0.7f, 0.5f, 0.4f, 0.62f, 0.15f, 0.5f, -0.1f, 0.6f, -0.35f, 0.48f, -0.6f, 0.58f, -0.85f, 0.46f).Fill(Palette.Hex("#9a9aa0")).NoOutline());
         rig.Event("attack");
         rig.Event("skill");
+        // The flag on its pole is a figure of its own (see BarricadeFlag), stood on the pile.
         rig.Animation("idle", 1.6f)
-            .Turn("flag", (0, 0, "ease"), (0.4f, -6, "ease"), (0.8f, 2, "ease"), (1.2f, -5, "ease"), (1.6f, 0, null))
-            .Scale("flag", (0, 1, 1, "ease"), (0.4f, 0.9f, 1.04f, "ease"), (0.8f, 1.02f, 0.97f, "ease"), (1.2f, 0.92f, 1.03f, "ease"), (1.6f, 1, 1, null));
+            .Scale("wall", (0, 1, 1, "ease"), (0.8f, 1.005f, 0.995f, "ease"), (1.6f, 1, 1, null));
         rig.Animation("hit", 0.35f)
-            .Move("wall", (0, 0, 0, "out"), (0.05f, -0.06f, 0, "ease"), (0.12f, 0.04f, 0, "ease"), (0.35f, 0, 0, null))
-            .Turn("pole", (0, 0, "out"), (0.06f, 8, "ease"), (0.35f, 0, null));
+            .Move("wall", (0, 0, 0, "out"), (0.05f, -0.06f, 0, "ease"), (0.12f, 0.04f, 0, "ease"), (0.35f, 0, 0, null));
         rig.Animation("die", 1.2f)
-            .Turn("pole", (0, 0, "in"), (0.8f, 80, "out"), (0.9f, 74, "in"), (1.0f, 80, null))
             .Turn("plankFront", (0, 0, "in"), (0.5f, 60, null))
             .Turn("plankBack", (0, 0, "in"), (0.6f, -50, null))
             .Scale("wall", (0, 1, 1, "in"), (0.8f, 1.15f, 0.45f, null));
+        return rig;
+    }
+
+    /// <summary>
+    /// The zombie barricade's flag on its pole, stood on the pile with its origin at the pole's foot: a ragged green
+    /// flag with a skull that waves ("idle"), jolts when the barricade is hit ("getHit"), streams hard while the
+    /// vehicle's fan blows ("getRage") and topples with the barricade ("die").
+    /// </summary>
+    public static RigBuilder BarricadeFlag(string name)
+    {
+        var rig = new RigBuilder(name);
+        rig.Mix(0.08f);
+        rig.Bone("root");
+        rig.Bone("pole", "root");
+        rig.Bone("flag", "pole", 0.03f, 1.06f);
+        Color dark = Palette.Hex("#4e3c2e"), rag = Palette.Hex("#5e8a48"), ragDark = Palette.Hex("#3e6030");
+        rig.Part("poleBar", "pole", ShapeSpec.Rect(new Vector2(0, 0.55f), new Vector2(0.07f, 1.14f), 0.02f).Fill(ShapeSpec.Shade(dark, 1.2f), dark));
+        rig.Part("knob", "pole", ShapeSpec.Circle(new Vector2(0, 1.14f), 0.05f).Fill(Palette.Hex("#c8a040")));
+        rig.Part("flag", "flag", ShapeSpec.Poly(0, 0, 0.22f, 0.05f, 0.48f, -0.01f, 0.7f, 0.04f, 0.64f, -0.17f, 0.72f, -0.38f, 0.46f, -0.33f, 0.22f, -0.4f, 0, -0.36f).Fill(rag, ragDark));
+        rig.Part("tear", "flag", ShapeSpec.Poly(0.5f, -0.33f, 0.56f, -0.22f, 0.6f, -0.34f).Fill(ragDark).NoOutline());
+        rig.Part("skull", "flag", ShapeSpec.Circle(new Vector2(0.32f, -0.16f), 0.09f).Fill(Palette.Hex("#ece8d4")).Outline(SkeletonJson.DefaultOutline, 1.5f));
+        rig.Part("skullJaw", "flag", ShapeSpec.Rect(new Vector2(0.32f, -0.25f), new Vector2(0.08f, 0.05f), 0.015f).Fill(Palette.Hex("#ece8d4")).Outline(SkeletonJson.DefaultOutline, 1.5f));
+        rig.Part("skullEyes", "flag", ShapeSpec.Rect(new Vector2(0.32f, -0.15f), new Vector2(0.1f, 0.028f)).Fill(Palette.Hex("#e03020")).NoOutline());
+        rig.Animation("idle", 1.6f)
+            .Turn("flag", (0, 0, "ease"), (0.4f, -6, "ease"), (0.8f, 2, "ease"), (1.2f, -5, "ease"), (1.6f, 0, null))
+            .Scale("flag", (0, 1, 1, "ease"), (0.4f, 0.9f, 1.04f, "ease"), (0.8f, 1.02f, 0.97f, "ease"), (1.2f, 0.92f, 1.03f, "ease"), (1.6f, 1, 1, null));
+        rig.Animation("getHit", 0.4f)
+            .Turn("pole", (0, 0, "out"), (0.06f, 9, "ease"), (0.16f, -5, "ease"), (0.26f, 3, "ease"), (0.4f, 0, null))
+            .Turn("flag", (0, 0, "out"), (0.08f, -14, "ease"), (0.2f, 8, "ease"), (0.4f, 0, null))
+            .Scale("flag", (0, 1, 1, "out"), (0.08f, 0.8f, 1.1f, "ease"), (0.4f, 1, 1, null));
+        // The fan blows from the vehicle's side: the flag streams out flat and snaps quickly.
+        rig.Animation("getRage", 0.3f)
+            .Turn("pole", (0, -4, "ease"), (0.15f, -6, "ease"), (0.3f, -4, null))
+            .Turn("flag", (0, -4, "ease"), (0.075f, 3, "ease"), (0.15f, -6, "ease"), (0.225f, 2, "ease"), (0.3f, -4, null))
+            .Scale("flag", (0, 1.12f, 0.86f, "ease"), (0.075f, 1.05f, 0.95f, "ease"), (0.15f, 1.14f, 0.84f, "ease"), (0.225f, 1.04f, 0.96f, "ease"), (0.3f, 1.12f, 0.86f, null));
+        rig.Animation("die", 1.2f)
+            .Turn("pole", (0, 0, "in"), (0.8f, 80, "out"), (0.9f, 74, "in"), (1.0f, 80, null))
+            .Turn("flag", (0, 0, "ease"), (0.8f, -20, null));
         return rig;
     }
 

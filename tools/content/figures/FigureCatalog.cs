@@ -72,6 +72,9 @@ public static class FigureCatalog
         ("fx_burn", () => StatusLooks.Burn()),
         ("fx_chill", () => StatusLooks.Chill()),
         ("fx_regen", () => StatusLooks.Regen()),
+        ("fx_oil", () => GroundLooks.Oil()),
+        ("fx_medkit", () => GroundLooks.Medkit()),
+        ("fx_lightning", () => GroundLooks.Lightning()),
     };
 
     public static IEnumerable<string> Names

@@ -31,7 +31,7 @@ public static class UnitFigures
     {
         // Heroes, round the colour wheel.
         ["U2"] = Hero("U2", "#f07a20", HeadGear.HardHat, HeldItem.Shovel, "#f8d838") with { Back = BackItem.Pack, Accent = H("#7a5a34"), Bulk = 1.1f },
-        ["U3"] = Hero("U3", "#5090f0", HeadGear.Cap, HeldItem.Pistol, "#f4f4f4", "#4a6a9a") with { Skin = H("#e8b088") },
+        ["U3"] = Hero("U3", "#f4f0e8", HeadGear.Cap, HeldItem.Pistol, "#e83a30", "#3a5a9a") with { Skin = H("#e8b088"), Accent = H("#e83a30") },
         ["U4"] = Hero("U4", "#f0d830", HeadGear.Visor, HeldItem.Club, "#3a3e48", "#5a5a40") with { Bulk = 1.45f, Accent = H("#70d0f0"), Height = 1.25f },
         ["U5"] = Hero("U5", "#88c828", HeadGear.Bandana, HeldItem.Axe, "#2a5a18", "#3a3a50") with { Bulk = 1.2f, Hair = H("#8a3a18"), Skin = H("#e8a878") },
         ["U6"] = Hero("U6", "#30c8f0", HeadGear.NurseCap, HeldItem.Syringe, "#ffffff", "#e8f0f4") with { Accent = H("#e82838"), Shoes = H("#e8e8e8") },
@@ -80,11 +80,11 @@ public static class UnitFigures
 
         // People of the lane that are not heroes.
         ["U10"] = new HumanoidLook { Name = "U10", Shirt = H("#e8e0d0"), Pants = H("#6a8ab0"), Head = HeadGear.Hair, Hair = H("#3a2a1a") },
-        ["U16"] = new HumanoidLook { Name = "U16", Shirt = H("#8a7a50"), Pants = H("#5a5038"), Gear = H("#c02a20"), Head = HeadGear.Beret, Item = HeldItem.Bazooka, Accent = H("#c02a20"), Bulk = 1.15f, Skin = H("#c98e62") },
+        ["U16"] = new HumanoidLook { Name = "U16", Shirt = H("#8a7a50"), Pants = H("#5a5038"), Gear = H("#26262c"), Head = HeadGear.Beret, Item = HeldItem.Bazooka, Accent = H("#c02a20"), Bulk = 1.15f, Skin = H("#c98e62") },
         ["U38"] = new HumanoidLook { Name = "U38", Shirt = H("#6a7a8a"), Pants = H("#3a4450"), Gear = H("#4a5460"), Head = HeadGear.Cap, Item = HeldItem.Rifle, Accent = H("#6a4a2a") },
         ["U39"] = new HumanoidLook { Name = "U39", Shirt = H("#a83a2a"), Pants = H("#4a3a30"), Gear = H("#6a5a48"), Head = HeadGear.Ushanka, Item = HeldItem.Rifle, Accent = H("#6a4a2a"), Bulk = 1.1f },
         ["U1001_npc1"] = new HumanoidLook { Name = "U1001_npc1", Shirt = H("#f0a020"), Pants = H("#3a3f4c"), Gear = H("#3a3f4c"), Head = HeadGear.Helmet, Item = HeldItem.Rifle, Accent = H("#6a4a2a") },
-        ["U1001_npc2"] = new HumanoidLook { Name = "U1001_npc2", Shirt = H("#f0a020"), Pants = H("#3a3f4c"), Gear = H("#e83a2a"), Head = HeadGear.Beret, Item = HeldItem.Bazooka, Accent = H("#e83a2a"), Bulk = 1.1f },
+        ["U1001_npc2"] = new HumanoidLook { Name = "U1001_npc2", Shirt = H("#f0a020"), Pants = H("#3a3f4c"), Gear = H("#3a3f4c"), Head = HeadGear.Helmet, Item = HeldItem.Bazooka, Accent = H("#e83a2a"), Bulk = 1.1f },
     };
 
     /// <summary>Moves whose kind does not follow from their name.</summary>
@@ -137,6 +137,8 @@ public static class UnitFigures
                 return Creatures.OilDrone(figure);
             case "barricade":
                 return Creatures.Barricade(figure);
+            case "flag":
+                return Creatures.BarricadeFlag(figure);
             case "aura":
                 return Creatures.Aura(figure);
             case "hand":
@@ -167,7 +169,9 @@ public static class UnitFigures
 
     private static QuadrupedLook Beast(string figure) => figure switch
     {
-        "U34" => new QuadrupedLook { Name = figure, Fur = H("#7a8290"), Belly = H("#9aa0aa"), Eyes = H("#ffe040"), Collar = H("#ffe040") },
+        // The dogs run on every road colour: a mangy brown with a torn red collar, and a dark slate with a sparking yellow one.
+        "U7" => new QuadrupedLook { Name = figure, Fur = H("#6e5440"), Belly = H("#a08a6a"), Eyes = H("#ff4030"), Collar = H("#c83028") },
+        "U34" => new QuadrupedLook { Name = figure, Fur = H("#4e5a6e"), Belly = H("#8a94a4"), Eyes = H("#ffe040"), Collar = H("#ffe040") },
         "U37" => new QuadrupedLook { Name = figure, Height = 0.95f, Bulk = 1.35f, Fur = H("#6e6458"), Belly = H("#8a8070"), Eyes = H("#ff3020"), Bear = true },
         _ => new QuadrupedLook { Name = figure },
     };

@@ -13,7 +13,7 @@ public sealed class RosterEntry
     public string name { get; set; } = "";
     /// <summary>hero, zombie, boss, enemy, special, barrier, crew, effect or item.</summary>
     public string role { get; set; } = "";
-    /// <summary>humanoid, quadruped, box, flyer, vehicle, barricade, aura, hand or projectile.</summary>
+    /// <summary>humanoid, quadruped, box, flyer, vehicle, barricade, flag, aura, hand or projectile.</summary>
     public string body { get; set; } = "";
     public Dictionary<string, List<string>> animations { get; set; } = new();
     public List<string> events { get; set; } = new();

@@ -91,7 +91,10 @@ public sealed class ViewFigureLintTests
         {
             SkeletonData? figure = Figure(figureName);
             if (figure == null)
-                continue; // the unit's figure is not shipped yet
+            {
+                errors.Add(type.Name + ": no shipped figure " + figureName);
+                continue;
+            }
             var view = (OsselUnit)Activator.CreateInstance(type)!;
             errors.AddRange(Check(view, figure, "animation", "event", "bone"));
             if (NamesOf(view).Exists(n => n.Kind == "crew1"))

@@ -11,8 +11,8 @@ namespace Brakmoor.Game.Tests.Battle.Presentation;
 /// </summary>
 public sealed class StrikeViewBattleTests
 {
-    private const int MeleeZombie = CombatBattle.ZombieId;
-    private const int RangedZombie = 3;
+    internal const int MeleeZombie = CombatBattle.ZombieId;
+    internal const int RangedZombie = 3;
 
     private static InfoAttackUnit Swing(float reach) => new()
     {
@@ -22,18 +22,18 @@ public sealed class StrikeViewBattleTests
         offsetColl = new Vector2(0.5f, 0.5f),
     };
 
-    private static CombatBattle Battle() => new(
+    internal static CombatBattle Battle() => new(
         new InfoUnit { id = CombatBattle.AllyId, name = "striker", hp = 100, arrInfoAttackUnit = new[] { Swing(0.1f), Swing(1.5f) } },
         new InfoUnit { id = MeleeZombie, name = "melee", hp = 100, isZombie = true },
         new InfoUnit { id = RangedZombie, name = "ranged", hp = 100, isZombie = true, rangeAttack = 5f });
 
     /// <summary>The striker: an ally with the view, a skill whose attack is entry 2 (index 1), running that skill.</summary>
-    private static (BaseUnit Unit, OsselUnit View) Striker<T>(CombatBattle run, Vector3 at) where T : OsselUnit, new()
+    internal static (BaseUnit Unit, OsselUnit View) Striker<T>(CombatBattle run, Vector3 at, int id = CombatBattle.AllyId, SkeletonData? rig = null) where T : OsselUnit, new()
     {
-        BaseUnit unit = run.Spawn(CombatBattle.AllyId, at);
+        BaseUnit unit = run.Spawn(id, at);
         unit.facingRight = true;
         var viewObject = new SceneObject("view", unit.Transform);
-        viewObject.AddComponent<SkeletonFigure>().SkeletonData = ViewRig.BuildRig();
+        viewObject.AddComponent<SkeletonFigure>().SkeletonData = rig ?? ViewRig.BuildRig();
         var view = new T { actionUnit = unit.actionUnit };
         viewObject.AddComponent(view);
         ControlPlanAI plan = unit.brainUnit!.controlPlanAI ??= unit.Owner.AddComponent<ControlPlanAI>();

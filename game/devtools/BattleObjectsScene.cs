@@ -5,7 +5,7 @@ namespace VezaZideZedi.Dev;
 
 /// <summary>
 /// The current mission's battle with a few heroes and zombies placed on the lane, a fire under the zombies' front, ice
-/// and a medkit, and every flying object of the battle launched over and over on a short cycle: the grenade, the box,
+/// and a medkit, and every flying object of the battle launched over and over on a short cycle (with a gold coin dropped): the grenade, the box,
 /// the flask, the fused bomb, arrows and the volley, the rocket strike with its smoke, the vehicle's bomb and water
 /// balloon, and the demon's hand. For looking at the objects and at units standing in areas.
 /// </summary>
@@ -91,6 +91,8 @@ public static class BattleObjectsScene
                 pools.CreateSkillBoomWater(new Vector3(-2.6f, -3.4f, -3.4f)); // well away from the fire, which its splash would put out
             if (At(1.2f))
                 pools.ActiveArrowU41(h + new Vector3(0.3f, 1.1f, 0f), Weak(0.5f), hero);
+            if (At(1.5f))
+                pools.DropGold(new Vector3(z.X - 1.4f, z.Y - 0.5f, z.Y - 0.5f + 500f)); // a coin the way a zombie's death drops one
         }
 
         private static BaseUnit? First(List<BaseUnit> list)
@@ -145,8 +147,9 @@ public static class BattleObjectsScene
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_FIRE, front.baseUnitData.position, true, 1, 0, 0f, -1, -1f, -1f);
             if (!ice)
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_ICE, new Vector3(5.6f, -3.1f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
+            // The medkit takes the depth it is given: on the ground, under the heroes standing in it.
             if (!medkit && hero != null)
-                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_MEDKIT, hero.baseUnitData.position, true, 1, 0, 0f, -1, -1f, -1f);
+                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_MEDKIT, hero.baseUnitData.position with { Z = hero.baseUnitData.position.Y + 800f }, true, 1, 0, 0f, -1, -1f, -1f);
         }
     }
 }

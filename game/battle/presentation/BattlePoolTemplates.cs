@@ -194,10 +194,24 @@ public static class BattlePoolTemplates
     }
 
     // A pool of blood under a hit: it lies a few seconds then switches off, and its pool takes it back.
+    /// <summary>The drops of a blood splash beside a hit body: offset from the hit point and size.</summary>
+    private static readonly (float X, float Y, float Size)[] BloodDrops =
+    {
+        (0f, 0f, 0.2f), (0.16f, 0.1f, 0.12f), (0.26f, -0.04f, 0.09f), (0.1f, -0.12f, 0.1f), (0.34f, 0.12f, 0.06f),
+    };
+
+    // A splash of blood thrown off a hit body to the side of the blow: a few drops, small enough to leave the body
+    // in sight, gone after a while.
     private static SceneObject BloodPool()
     {
         var root = new SceneObject("BloodPool");
-        Shape(root, ShapeKind.Ellipse, new Vector2(0.7f, 0.2f), new Color(0.55f, 0.05f, 0.08f, 0.8f), 0.02f);
+        for (int i = 0; i < BloodDrops.Length; i++)
+        {
+            (float x, float y, float size) = BloodDrops[i];
+            var drop = new SceneObject("Drop" + i.ToString(CultureInfo.InvariantCulture), root.Transform);
+            drop.Transform.LocalPosition = new Vector3(x, y, 0f);
+            Shape(drop, ShapeKind.Ellipse, new Vector2(size, size * 0.8f), new Color(0.62f, 0.04f, 0.07f, 0.9f), 0.015f);
+        }
         root.AddComponent<AnimPlay>();
         root.AddComponent<AutoDestroy>().timeDestroy = 3f;
         return root;
@@ -222,9 +236,9 @@ public static class BattlePoolTemplates
     }
 
     /// <summary>The ice sheet's colours: a white-blue sheen with a deep blue rim, bluer and paler than a frozen unit's tint.</summary>
-    public static readonly Color IceSheen = new(0.86f, 0.94f, 1f, 0.62f);
+    public static readonly Color IceSheen = new(0.62f, 0.8f, 1f, 0.75f);
     public static readonly Color IceRim = new(0.36f, 0.62f, 0.92f, 0.9f);
-    public static readonly Color IceGlint = new(1f, 1f, 1f, 0.5f);
+    public static readonly Color IceGlint = new(0.94f, 0.98f, 1f, 0.6f);
     public static readonly Color IceCrystal = new(0.97f, 0.99f, 1f, 0.95f);
 
     /// <summary>Where the frost crystals stand on the sheet (as fractions of its half size) and their sizes.</summary>

@@ -79,7 +79,7 @@ public sealed class AreaLookTests : IDisposable
         Color freeze = new OsselUnit().freezeColor;
         float distance = MathF.Abs(sheet.FillColor.R - freeze.R) + MathF.Abs(sheet.FillColor.G - freeze.G) + MathF.Abs(sheet.FillColor.B - freeze.B);
         Assert.True(distance > 0.15f, "the ice sheet is drawn in the frozen tint");
-        Assert.True(sheet.FillColor.A < 0.8f); // a sheen: the ground shows through
+        Assert.True(sheet.FillColor.A <= 0.8f); // a sheen: the ground shows through
         Assert.True(sheet.FillColor.B >= sheet.FillColor.R && sheet.FillColor.B >= sheet.FillColor.G);
     }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.Skeletal.Authoring;
 using VezaZideZedi;
@@ -184,6 +185,38 @@ public sealed class ViewFigureLintTests
                 bool fired = rig.Track0 != "" || rig.Track(1) != "";
                 if (!fired)
                     errors.Add("unit " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (" + rig.View.GetType().Name + "): its plan starts attack " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", which its view does not play");
+            }
+        }
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void Every_attack_a_units_plan_starts_raises_its_attack_event_on_the_shipped_figure()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = Brakmoor.Game.Tests.GameData.ProgressFixture.ShippedResources });
+        UnitTemplates.Register(host.Runtime);
+        var errors = new List<string>();
+        foreach (UnitTemplates.Entry e in UnitTemplates.All)
+        {
+            if (SilentAttacks.Contains(e.Id))
+                continue;
+            foreach (int index in PlanAttacks(e.Id))
+            {
+                SceneObject? template = host.Runtime.Templates.Load(UnitTemplates.PathOf(e.Id));
+                if (template == null)
+                    continue;
+                SceneObject unit = SceneObject.Instantiate(template, System.Numerics.Vector3.Zero, null);
+                unit.SetActive(true);
+                ActionUnit hub = unit.GetComponent<ActionUnit>()!;
+                OsselUnit view = unit.GetComponentInChildren<OsselUnit>(true)!;
+                int raised = 0;
+                hub.ActiveAttack += _ => raised++;
+                hub.AttackAction!(index, null);
+                for (int f = 0; f < 180 && raised == 0; f++)
+                    view.UpdateMe(1f / 60f);
+                if (raised == 0)
+                    errors.Add("unit " + e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": attack " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " raises no attack event within 3 s on its figure");
+                SceneObject.Destroy(unit);
             }
         }
         Assert.True(errors.Count == 0, string.Join("\n", errors));

@@ -5,7 +5,8 @@ namespace VezaZideZedi.Dev;
 
 /// <summary>
 /// The current mission's battle with a few heroes and zombies placed on the lane, a fire under the zombies' front, ice,
-/// a medkit, an oil spill and a lightning strike, and every flying object of the battle launched over and over on a short cycle: the grenade, the box,
+/// a medkit, an oil spill and a lightning strike, and every flying object of the battle launched over and over on a
+/// short cycle (with a gold coin dropped): the grenade, the box,
 /// the flask, the fused bomb, arrows and the volley, the rocket strike with its smoke, the vehicle's bomb and water
 /// balloon, and the demon's hand. For looking at the objects and at units standing in areas.
 /// </summary>
@@ -92,7 +93,10 @@ public static class BattleObjectsScene
             if (At(1.2f))
                 pools.ActiveArrowU41(h + new Vector3(0.3f, 1.1f, 0f), Weak(0.5f), hero);
             if (At(1.5f))
+            {
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_LIGHTING, new Vector3(z.X + 0.9f, z.Y - 0.5f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
+                pools.DropGold(new Vector3(z.X - 1.4f, z.Y - 0.5f, z.Y - 0.5f + 500f)); // a coin the way a zombie's death drops one
+            }
         }
 
         private static BaseUnit? First(List<BaseUnit> list)
@@ -150,8 +154,9 @@ public static class BattleObjectsScene
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_ICE, new Vector3(5.6f, -3.1f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
             if (!oil)
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_OIL, new Vector3(-1.6f, -3.1f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
+            // The medkit takes the depth it is given: on the ground, under the heroes standing in it.
             if (!medkit && hero != null)
-                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_MEDKIT, hero.baseUnitData.position, true, 1, 0, 0f, -1, -1f, -1f);
+                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_MEDKIT, hero.baseUnitData.position with { Z = hero.baseUnitData.position.Y + 800f }, true, 1, 0, 0f, -1, -1f, -1f);
         }
     }
 }

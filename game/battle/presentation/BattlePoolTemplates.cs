@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Physics;
@@ -53,7 +54,7 @@ public static class BattlePoolTemplates
         Add(runtime, Prefix + "AreaMedkit", () => FiguredArea<AreaMedkit>("AreaMedkit", TypeManager.ID_AREA_SURFACE_MEDKIT, new Vector2(2.6f, 0.7f), "fx_medkit", "idle"));
         Add(runtime, Prefix + "AreaFire", () => Area<BaseArea>("AreaFire", TypeManager.ID_AREA_SURFACE_FIRE, new Vector2(3f, 0.7f), new Color(1f, 0.42f, 0.1f, 0.8f)));
         Add(runtime, Prefix + "AreaWater", () => Area<BaseArea>("AreaWater", TypeManager.ID_AREA_SURFACE_WATER, new Vector2(3f, 0.7f), new Color(0.3f, 0.6f, 1f, 0.7f)));
-        Add(runtime, Prefix + "AreaIce", () => Area<BaseArea>("AreaIce", TypeManager.ID_AREA_SURFACE_ICE, new Vector2(3f, 0.7f), new Color(0.75f, 0.93f, 1f, 0.85f)));
+        Add(runtime, Prefix + "AreaIce", IceArea);
         Add(runtime, Prefix + "AreaSmoke", () => Area<BaseArea>("AreaSmoke", TypeManager.ID_AREA_SURFACE_SMOKE, new Vector2(3f, 0.9f), new Color(0.6f, 0.6f, 0.62f, 0.55f)));
         Add(runtime, Prefix + "AreaThunder", () => Area<BaseArea>("AreaThunder", TypeManager.ID_AREA_SURFACE_THUNDER, new Vector2(3f, 0.7f), new Color(0.55f, 0.75f, 1f, 0.8f)));
         Add(runtime, Prefix + "Lighting", Lighting);
@@ -193,10 +194,24 @@ public static class BattlePoolTemplates
     }
 
     // A pool of blood under a hit: it lies a few seconds then switches off, and its pool takes it back.
+    /// <summary>The drops of a blood splash beside a hit body: offset from the hit point and size.</summary>
+    private static readonly (float X, float Y, float Size)[] BloodDrops =
+    {
+        (0f, 0f, 0.2f), (0.16f, 0.1f, 0.12f), (0.26f, -0.04f, 0.09f), (0.1f, -0.12f, 0.1f), (0.34f, 0.12f, 0.06f),
+    };
+
+    // A splash of blood thrown off a hit body to the side of the blow: a few drops, small enough to leave the body
+    // in sight, gone after a while.
     private static SceneObject BloodPool()
     {
         var root = new SceneObject("BloodPool");
-        Shape(root, ShapeKind.Ellipse, new Vector2(0.7f, 0.2f), new Color(0.55f, 0.05f, 0.08f, 0.8f), 0.02f);
+        for (int i = 0; i < BloodDrops.Length; i++)
+        {
+            (float x, float y, float size) = BloodDrops[i];
+            var drop = new SceneObject("Drop" + i.ToString(CultureInfo.InvariantCulture), root.Transform);
+            drop.Transform.LocalPosition = new Vector3(x, y, 0f);
+            Shape(drop, ShapeKind.Ellipse, new Vector2(size, size * 0.8f), new Color(0.62f, 0.04f, 0.07f, 0.9f), 0.015f);
+        }
         root.AddComponent<AnimPlay>();
         root.AddComponent<AutoDestroy>().timeDestroy = 3f;
         return root;
@@ -218,6 +233,43 @@ public static class BattlePoolTemplates
         T area = root.AddComponent<T>();
         area.idArea = id;
         area.sizeColl = size;
+        return root;
+    }
+
+    /// <summary>The ice sheet's colours: a white-blue sheen with a deep blue rim, bluer and paler than a frozen unit's tint.</summary>
+    public static readonly Color IceSheen = new(0.62f, 0.8f, 1f, 0.75f);
+    public static readonly Color IceRim = new(0.36f, 0.62f, 0.92f, 0.9f);
+    public static readonly Color IceGlint = new(0.94f, 0.98f, 1f, 0.6f);
+    public static readonly Color IceCrystal = new(0.97f, 0.99f, 1f, 0.95f);
+
+    /// <summary>Where the frost crystals stand on the sheet (as fractions of its half size) and their sizes.</summary>
+    private static readonly (float X, float Y, float Size)[] IceCrystals =
+    {
+        (-0.62f, 0.1f, 0.26f), (-0.25f, -0.35f, 0.2f), (0.12f, 0.3f, 0.3f), (0.48f, -0.2f, 0.22f), (0.74f, 0.18f, 0.16f),
+    };
+
+    // Ice: a pale blue sheen lying on the ground with a glint along its top and frost crystals on it. Every part is
+    // a hair nearer than the sheet below it, so the whole sheet keeps the area's depth under the units on it.
+    private static SceneObject IceArea()
+    {
+        var size = new Vector2(3f, 0.7f);
+        SceneObject root = Area<BaseArea>("AreaIce", TypeManager.ID_AREA_SURFACE_ICE, size, IceSheen);
+        ShapeRenderer sheet = root.Transform.GetChild(0).Owner.GetComponent<ShapeRenderer>()!;
+        sheet.OutlineColor = IceRim;
+        sheet.OutlineWidth = 0.05f;
+        var glint = new SceneObject("Glint", root.Transform);
+        glint.Transform.LocalPosition = new Vector3(-0.25f, 0.1f, -0.001f);
+        Shape(glint, ShapeKind.Ellipse, new Vector2(size.X * 0.62f, size.Y * 0.3f), IceGlint, 0f);
+        for (int i = 0; i < IceCrystals.Length; i++)
+        {
+            (float x, float y, float s) = IceCrystals[i];
+            var crystal = new SceneObject("Crystal" + i.ToString(CultureInfo.InvariantCulture), root.Transform);
+            crystal.Transform.LocalPosition = new Vector3(x * size.X / 2f, y * size.Y / 2f, -0.002f);
+            ShapeRenderer star = Shape(crystal, ShapeKind.Star, new Vector2(s, s), IceCrystal, 0.02f);
+            star.Points = 6;
+            star.InnerRatio = 0.32f;
+            star.OutlineColor = IceRim;
+        }
         return root;
     }
 

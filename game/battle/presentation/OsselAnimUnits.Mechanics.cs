@@ -488,15 +488,14 @@ public partial class OsselAnimUnit36 : OsselUnit
             Vector3 destination = target != null
                 ? new Vector3(target.baseUnitData.position.X + target.sizeVatThe.width / 2f + unit.sizeVatThe.width / 2f, target.baseUnitData.position.Y, target.baseUnitData.position.Z)
                 : new Vector3(posNotTarget.X + unit.sizeVatThe.width, posNotTarget.Y, posNotTarget.Z);
-            // The battle writes the recorded position to the scene object at the end of its step: move both,
-            // or the leap would be undone in the same frame.
-            unit.Transform.Position = destination;
-            unit.baseUnitData.position = destination;
+            PlaceUnit(unit, destination);
         }
         PlayOnce(skill1_end);
         state.Complete -= startDoneCallback;
         state.Complete -= endDoneCallback;
         state.Complete += endDoneCallback;
+        if (unit != null)
+            UseAttackOfCurrentSkill(unit);
         ActiveAttack();
         Shake?.ShakeCameraNormal();
     }
@@ -647,7 +646,10 @@ public partial class OsselAnimUnit45 : OsselUnit
         state.Complete += comp1Callback;
     }
 
-    /// <summary>Up from the burrow: where it stood when the skill began, unless a ranged enemy was found to strike.</summary>
+    /// <summary>How far the burrow looks for a ranged enemy to come up beside.</summary>
+    public const float BurrowRange = 15f;
+
+    /// <summary>Up from the burrow: just before the nearest ranged enemy's near side, or where it stood when the skill began.</summary>
     public void CompAnimation1_1(TrackEntry trackEntry)
     {
         AnimationState? state = AnimState;
@@ -656,13 +658,20 @@ public partial class OsselAnimUnit45 : OsselUnit
         BaseUnit? unit = baseUnit;
         if (unit != null)
         {
-            unit.Transform.Position = posNotTarget;
-            unit.baseUnitData.position = posNotTarget;
+            int key = SkillUpdateUnitSystem.GetRangerInRange(unit, BurrowRange, true);
+            BaseUnit? ranger = key > 0 ? MainGamePlay.Instance?.GetUnitDic(key) : null;
+            float ownWidth = unit.infoMyself?.width ?? unit.sizeVatThe.width;
+            Vector3 destination = ranger != null
+                ? new Vector3(ranger.baseUnitData.position.X - ranger.sizeVatThe.width / 2f - ownWidth / 2f, ranger.baseUnitData.position.Y, ranger.baseUnitData.position.Z)
+                : posNotTarget;
+            PlaceUnit(unit, destination);
         }
         state.Complete -= comp1Callback;
         PlayOnce(skill1_2);
         state.Complete -= comp2Callback;
         state.Complete += comp2Callback;
+        if (unit != null)
+            UseAttackOfCurrentSkill(unit);
         ActiveAttack();
     }
 

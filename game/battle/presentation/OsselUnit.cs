@@ -644,6 +644,28 @@ public partial class OsselUnit : Behaviour
     /// <summary>The unit's position (the view's parent object, or the view itself when it has none).</summary>
     protected Vector3 UnitPosition => (Transform.Parent ?? Transform).Position;
 
+    /// <summary>
+    /// The unit's current attack becomes the attack of the skill it is running (the skill's attack id counted from 1),
+    /// so a strike raised by the view lands with the skill's attack entry rather than the last plain attack's.
+    /// </summary>
+    protected static void UseAttackOfCurrentSkill(BaseUnit unit)
+    {
+        InfoSkillUnitData[]? skills = unit.controlSkillUnit?.allSkillUnitData?.arrInfoSkillUnitData;
+        int now = unit.brainUnit?.controlPlanAI?.skillActiveNow ?? -1;
+        if (skills == null || (uint)now >= (uint)skills.Length)
+            return;
+        unit.idAttackNow = skills[now].basedata.idAttack - 1;
+    }
+
+    /// <summary>Moves the unit to <paramref name="destination"/>: its scene object and the position the battle writes back to it.</summary>
+    protected static void PlaceUnit(BaseUnit unit, Vector3 destination)
+    {
+        // The battle copies the recorded position to the scene object at the end of its step: a move of the scene
+        // object alone would be undone in the same frame.
+        unit.Transform.Position = destination;
+        unit.baseUnitData.position = destination;
+    }
+
     /// <summary>A one-shot battle sound by id.</summary>
     protected static void PlaySound(int id) => SoundManager.Instance?.PlaySFX(id, true, false);
 

@@ -2,7 +2,7 @@ namespace VezaZideZedi;
 
 /// <summary>
 /// Which view a unit's template carries: the class made for the id, or the class of the unit it was drawn after
-/// (the demon variants, the minis, the zombie family, the bosses after the kind they grew from). The vehicle's crew variant is chosen by its template.
+/// (the demon variants, the minis, the zombie family, the bosses after the kind they grew from; the plague, frost and necro bosses have their own). The vehicle's crew variant is chosen by its template.
 /// </summary>
 public static class OsselUnitTable
 {
@@ -29,11 +29,11 @@ public static class OsselUnitTable
         18 => new OsselAnimUnit18(),
         19 => new OsselAnimUnit19(),
         20 => new OsselAnimUnit20(),
-        21 or 33 or 244 => new OsselAnimUnit21(),
+        21 or 33 => new OsselAnimUnit21(),
         22 => new OsselAnimUnit22(),
         25 or 50 => new OsselAnimUnit25(),
         26 or 32 => new OsselAnimUnit26(),
-        27 or 242 or 243 => new OsselAnimUnit27(),
+        27 => new OsselAnimUnit27(),
         28 => new OsselAnimUnit28(),
         35 => new OsselAnimUnit35(),
         36 => new OsselAnimUnit36(),
@@ -46,6 +46,9 @@ public static class OsselUnitTable
         47 => new OsselAnimUnit47(),
         48 => new OsselAnimUnit48(),
         49 => new OsselAnimUnit49(),
+        242 => new OsselAnimUnit242(),
+        243 => new OsselAnimUnit243(),
+        244 => new OsselAnimUnit244(),
         1001 => new OsselAnimUnit1001(),
         1002 => new OsselUnit(),
         _ => null,

@@ -77,9 +77,10 @@ public partial class SkillRocketU26 : Behaviour, IUpdateInBattle
         this.typeVatTheDMG = typeVatTheDMG;
         this.infoAttack = infoAttack;
         this.target = target;
-        if (target == null || target.Owner.IsDestroyed)
+        if (target == null || target.Owner.IsDestroyed || !target.Owner.ActiveInHierarchy)
         {
-            // No place to strike: the strike is not shown.
+            // No place to strike (no target, or one already back in its pool, whose object stands wherever the
+            // pool left it): the strike is not shown.
             Hide(0);
             return;
         }

@@ -61,8 +61,6 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         MainGamePlay? battle = MainGamePlay.Instance;
         if (battle == null || unit.baseUnitData.isLockTarget)
             return -1;
-        int race = unit.baseUnitData.myRace != 0 ? unit.baseUnitData.myRace : unit.baseUnitData.indexTag;
-        bool all = unit.infoUnit.basedata.rangFindTargetFly > 0f;
         var query = new NearestAlongX
         {
             battle = battle,
@@ -74,6 +72,52 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             best = -1,
         };
         // The candidates by side, in the target service's order: units, then barriers.
+        if (!WalkEnemies(ref query, battle, unit))
+            return -1;
+        if (query.best == -1 || range <= 0f)
+            return query.best;
+        return range >= query.bestMetric ? query.best : -1;
+    }
+
+    /// <summary>
+    /// The nearest ranged enemy along x that the unit faces (the burrowing striker's pick), within
+    /// <paramref name="range"/> of the unit; with <paramref name="checkMaxLook"/> an enemy whose lookers are full for
+    /// the unit is passed over. -1 for none, beyond the range, or when the unit's target is locked.
+    /// </summary>
+    public static int GetRangerInRange(BaseUnit unit, float range, bool checkMaxLook)
+    {
+        MainGamePlay? battle = MainGamePlay.Instance;
+        if (battle == null || unit.baseUnitData.isLockTarget)
+            return -1;
+        var query = new NearestAlongX
+        {
+            battle = battle,
+            unit = unit,
+            d = UnitFindTargetSystem.GetTypeHuongFindTarget(unit.baseUnitData.indexTag),
+            minY = float.NegativeInfinity,
+            maxY = float.PositiveInfinity,
+            isCheckRangeAttack = true,
+            rangedOnly = true,
+            checkMaxLook = checkMaxLook,
+            best = -1,
+        };
+        if (!WalkEnemies(ref query, battle, unit))
+            return -1;
+        if (query.best == -1 || range <= 0f)
+            return query.best;
+        BaseUnit? found = battle.GetUnitDic(query.best);
+        if (found == null)
+            return -1;
+        float dx = found.baseUnitData.position.X - unit.baseUnitData.position.X;
+        float dy = found.baseUnitData.position.Y - unit.baseUnitData.position.Y;
+        return range * range >= dx * dx + dy * dy ? query.best : -1;
+    }
+
+    /// <summary>The enemy candidates of the unit's side in the target service's order; false for a side with none.</summary>
+    private static bool WalkEnemies(ref NearestAlongX query, MainGamePlay battle, BaseUnit unit)
+    {
+        int race = unit.baseUnitData.myRace != 0 ? unit.baseUnitData.myRace : unit.baseUnitData.indexTag;
+        bool all = unit.infoUnit.basedata.rangFindTargetFly > 0f;
         switch (race)
         {
             case TypeManager.TAG_INDEX_ENEMY:
@@ -81,27 +125,24 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
                 query.Walk(all ? battle.listUnitAlly : battle.listUnitAllyGround);
                 query.Walk(battle.listBaseZombie);
                 query.Walk(battle.listBaseAlly);
-                break;
+                return true;
             case TypeManager.TAG_INDEX_ZOMBIE:
             case TypeManager.TAG_INDEX_BARRIER_ZOMBIE:
                 query.Walk(all ? battle.listUnitAlly : battle.listUnitAllyGround);
                 query.Walk(all ? battle.listUnitEnemy : battle.listUnitEnemyGround);
                 query.Walk(battle.listBaseAlly);
                 query.Walk(battle.listBaseEnemy);
-                break;
+                return true;
             case TypeManager.TAG_INDEX_ALLY:
             case TypeManager.TAG_INDEX_BARRIER_ALLY:
                 query.Walk(all ? battle.listUnitZombie : battle.listUnitZombieGround);
                 query.Walk(all ? battle.listUnitEnemy : battle.listUnitEnemyGround);
                 query.Walk(battle.listBaseZombie);
                 query.Walk(battle.listBaseEnemy);
-                break;
+                return true;
             default:
-                return -1;
+                return false;
         }
-        if (query.best == -1 || range <= 0f)
-            return query.best;
-        return range >= query.bestMetric ? query.best : -1;
     }
 
     /// <summary>The running selection of <see cref="GetTargetWithX_PhuHopY"/> over its candidate lists.</summary>
@@ -113,6 +154,8 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         public float minY;
         public float maxY;
         public bool isCheckRangeAttack;
+        public bool rangedOnly;
+        public bool checkMaxLook;
         public int best;
         public float bestX;
         public float bestMetric;
@@ -124,6 +167,10 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             {
                 BaseUnit? q = battle.GetUnitDic(keys[k]);
                 if (q == null || q == unit || q.trangThaiBeHitData.isDie)
+                    continue;
+                if (rangedOnly && !(q.infoUnit.basedata.rangeAttack > 0f))
+                    continue;
+                if (checkMaxLook && LooksFull(q))
                     continue;
                 System.Numerics.Vector3 t = q.baseUnitData.position;
                 float ky = ConditionCheckSystem.JobCheckCondition.GetKCForRangeAttackY(t.Y, p.Y, q.sizeVatThe.zVatThe);
@@ -148,6 +195,15 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
                     bestMetric = metric;
                 }
             }
+        }
+
+        /// <summary>Whether the candidate's lookers of the unit's kind (ranged or melee) are full for the unit.</summary>
+        private readonly bool LooksFull(BaseUnit q)
+        {
+            InfoMySelf? info = battle.GetInfoVatThe(q.keyDicMain);
+            if (info == null)
+                return false;
+            return unit.infoUnit.basedata.rangeAttack > 0f ? info.CheckMaxRangeLook(unit.keyDicMain) : info.CheckMaxMeleeLook(unit.keyDicMain);
         }
     }
 

@@ -179,6 +179,9 @@ public static class UnitTemplates
         BaseUnit unit = root.AddComponent<BaseUnit>();
         unit.idUnit = e.Id;
         unit.trMySelf = root.Transform;
+        // Units lower on the lane draw in front (depth y + 500); the barriers keep the depth the battle gives them.
+        if (e.Side is not (Side.BarrierAlly or Side.BarrierZombie))
+            root.AddComponent<UpdateZ>();
 
         if (e.Body != Body.Barricade && e.Body != Body.Drone)
             unit.shadownUnit = Shadow(root, e.Body, size).Transform;

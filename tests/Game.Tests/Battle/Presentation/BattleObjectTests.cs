@@ -370,6 +370,11 @@ public sealed class BattleObjectTests
 
         pools.ActiveDropRocketU26(5, default, 1, Spot, Blast(0), null, false);
         Assert.Empty(pools.objectPoolRocketU26.ActiveList);
+
+        // A target already back in its pool stands wherever the pool left it: no strike there either.
+        stays.Owner.SetActive(false);
+        pools.ActiveDropRocketU26(5, default, 1, Spot, Blast(0), stays.Transform, false);
+        Assert.Empty(pools.objectPoolRocketU26.ActiveList);
     }
 
     [Theory]

@@ -631,4 +631,26 @@ public sealed class UnitSkillTests : IDisposable
         c.UnSetActiveUpdateAllSkill();
         Assert.DoesNotContain(rig.Battle.ActionAddRage?.GetInvocationList() ?? Array.Empty<Delegate>(), d => ReferenceEquals(d.Target, c));
     }
+
+    [Fact]
+    public void A_unit_through_a_hundred_lives_of_death_revive_and_pool_return_leaves_no_rage_listener_behind()
+    {
+        FakeHud hud = Hud();
+        UnitRig.Unit u = rig.Add();
+        ControlSkillUnit c = Skills(u, Row(8, TypeManager.IDSKILL_WIND_ALL_ENEMY, active: List(Rage(50))));
+        int Listeners() => Array.FindAll(rig.Battle.ActionAddRage?.GetInvocationList() ?? Array.Empty<Delegate>(), d => ReferenceEquals(d.Target, c)).Length;
+        for (int life = 0; life < 100; life++)
+        {
+            u.Base.HideInBattle();      // dies
+            Assert.Equal(0, Listeners());
+            u.Base.UnHideInBattle();    // revived
+            u.Base.HideInBattle();      // dies again
+            u.Base.ResetPoolUnit();     // back in its pool
+            Assert.Equal(0, Listeners());
+            c.SetActiveUpdateAllSkill(); // the next spawn switches its skills on
+        }
+        Assert.Equal(1, Listeners());
+        rig.Battle.AddRage(60 - rig.Battle.countRage);
+        Assert.Single(hud.Offered); // one re-check per rage change, not one per life
+    }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Hosting;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.Skeletal.Authoring;
 using VezaZideZedi;
@@ -138,6 +139,90 @@ public sealed class ViewFigureLintTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.NotNull(OsselUnitTable.CreateView(1002));
         Assert.Null(OsselUnitTable.CreateView(999));
+    }
+
+    // Units whose plan starts an attack their view's class plays nothing for: the flash zombie by design (its
+    // blow comes from its plan alone); the running man and the necro ids, whose records give them an attack
+    // the summoner's and the runner's classes never animate, wait for their records to be reconciled.
+    private static readonly HashSet<int> SilentAttacks = new() { 10, 20, 21, 33 };
+
+    /// <summary>The attack indexes (the action's attack id less one) the unit's shipped plan starts.</summary>
+    private static SortedSet<int> PlanAttacks(int id)
+    {
+        var found = new SortedSet<int>();
+        string file = Path.Combine(ResourceStore.FindDefaultRoot(), "Datas", "DataPlanAIUnit", "PlanAIUnit" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json");
+        if (!File.Exists(file))
+            return found;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var stack = new Stack<System.Text.Json.JsonElement>();
+        stack.Push(doc.RootElement);
+        while (stack.Count > 0)
+        {
+            System.Text.Json.JsonElement e = stack.Pop();
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+            {
+                if (e.TryGetProperty("typeAction", out var kind) && kind.GetInt32() == TypeManager.ACTION_ATTACK && e.TryGetProperty("idAttack", out var attack))
+                    found.Add(attack.GetInt32() - 1);
+                foreach (var p in e.EnumerateObject())
+                    stack.Push(p.Value);
+            }
+            else if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+                foreach (var item in e.EnumerateArray())
+                    stack.Push(item);
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Every_attack_a_units_plan_starts_plays_an_animation_in_its_view()
+    {
+        var errors = new List<string>();
+        for (int id = 1; id <= 1001; id++)
+        {
+            if (SilentAttacks.Contains(id) || OsselUnitTable.CreateView(id) == null)
+                continue;
+            foreach (int index in PlanAttacks(id))
+            {
+                using ViewRig rig = ViewRig.Create(OsselUnitTable.CreateView(id)!.GetType(), id);
+                rig.Hub.AttackAction!(index, null);
+                bool fired = rig.Track0 != "" || rig.Track(1) != "";
+                if (!fired)
+                    errors.Add("unit " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (" + rig.View.GetType().Name + "): its plan starts attack " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", which its view does not play");
+            }
+        }
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void Every_attack_a_units_plan_starts_raises_its_attack_event_on_the_shipped_figure()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = Brakmoor.Game.Tests.GameData.ProgressFixture.ShippedResources });
+        UnitTemplates.Register(host.Runtime);
+        var errors = new List<string>();
+        foreach (UnitTemplates.Entry e in UnitTemplates.All)
+        {
+            if (SilentAttacks.Contains(e.Id))
+                continue;
+            foreach (int index in PlanAttacks(e.Id))
+            {
+                SceneObject? template = host.Runtime.Templates.Load(UnitTemplates.PathOf(e.Id));
+                if (template == null)
+                    continue;
+                SceneObject unit = SceneObject.Instantiate(template, System.Numerics.Vector3.Zero, null);
+                unit.SetActive(true);
+                ActionUnit hub = unit.GetComponent<ActionUnit>()!;
+                OsselUnit view = unit.GetComponentInChildren<OsselUnit>(true)!;
+                int raised = 0;
+                hub.ActiveAttack += _ => raised++;
+                hub.AttackAction!(index, null);
+                for (int f = 0; f < 180 && raised == 0; f++)
+                    view.UpdateMe(1f / 60f);
+                if (raised == 0)
+                    errors.Add("unit " + e.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": attack " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " raises no attack event within 3 s on its figure");
+                SceneObject.Destroy(unit);
+            }
+        }
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     [Fact]

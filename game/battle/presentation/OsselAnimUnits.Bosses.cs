@@ -75,7 +75,7 @@ public partial class OsselAnimUnit242 : OsselUnit
 }
 
 /// <summary>
-/// The frost matriarch: a frost lash at range and a close strike; her skill freezes the ground where her target
+/// The frost matriarch: a heavy frost blow and a wide sweep, both close; her skill freezes the ground where her target
 /// stands (or ahead of her) into ice.
 /// </summary>
 public partial class OsselAnimUnit243 : OsselUnit
@@ -83,8 +83,8 @@ public partial class OsselAnimUnit243 : OsselUnit
     /// <summary>How far ahead the ice is laid when she has no target.</summary>
     public const float IceAhead = 3f;
 
-    public string attackRange1 = "attackRange1";
     public string attackMelee1 = "attackMelee1";
+    public string attackMelee2 = "attackMelee2";
     public string idle2 = "idle2";
     public string die2 = "die2";
     public string skill1 = "skill1";
@@ -102,8 +102,8 @@ public partial class OsselAnimUnit243 : OsselUnit
         CountEventAttack = 0;
         switch (idAttack)
         {
-            case 0: PlayOnce(attackRange1); break;
-            case 1: PlayOnce(attackMelee1); break;
+            case 0: PlayOnce(attackMelee1); break;
+            case 1: PlayOnce(attackMelee2); break;
             default: LogNoAttack(idAttack); break;
         }
     }

@@ -93,7 +93,7 @@ public static class UnitFigures
         ["U6"] = new() { ["skill1"] = "burst" },
         ["U27"] = new() { ["skill1"] = "burst" },
         ["U242"] = new() { ["skill1"] = "burst" },
-        ["U243"] = new() { ["skill1"] = "cast", ["attackRange1"] = "cast" },
+        ["U243"] = new() { ["skill1"] = "cast" },
         ["U244"] = new() { ["skill1"] = "cast", ["attackRange1"] = "cast" },
         ["U14"] = new() { ["skill1"] = "throw" },
         ["U47"] = new() { ["skill1"] = "throw", ["attackRange1"] = "throw" },

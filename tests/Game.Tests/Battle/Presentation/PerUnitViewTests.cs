@@ -18,7 +18,7 @@ public sealed class PerUnitViewTests
         { typeof(OsselAnimUnit46), 2, "attackRange1" }, { typeof(OsselAnimUnit47), 1, "" }, { typeof(OsselAnimUnit48), 1, "attackMelee1" },
         { typeof(OsselAnimUnit49), 1, "" }, { typeof(OsselAnimUnit49), 2, "attackMelee2" },
         { typeof(OsselAnimUnit242), 1, "attackMelee2" }, { typeof(OsselAnimUnit242), 2, "attackCrit" }, { typeof(OsselAnimUnit242), 3, "" },
-        { typeof(OsselAnimUnit243), 0, "attackRange1" }, { typeof(OsselAnimUnit243), 1, "attackMelee1" }, { typeof(OsselAnimUnit243), 2, "" },
+        { typeof(OsselAnimUnit243), 0, "attackMelee1" }, { typeof(OsselAnimUnit243), 1, "attackMelee2" }, { typeof(OsselAnimUnit243), 2, "" },
         { typeof(OsselAnimUnit244), 0, "attackRange1" }, { typeof(OsselAnimUnit244), 1, "attackMelee1" }, { typeof(OsselAnimUnit244), 2, "" },
     };
 

@@ -69,15 +69,18 @@ public static class JobRunner
             // costs finishes on this thread, and a bigger one gets only as many helpers as it can keep busy.
             // PERF: batches are timed together until the time is long enough to mean something: one batch of
             // a few rows lasts about as long as reading the clock, which made a small job look twice its size.
+            // The groups timed double, so the clock is read only a few times.
             long started = Stopwatch.GetTimestamp();
             long elapsed;
-            int done = 0;
+            int done = 0, group = 1;
             do
             {
-                int end = (int)Math.Min((long)(done + 1) * batchSize, count);
+                int stop = (int)Math.Min((long)done + group, batches);
+                int end = (int)Math.Min((long)stop * batchSize, count);
                 for (int i = done * batchSize; i < end; i++)
                     job.Execute(i);
-                done++;
+                done = stop;
+                group *= 2;
                 elapsed = Stopwatch.GetTimestamp() - started;
             }
             while (done < batches && elapsed < MeasureTicks);

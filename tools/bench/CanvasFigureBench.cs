@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
+using Brakmoor.Engine.Jobs;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.UI;
@@ -54,11 +55,12 @@ public class CanvasFigureBench
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 
-    private int Frame(bool batched)
+    private int Frame(bool batched, JobMode mode = JobMode.Parallel)
     {
         for (int i = 0; i < portraits; i++)
             figures[i].Update(1f / 60f);
         render!.BatchFigures = batched;
+        render.FigureJobMode = mode;
         render.Build();
         return render.DrawList.Count;
     }
@@ -68,4 +70,8 @@ public class CanvasFigureBench
 
     [Benchmark]
     public int Batched() => Frame(batched: true);
+
+    /// <summary>The batch on the calling thread alone: what gathering and meshing in one go cost without the workers.</summary>
+    [Benchmark]
+    public int BatchedSerial() => Frame(batched: true, JobMode.Serial);
 }

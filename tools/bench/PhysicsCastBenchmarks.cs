@@ -15,6 +15,10 @@ namespace Brakmoor.Bench;
 /// the lane: on the short lane of 100 bodies a cast that looked off the end would meet fewer bodies and
 /// make the small count look cheaper per body than it is (measured: 26 hits per box cast against 36 at
 /// 1,000 bodies when casts followed the walking direction; 34 against 38 looking inwards).
+/// The same casts repeat every frame, so a short lane's few hundred casts are learnt by the branch
+/// predictor: a cast whose tests branch on each collider looks cheaper at 100 bodies than at 1,000, where
+/// there are too many to learn (measured: the same number of columns, items and hits per cast, 1.7x the
+/// time). The index and the hit ordering do not branch on the colliders, which keeps the cost per body flat.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsCastBenchmarks

@@ -65,17 +65,33 @@ public static class JobRunner
         bool entered = true;
         try
         {
-            // The first batch runs here and is timed: a job whose whole work is less than handing it out
+            // The first batches run here and are timed: a job whose whole work is less than handing it out
             // costs finishes on this thread, and a bigger one gets only as many helpers as it can keep busy.
+            // PERF: batches are timed together until the time is long enough to mean something: one batch of
+            // a few rows lasts about as long as reading the clock, which made a small job look twice its size.
+            // The groups timed double, so the clock is read only a few times.
             long started = Stopwatch.GetTimestamp();
-            for (int i = 0; i < batchSize; i++)
-                job.Execute(i);
-            long rest = (Stopwatch.GetTimestamp() - started) * (batches - 1);
+            long elapsed;
+            int done = 0, group = 1;
+            do
+            {
+                int stop = (int)Math.Min((long)done + group, batches);
+                int end = (int)Math.Min((long)stop * batchSize, count);
+                for (int i = done * batchSize; i < end; i++)
+                    job.Execute(i);
+                done = stop;
+                group *= 2;
+                elapsed = Stopwatch.GetTimestamp() - started;
+            }
+            while (done < batches && elapsed < MeasureTicks);
+            if (done == batches)
+                return;
+            long rest = elapsed * (batches - done) / done;
             if (rest < SerialBelowTicks)
             {
                 Pool.Leave();
                 entered = false;
-                for (int i = batchSize; i < count; i++)
+                for (int i = done * batchSize; i < count; i++)
                     job.Execute(i);
                 return;
             }
@@ -86,7 +102,7 @@ public static class JobRunner
             holder.BatchSize = batchSize;
             try
             {
-                Pool.Run(holder, batches, helpers, firstBatch: 1);
+                Pool.Run(holder, batches, helpers, firstBatch: done);
             }
             finally
             {
@@ -103,6 +119,9 @@ public static class JobRunner
 
     /// <summary>Work (in timer ticks) below which the rest of a job runs on the calling thread: about what waking helpers costs.</summary>
     private static readonly long SerialBelowTicks = Stopwatch.Frequency / 250_000; // 4 µs
+
+    /// <summary>How long the calling thread times its first batches for before it judges the job's size.</summary>
+    private static readonly long MeasureTicks = Math.Max(1, Stopwatch.Frequency / 1_000_000); // 1 µs
 
     /// <summary>Work (in timer ticks) worth one more helper.</summary>
     private static readonly long TicksPerHelper = Stopwatch.Frequency / 500_000; // 2 µs

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Brakmoor.Engine.Physics;
 
@@ -114,57 +117,89 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Adds, once each, every slot on a layer of <paramref name="layerMask"/> whose box meets the box [min, max]
-    /// (boxes are closed: touching counts), among the colliders in the columns the box crosses and the wide ones.
+    /// Writes, once each, every collider on a layer of <paramref name="layerMask"/> whose box meets the box [min, max]
+    /// (boxes are closed: touching counts), among the colliders in the columns the box crosses and the wide ones,
+    /// into <paramref name="result"/> from 0 (grown when short).
     /// </summary>
-    public void Gather(Vector2 min, Vector2 max, int layerMask, List<Candidate> result)
+    /// <returns>The number of candidates written.</returns>
+    /// <remarks>
+    /// PERF: the column loop has no branch that depends on the colliders: every item is written to the next
+    /// place and the count moves on only when it qualifies. A cast's test outcomes are different for every
+    /// cast, so branches on them mispredict; on a short lane the predictor learns the few casts a frame
+    /// repeats and hides this, which made casts look cheaper per body at 100 bodies than at 1,000.
+    /// </remarks>
+    public int Gather(Vector2 min, Vector2 max, int layerMask, ref Candidate[] result)
     {
         uint mask = (uint)layerMask;
+        int n = 0;
         for (int i = 0; i < wide.Count; i++)
         {
             int slot = wide[i];
             ref Entry e = ref entries[slot];
             if ((e.LayerBit & mask) != 0 && Meets(e.Min, e.Max, min, max))
-                result.Add(new Candidate(e.Min, e.Max, e.Collider!, e.Serial));
+            {
+                if (n == result.Length)
+                    Array.Resize(ref result, n * 2);
+                result[n++] = new Candidate(e.Min, e.Max, slot, e.Serial);
+            }
         }
         if (cells.Count == 0 || float.IsNaN(min.X) || float.IsNaN(max.X))
-            return;
+            return n;
         // Clamp in float first so an endless cast cannot overflow the column numbers.
         float lo = MathF.Max(MathF.Floor(min.X * invCellSize), occupiedMin);
         float hi = MathF.Min(MathF.Floor(max.X * invCellSize), occupiedMax);
         if (lo > hi)
-            return;
+            return n;
         int c0 = (int)lo;
         int c1 = (int)hi;
+        // (min, max) as one vector that every item's (min, -max) must not exceed: (max.x, max.y, -min.x, -min.y).
+        Vector128<float> query = Vector128.Create(max.X, max.Y, -min.X, -min.Y);
         if ((long)c1 - c0 + 1 > cells.Count)
         {
             foreach (KeyValuePair<int, Column> pair in cells)
             {
                 if (pair.Key >= c0 && pair.Key <= c1)
-                    AddColumn(pair.Key, pair.Value, c0, min, max, mask, result);
+                    n = AddColumn(pair.Key, pair.Value, c0, query, mask, ref result, n);
             }
-            return;
+            return n;
         }
         for (int c = c0; c <= c1; c++)
         {
             if (cells.TryGetValue(c, out Column? column))
-                AddColumn(c, column, c0, min, max, mask, result);
+                n = AddColumn(c, column, c0, query, mask, ref result, n);
         }
+        return n;
     }
 
-    private static void AddColumn(int c, Column column, int firstColumn, Vector2 min, Vector2 max, uint mask, List<Candidate> result)
+    private static int AddColumn(int c, Column column, int firstColumn, Vector128<float> query, uint mask, ref Candidate[] result, int n)
     {
-        ReadOnlySpan<ColumnItem> items = column.Items.AsSpan(0, column.Count);
-        for (int i = 0; i < items.Length; i++)
+        int count = column.Count;
+        if (result.Length < n + count)
+            Array.Resize(ref result, Math.Max(n + count, result.Length * 2));
+        ref ColumnItem item = ref MemoryMarshal.GetArrayDataReference(column.Items);
+        ref Candidate into = ref MemoryMarshal.GetArrayDataReference(result);
+        Vector128<float> flip = Vector128.Create(1f, 1f, -1f, -1f);
+        // A collider that spans several columns is reported by the first of them this query reads: in the
+        // first column every item may count, in later ones only those that start there.
+        int anyStart = c == firstColumn ? 1 : 0;
+        for (int i = 0; i < count; i++)
         {
-            ref readonly ColumnItem item = ref items[i];
-            // A collider that spans several columns is reported by the first of them this query reads.
-            if ((item.LayerBit & mask) == 0 || (item.CellMin > firstColumn ? item.CellMin : firstColumn) != c)
-                continue;
-            if (Meets(item.Min, item.Max, min, max))
-                result.Add(new Candidate(item.Min, item.Max, item.Collider, item.Serial));
+            ref ColumnItem it = ref Unsafe.Add(ref item, i);
+            Vector128<float> box = Vector128.LoadUnsafe(ref Unsafe.As<Vector2, float>(ref it.Min)) * flip;
+            // All four lanes within: the bits read 0b1111, and (15 + 1) >> 4 is 1; anything less gives 0.
+            int meets = (int)((Vector128.ExtractMostSignificantBits(Vector128.LessThanOrEqual(box, query)) + 1) >> 4);
+            uint layer = it.LayerBit & mask; // one bit or none
+            int onLayer = (int)((layer | (0u - layer)) >> 31);
+            int here = anyStart | Bit(it.CellMin == c);
+            ref Candidate to = ref Unsafe.Add(ref into, n);
+            to = new Candidate(it.Min, it.Max, it.Slot, it.Serial);
+            n += meets & onLayer & here;
         }
+        return n;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Bit(bool b) => Unsafe.BitCast<bool, byte>(b);
 
     private static uint LayerBit(int layer) => layer is >= 0 and < 32 ? 1u << layer : 0u;
 
@@ -209,7 +244,7 @@ internal sealed class ColliderIndex
             e.Positions[c - c0] = column.Count;
             column.Items[column.Count++] = new ColumnItem
             {
-                Min = min, Max = max, Collider = e.Collider!, Slot = slot, CellMin = c0, LayerBit = e.LayerBit, Serial = e.Serial,
+                Min = min, Max = max, Slot = slot, CellMin = c0, LayerBit = e.LayerBit, Serial = e.Serial,
             };
         }
         if (c0 < occupiedMin)
@@ -261,8 +296,8 @@ internal sealed class ColliderIndex
     private static bool IsFinite(Vector2 min, Vector2 max)
         => float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(max.X) && float.IsFinite(max.Y);
 
-    /// <summary>A collider a query found: its box now and its creation order.</summary>
-    public readonly record struct Candidate(Vector2 Min, Vector2 Max, BoxCollider2D Collider, int Serial);
+    /// <summary>A collider a query found: its box now, its slot (<see cref="ColliderAt"/>) and its creation order.</summary>
+    public readonly record struct Candidate(Vector2 Min, Vector2 Max, int Slot, int Serial);
 
     private enum Placement : byte
     {
@@ -277,12 +312,12 @@ internal sealed class ColliderIndex
         public int Count;
     }
 
-    /// <summary>A collider as one column keeps it.</summary>
+    /// <summary>A collider as one column keeps it: no references, so columns are plain memory (no write barriers, 32 bytes).</summary>
+    /// <remarks>Min and Max come first and together: a cast reads them as one vector.</remarks>
     private struct ColumnItem
     {
         public Vector2 Min;
         public Vector2 Max;
-        public BoxCollider2D Collider;
         public int Slot;
         public int CellMin;
         public uint LayerBit;

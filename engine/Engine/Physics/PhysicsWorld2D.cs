@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Brakmoor.Engine.Core;
 
 namespace Brakmoor.Engine.Physics;
@@ -27,11 +29,11 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
     private readonly List<BoxCollider2D> dirty = new();
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Rigidbody2D> bodyScratch = new();
-    private readonly List<CastHit> hitScratch = new();
     private ulong[] hitKeys = new ulong[32];
     private int[] hitSerials = new int[32];
     private int[] hitOrder = new int[32];
-    private readonly List<ColliderIndex.Candidate> candidates = new();
+    private HitData[] hitData = new HitData[32];
+    private ColliderIndex.Candidate[] candidates = new ColliderIndex.Candidate[64];
 
     public PhysicsWorld2D(EngineRuntime runtime, float cellSize = 2f)
     {
@@ -180,54 +182,102 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
         Vector2 end = new(dir.X == 0 ? start.X : start.X + dir.X * distance, dir.Y == 0 ? start.Y : start.Y + dir.Y * distance);
         Vector2 sweptMin = Vector2.Min(start, end) - half;
         Vector2 sweptMax = Vector2.Max(start, end) + half;
-        candidates.Clear();
         // PERF: the index's own box test throws out most colliders before the exact sweep.
-        index.Gather(sweptMin, sweptMax, layerMask, candidates);
+        int foundCount = index.Gather(sweptMin, sweptMax, layerMask, ref candidates);
 
-        hitScratch.Clear();
-        ReadOnlySpan<ColliderIndex.Candidate> found = CollectionsMarshal.AsSpan(candidates);
+        ReadOnlySpan<ColliderIndex.Candidate> found = candidates.AsSpan(0, foundCount);
+        int count = 0;
         for (int i = 0; i < found.Length; i++)
         {
             ref readonly ColliderIndex.Candidate f = ref found[i];
             Vector2 min = f.Min, max = f.Max;
             if (!SweepTest(start, dir, distance, min - half, max + half, out float t, out Vector2 normal))
                 continue;
-            BoxCollider2D c = f.Collider;
             Vector2 contactCentre = start + dir * t;
             Vector2 point = ray ? contactCentre : Vector2.Clamp(contactCentre, min, max);
             Vector2 mid = (min + max) * 0.5f;
-            int n = hitScratch.Count;
-            if (n == hitKeys.Length)
+            if (count + RankPad > hitKeys.Length)
             {
-                Array.Resize(ref hitKeys, n * 2);
-                Array.Resize(ref hitSerials, n * 2);
-                Array.Resize(ref hitOrder, n * 2);
+                int size = hitKeys.Length * 2;
+                Array.Resize(ref hitKeys, size);
+                Array.Resize(ref hitSerials, size);
+                Array.Resize(ref hitOrder, size);
+                Array.Resize(ref hitData, size);
             }
             // PERF: both distances are never negative, so their bits order like the numbers: one key sorts both.
-            hitKeys[n] = ((ulong)BitConverter.SingleToUInt32Bits(t) << 32) | BitConverter.SingleToUInt32Bits(Vector2.DistanceSquared(mid, start));
-            hitSerials[n] = f.Serial;
-            hitOrder[n] = n;
-            hitScratch.Add(new CastHit(c, point, normal, t));
+            hitKeys[count] = ((ulong)BitConverter.SingleToUInt32Bits(t) << 32) | BitConverter.SingleToUInt32Bits(Vector2.DistanceSquared(mid, start));
+            hitSerials[count] = f.Serial;
+            hitOrder[count] = count;
+            hitData[count] = new HitData(point, normal, t, f.Slot);
+            count++;
         }
-        int count = hitScratch.Count;
-        SortHits(hitKeys.AsSpan(0, count), hitSerials, hitOrder.AsSpan(0, count));
+        if (count > RankSortLimit || !RankOrder(hitKeys, hitOrder, count))
+            SortHits(hitKeys.AsSpan(0, count), hitSerials, hitOrder.AsSpan(0, count));
         for (int i = 0; i < count; i++)
-            results.Add(hitScratch[hitOrder[i]]);
-        hitScratch.Clear();
+        {
+            ref readonly HitData h = ref hitData[hitOrder[i]];
+            results.Add(new CastHit(index.ColliderAt(h.Slot), h.Point, h.Normal, h.T));
+        }
         return results.Count;
     }
+
+    /// <summary>A hit before ordering: plain data, with the collider's slot in the index.</summary>
+    private readonly record struct HitData(Vector2 Point, Vector2 Normal, float T, int Slot);
+
+    private const int RankSortLimit = 64;
+    private const int RankPad = 4; // room after the keys for one vector's padding
+
+    /// <summary>
+    /// Orders up to <see cref="RankSortLimit"/> distinct keys by counting, for each, the keys below it (four at a
+    /// time); false, with <paramref name="order"/> untouched, when two keys are equal (then the full sort decides by serial).
+    /// </summary>
+    /// <remarks>
+    /// PERF: a comparison sort branches on the keys, and those branches mispredict for every new cast; on a
+    /// short lane the predictor learns the few casts a frame repeats, which hid that cost at 100 bodies and
+    /// made the cost per cast grow with the number of bodies. Counting has no branch on the keys.
+    /// </remarks>
+    private bool RankOrder(ulong[] keys, int[] order, int n)
+    {
+        if (n < 2)
+            return true;
+        if (!Vector256.IsHardwareAccelerated)
+            return false;
+        int padded = (n + 3) & ~3;
+        // Keys stay below 2^63 (the top bit of a distance's float bits is 0), so they compare as signed numbers,
+        // and the padding, the largest number, is never below a key.
+        for (int p = n; p < padded; p++)
+            keys[p] = long.MaxValue;
+        ref long k0 = ref Unsafe.As<ulong, long>(ref MemoryMarshal.GetArrayDataReference(keys));
+        Span<int> place = rankScratch.AsSpan(0, n);
+        place.Fill(-1);
+        for (int i = 0; i < n; i++)
+        {
+            Vector256<long> ki = Vector256.Create(Unsafe.Add(ref k0, i));
+            int below = 0;
+            for (int j = 0; j < padded; j += 4)
+                below += BitOperations.PopCount(Vector256.LessThan(Vector256.LoadUnsafe(ref k0, (nuint)j), ki).ExtractMostSignificantBits());
+            if (place[below] >= 0)
+                return false; // an equal key: same count
+            place[below] = i;
+        }
+        place.CopyTo(order);
+        return true;
+    }
+
+    private readonly int[] rankScratch = new int[RankSortLimit];
 
     /// <summary>Orders hits by key, then equal keys by serial (creation order).</summary>
     private static void SortHits(Span<ulong> keys, int[] serials, Span<int> order)
     {
         if (keys.Length < 2)
             return;
-        if (keys.Length > 12)
+        if (keys.Length > InsertionSortLimit)
         {
             keys.Sort(order);
         }
         else
         {
+            // PERF: hits come column by column, nearly in order along the lane, so most stay where they are.
             for (int i = 1; i < keys.Length; i++)
             {
                 ulong k = keys[i];
@@ -256,6 +306,8 @@ public sealed class PhysicsWorld2D : IFixedStepSystem
             order[j + 1] = o;
         }
     }
+
+    private const int InsertionSortLimit = 12;
 
     /// <summary>
     /// Segment from <paramref name="o"/> along unit <paramref name="d"/> for <paramref name="maxT"/> against a

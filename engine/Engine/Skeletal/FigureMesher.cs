@@ -17,6 +17,9 @@ public struct FigureDrawSettings
     public float Z;
     public int SortingOrder;
     public int SortingLayer;
+    /// <summary>When set, <see cref="Tint"/> multiplies the skeleton's colour for this draw only (a canvas's fade and the graphic's colour).</summary>
+    public bool Tinted;
+    public Color Tint;
 }
 
 /// <summary>
@@ -51,7 +54,7 @@ public static class FigureMesher
     public static void Emit(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, TextureStore? textures, Func<string, Sprite?>? sprites = null)
     {
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
-        Color light = LightOf(skeleton), dark = skeleton.DarkColor;
+        Color light = LightOf(skeleton, settings), dark = skeleton.DarkColor;
         if (light.A <= 0f)
             return; // faded out completely
         bool plainTint = IsPlain(light, dark);
@@ -81,7 +84,7 @@ public static class FigureMesher
     /// <summary>Counts exactly the mesh vertices and indices <see cref="Emit"/> would add for the skeleton as it is posed now, and its parts.</summary>
     public static Counts Measure(Skeleton skeleton, in FigureDrawSettings settings)
     {
-        if (LightOf(skeleton).A <= 0f)
+        if (LightOf(skeleton, settings).A <= 0f)
             return default;
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
         Matrix3x2 m = settings.ToSpace;
@@ -113,7 +116,7 @@ public static class FigureMesher
     /// </summary>
     internal static int WriteShapes(Skeleton skeleton, in FigureDrawSettings settings, Span<MeshVertex> verts, Span<int> idx, Span<Piece> pieces)
     {
-        Color light = LightOf(skeleton), dark = skeleton.DarkColor;
+        Color light = LightOf(skeleton, settings), dark = skeleton.DarkColor;
         if (light.A <= 0f)
             return 0;
         bool plainTint = IsPlain(light, dark);
@@ -147,7 +150,7 @@ public static class FigureMesher
     {
         if (pieces.Length == 0)
             return;
-        Color light = LightOf(skeleton), dark = skeleton.DarkColor;
+        Color light = LightOf(skeleton, settings), dark = skeleton.DarkColor;
         bool plainTint = IsPlain(light, dark);
         DrawCommand command = Template(settings);
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
@@ -217,9 +220,9 @@ public static class FigureMesher
 
     /// <summary>The figure's light tint with its fade folded into the alpha.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static Color LightOf(Skeleton skeleton)
+    internal static Color LightOf(Skeleton skeleton, in FigureDrawSettings settings)
     {
-        Color c = skeleton.Color;
+        Color c = settings.Tinted ? skeleton.Color * settings.Tint : skeleton.Color;
         float alpha = skeleton.Alpha;
         return alpha == 1f ? c : c.WithAlpha(c.A * Math.Clamp(alpha, 0f, 1f));
     }

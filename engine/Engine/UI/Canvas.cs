@@ -291,8 +291,47 @@ public sealed class Canvas : Renderer
         EnsureLayout();
         draw.Begin(list, this);
         Matrix3x2 parent = Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
-        EmitNode(list, Transform, parent, 1f, hasClip: false, default, isRoot: true);
+        RenderSystem render = RenderSystem.For(EngineRuntime.Require());
+        // A canvas that drew several figures last frame meshes them in one batch first (a walk that only
+        // gathers them, then their meshes written on the jobs); the draw walk then adds each one's commands
+        // in its place. A figure new this frame draws itself once, the same either way.
+        // PERF: the gathering walk costs about a figure's mesh per few dozen elements, so a big tree with one
+        // or two figures (a long list with a portrait) lets them mesh themselves.
+        try
+        {
+            if (render.BatchFigures && figuresLastFrame >= 2 && nodesLastFrame <= figuresLastFrame * ElementsPerBatchedFigure)
+            {
+                draw.Gathering = true;
+                try
+                {
+                    EmitNode(list, Transform, parent, 1f, hasClip: false, default, isRoot: true);
+                }
+                finally
+                {
+                    draw.Gathering = false;
+                }
+                draw.WriteFigures(render.FigureJobMode);
+                draw.Begin(list, this);
+            }
+            draw.FiguresDrawn = 0;
+            nodesWalked = 0;
+            EmitNode(list, Transform, parent, 1f, hasClip: false, default, isRoot: true);
+            nodesLastFrame = nodesWalked;
+        }
+        finally
+        {
+            draw.EndFigures();
+        }
+        figuresLastFrame = draw.FiguresDrawn;
     }
+
+    private int figuresLastFrame, nodesLastFrame, nodesWalked;
+
+    /// <summary>Elements walked per figure drawn at or below which a canvas batches its figures.</summary>
+    private const int ElementsPerBatchedFigure = 40;
+
+    /// <summary>Figures the last frame drew from the canvas's batch (the others meshed themselves).</summary>
+    internal int FiguresBatched => draw.FiguresBatched;
 
     private void EmitNode(DrawList list, Transform t, Matrix3x2 parentMatrix, float alpha, bool hasClip, Rect clip, bool isRoot)
     {
@@ -306,6 +345,7 @@ public sealed class Canvas : Renderer
             alpha = n.Group.IgnoreParentGroups ? n.Group.Alpha : alpha * n.Group.Alpha;
         if (alpha <= 0.001f)
             return;
+        nodesWalked++;
         Matrix3x2 m = t.LocalMatrix * parentMatrix;
         RectTransform? rt = n.Rect;
         Mask? mask = n.Mask;
@@ -317,7 +357,10 @@ public sealed class Canvas : Renderer
             draw.Alpha = alpha;
             draw.HasClip = hasClip;
             draw.Clip = clip;
-            g.EmitInto(draw, rt);
+            if (!draw.Gathering)
+                g.EmitInto(draw, rt);
+            else if (g is FigureGraphic figure)
+                figure.GatherInto(draw, rt); // a figure that cannot say how it draws fails again, and is reported, in the draw walk
         }
         bool masking = mask != null && mask.Enabled && rt != null;
         if (masking)
@@ -329,11 +372,12 @@ public sealed class Canvas : Renderer
             hasClip = true;
             if (clip.Width <= 0 || clip.Height <= 0)
                 return;
-            list.PushClip(new Rect(clip.X, clip.Y, clip.Width, clip.Height));
+            if (!draw.Gathering)
+                list.PushClip(new Rect(clip.X, clip.Y, clip.Width, clip.Height));
         }
         for (int i = 0; i < t.ChildCount; i++)
             EmitNode(list, t.GetChild(i), m, alpha, hasClip, clip, isRoot: false);
-        if (masking)
+        if (masking && !draw.Gathering)
             list.PopClip();
     }
 }

@@ -49,13 +49,43 @@ public sealed class FigureGraphic : Graphic
 
     protected override void Draw(UIDrawContext ctx, RectTransform rt)
     {
+        if (!TryGetCanvasSettings(ctx, rt, out FigureDrawSettings settings))
+            return;
+        int first = ctx.List.Count;
+        // Meshed already with the canvas's other figures: only its commands go in, here.
+        if (!ctx.TryAddBatchedFigure(this))
+        {
+            EngineRuntime? rt0 = EngineRuntime.Current;
+            FigureMesher.Emit(ctx.List, figure!.Skeleton!, settings, rt0 == null ? null : TextureStore.For(rt0), figure.SpriteSource);
+        }
+        if (Material != null && Material.IsGreyscale)
+            Grey(ctx.List, first);
+    }
+
+    /// <summary>Offers the figure to the canvas's batch, drawn as <see cref="Draw"/> would draw it.</summary>
+    internal void GatherInto(UIDrawContext ctx, RectTransform rt)
+    {
+        try
+        {
+            if (TryGetCanvasSettings(ctx, rt, out FigureDrawSettings settings))
+                ctx.GatherFigure(this, figure!, settings);
+        }
+        catch (Exception)
+        {
+            // Left out of the batch: its own draw meets the same fault and reports it.
+        }
+    }
+
+    private bool TryGetCanvasSettings(UIDrawContext ctx, RectTransform rt, out FigureDrawSettings settings)
+    {
+        settings = default;
         Skeleton? skeleton = figure?.Skeleton;
         if (skeleton == null || figure!.IsDestroyed)
-            return;
+            return false;
         Color tint = Tint(Color, ctx);
         if (tint.A <= 0f)
-            return;
-        var settings = new FigureDrawSettings
+            return false;
+        settings = new FigureDrawSettings
         {
             Space = DrawSpace.Screen,
             ToSpace = Matrix3x2.CreateScale(PixelsPerUnit) * ctx.ElementToScreen(rt),
@@ -63,23 +93,12 @@ public sealed class FigureGraphic : Graphic
             Z = 0f,
             SortingOrder = ctx.Canvas.SortingOrder,
             SortingLayer = Canvas.UiSortingLayer,
+            // The graphic's colour and the groups' alpha tint the figure for this draw only: the figure's own
+            // colour stays what its animations and owner set.
+            Tinted = true,
+            Tint = tint,
         };
-        // The graphic's colour and the groups' alpha tint the figure for this draw only: the figure's own
-        // colour stays what its animations and owner set.
-        Color own = skeleton.Color;
-        skeleton.Color = own * tint;
-        int first = ctx.List.Count;
-        try
-        {
-            EngineRuntime? rt0 = EngineRuntime.Current;
-            FigureMesher.Emit(ctx.List, skeleton, settings, rt0 == null ? null : TextureStore.For(rt0), figure.SpriteSource);
-        }
-        finally
-        {
-            skeleton.Color = own;
-        }
-        if (Material != null && Material.IsGreyscale)
-            Grey(ctx.List, first);
+        return true;
     }
 
     // A locked hero's portrait shows in grey like the rest of its card: every colour the figure drew becomes

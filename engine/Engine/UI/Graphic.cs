@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Jobs;
 using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.Tweening;
 
 namespace Brakmoor.Engine.UI;
@@ -45,6 +47,71 @@ public sealed class UIDrawContext
     /// <summary>Canvas-space matrix of the element being drawn (walked down the tree, not recomputed per element).</summary>
     internal Matrix3x2 CurrentMatrix;
     internal RectTransform? CurrentRect;
+
+    // The canvas's figures, meshed in one batch before the draw walk; each takes its commands in its own place.
+    private FigureBatch? figureBatch;
+    private FigureGraphic?[] batched = new FigureGraphic?[4];
+    private int batchedCount, nextBatched;
+
+    /// <summary>True during the walk that only gathers the figures to mesh in one batch (nothing is drawn).</summary>
+    internal bool Gathering;
+
+    /// <summary>Figures drawn in the last walk, batched or not.</summary>
+    internal int FiguresDrawn;
+
+    internal void GatherFigure(FigureGraphic graphic, SkeletonFigureUi figure, in FigureDrawSettings settings)
+    {
+        figureBatch ??= new FigureBatch();
+        if (!figureBatch.Add(figure, settings))
+            return;
+        if (batchedCount == batched.Length)
+            Array.Resize(ref batched, batchedCount * 2);
+        batched[batchedCount++] = graphic;
+    }
+
+    /// <summary>Writes the gathered figures' meshes; false (nothing batched) when it failed, so each draws itself.</summary>
+    internal bool WriteFigures(JobMode mode)
+    {
+        nextBatched = 0;
+        if (batchedCount == 0)
+            return true;
+        try
+        {
+            figureBatch!.WriteMeshes(List, mode);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineRuntime.ReportHookException(e, "meshing the figures of canvas " + Canvas.Owner.Name);
+            EndFigures();
+            return false;
+        }
+    }
+
+    /// <summary>Adds the commands of a figure meshed in this frame's batch; false when it was not batched.</summary>
+    internal bool TryAddBatchedFigure(FigureGraphic graphic)
+    {
+        FiguresDrawn++;
+        if (nextBatched >= batchedCount || !ReferenceEquals(batched[nextBatched], graphic))
+            return false;
+        EngineRuntime? rt = EngineRuntime.Current;
+        figureBatch!.AddCommands(nextBatched++, List, rt == null ? null : TextureStore.For(rt), null);
+        return true;
+    }
+
+    /// <summary>Figures the last walk drew from the batch.</summary>
+    internal int FiguresBatched;
+
+    internal void EndFigures()
+    {
+        FiguresBatched = nextBatched;
+        if (batchedCount > 0)
+        {
+            Array.Clear(batched, 0, batchedCount);
+            figureBatch!.Clear();
+        }
+        batchedCount = nextBatched = 0;
+    }
 
     internal void Begin(DrawList list, Canvas canvas)
     {

@@ -97,6 +97,43 @@ public sealed class JobTests
         }
     }
 
+    private struct CountingJob : IJobParallel
+    {
+        public int[] Runs;
+        public int Spin;
+
+        public void Execute(int index)
+        {
+            if (Spin > 0)
+                Thread.SpinWait(Spin);
+            Interlocked.Increment(ref Runs[index]);
+        }
+    }
+
+    /// <summary>
+    /// Jobs small and large (rows that cost nothing up to rows that cost microseconds), so that the runner
+    /// finishes some on the calling thread after timing the first batches and hands others to its workers:
+    /// every row runs once, never twice, never skipped.
+    /// </summary>
+    [Theory]
+    [InlineData(60, 3, 0)]
+    [InlineData(200, 10, 0)]
+    [InlineData(1000, 10, 0)]
+    [InlineData(1000, 10, 40)]
+    [InlineData(10000, 100, 5)]
+    [InlineData(300, 1, 400)]
+    [InlineData(65, 7, 3000)]
+    [InlineData(2, 1, 20000)]
+    public void Every_row_runs_exactly_once_whatever_the_size_of_the_job(int count, int batch, int spin)
+    {
+        for (int round = 0; round < 5; round++)
+        {
+            var job = new CountingJob { Runs = new int[count], Spin = spin };
+            JobRunner.Run(ref job, count, batch, JobMode.Parallel);
+            Assert.All(job.Runs, r => Assert.Equal(1, r));
+        }
+    }
+
     private static TimerResult[] RunCountdown(NativeList<Timer> timers, int batch, JobMode mode)
     {
         using var results = new NativeList<TimerResult>(1, Allocation.Persistent);

@@ -148,6 +148,52 @@ public sealed class CastTests
         }
     }
 
+    /// <summary>
+    /// Crowds of every size around where the hit ordering changes method (small, 64, 65, many): nearest first,
+    /// then nearer centre, then creation order, with mirrored pairs at equal distance in every crowd.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(13)]
+    [InlineData(63)]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(150)]
+    public void Crowded_casts_keep_the_hit_order_whatever_the_count(int crowd)
+    {
+        using var host = HeadlessHost.Start();
+        PhysicsWorld2D world = PhysicsWorld2D.Current;
+        var rnd = new RandomSource(crowd);
+        var all = new List<BoxCollider2D>();
+        for (int i = 0; i < crowd; i++)
+        {
+            // Every fifth body mirrors the one before it across x = 0: same distance from an overlap's centre.
+            Vector3 before = i > 0 ? all[i - 1].Owner.Transform.Position : default;
+            var at = i % 5 == 4 ? new Vector2(-before.X, before.Y) : new Vector2(rnd.Range(-3f, 3f), rnd.Range(-0.5f, 0.5f));
+            all.Add(Body("b" + i, "Default", at.X, at.Y, 0.5f, 0.5f));
+        }
+        void Check(Vector2 centre, Vector2 size, Vector2 dir, float dist)
+        {
+            world.BoxCast(centre, size, dir, dist, -1, hits);
+            Vector2 half = size * 0.5f;
+            string[] expected = all
+                .Select(c =>
+                {
+                    c.GetWorldBounds(out Vector2 min, out Vector2 max);
+                    bool hit = PhysicsWorld2D.SweepTest(centre, dist == 0 ? Vector2.Zero : dir, dist, min - half, max + half, out float t, out _);
+                    return (c, hit, t, d: Vector2.DistanceSquared((min + max) * 0.5f, centre));
+                })
+                .Where(x => x.hit)
+                .OrderBy(x => x.t).ThenBy(x => x.d).ThenBy(x => x.c.Serial)
+                .Select(x => x.c.Owner.Name).ToArray();
+            Assert.Equal(crowd, expected.Length); // every body is in reach: the crowd size is the hit count
+            Assert.Equal(expected, Names(hits));
+        }
+        Check(Vector2.Zero, new Vector2(8f, 2f), Vector2.Zero, 0f);
+        Check(new Vector2(-5f, 0f), new Vector2(1f, 2f), Vector2.UnitX, 12f);
+        Check(new Vector2(5f, 0f), new Vector2(1f, 2f), -Vector2.UnitX, 12f);
+    }
+
     [Fact]
     public void Colliders_follow_parent_moves_scale_and_offset()
     {

@@ -4,6 +4,8 @@ using Brakmoor.Engine.Hosting;
 using Brakmoor.Engine.Jobs;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
+using Brakmoor.Engine.Tests.UI;
+using Brakmoor.Engine.UI;
 
 namespace Brakmoor.Engine.Tests.Skeletal;
 
@@ -140,5 +142,109 @@ public class FigureBatchDrawTests
         }
         Assert.Equal(0, quietest);
         Assert.True(render.DrawList.Count >= 40);
+    }
+
+    private static FigureGraphic Portrait(string name, Transform parent, Vector2 at, string play)
+    {
+        RectTransform e = UIFactory.Element(name, parent, new Vector2(120, 160));
+        e.AnchoredPosition = at;
+        FigureGraphic g = e.Owner.AddComponent<FigureGraphic>();
+        g.PixelsPerUnit = 40f;
+        g.Figure.SkeletonData = RigFixture.Data;
+        g.Figure.AnimationName = play;
+        return g;
+    }
+
+    [Theory]
+    [InlineData(JobMode.Serial)]
+    [InlineData(JobMode.Parallel)]
+    public void Canvas_figures_batched_draw_the_same_frames_as_canvas_figures_drawn_one_by_one(JobMode mode)
+    {
+        using var kit = new UiKit();
+        RenderSystem render = RenderSystem.For(kit.Host.Runtime);
+        render.FigureJobMode = mode;
+        SkeletonData sprited = SkeletonJson.Read("""
+        {
+          "bones": [ { "name": "root" } ],
+          "slots": [ { "name": "body", "bone": "root", "show": "body" }, { "name": "badge", "bone": "root", "show": "badge" } ],
+          "skins": { "default": {
+            "badge": { "badge": { "shape": "sprite", "image": "Icons/badge", "size": [1, 1] } },
+            "body": { "body": { "shape": "ellipse", "radius": [0.4, 0.4], "fill": "#3060c0" } } } }
+        }
+        """);
+        Texture page = TextureStore.For(kit.Host.Runtime).Create("page", 1, 1);
+        var badge = Sprite.FromTexture(page);
+
+        UIFactory.Image("Back", kit.Root, new Vector2(900, 600), Color.Black);
+        Portrait("Plain", kit.Root, new Vector2(-400, 0), "walk");
+        // Under a mask and a half-faded group: clipped, faded, one tinted red and one grey.
+        Image view = UIFactory.Image("View", kit.Root, new Vector2(300, 200), new Color(0.1f, 0.1f, 0.3f));
+        view.Owner.AddComponent<Mask>();
+        view.Owner.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Portrait("Red", view.Transform, new Vector2(-60, 0), "attack").Color = new Color(1f, 0.2f, 0.2f);
+        Portrait("Grey", view.Transform, new Vector2(90, -40), "idle").Material = UIMaterial.Greyscale;
+        Portrait("Gone", kit.Root, new Vector2(200, 100), "walk").Alpha = 0f; // draws nothing
+        FigureGraphic withBadge = Portrait("Badge", kit.Root, new Vector2(300, -100), "idle");
+        withBadge.Figure.SkeletonData = sprited;
+        withBadge.Figure.SpriteSource = _ => badge;
+        withBadge.Figure.DarkColor = new Color(0.3f, 0f, 0f);
+        UIFactory.Image("Between", kit.Root, new Vector2(50, 50), Color.White);
+        // A nested canvas that sorts on its own batches its own figures.
+        RectTransform top = UIFactory.Element("Top", kit.Root, new Vector2(400, 300));
+        top.Owner.AddComponent<Canvas>().OverrideSorting = true;
+        top.Owner.GetComponent<Canvas>()!.SortingOrder = 5;
+        Portrait("OnTop", top.Transform, new Vector2(0, 120), "swap");
+        UIFactory.Image("Front", kit.Root, new Vector2(60, 60), Color.White).RectTransform.AnchoredPosition = new Vector2(-400, 0);
+
+        FigureGraphic? late = null;
+        for (int frame = 0; frame < 8; frame++)
+        {
+            if (frame == 3)
+                late = Portrait("Late", view.Transform, new Vector2(0, 60), "walk"); // meshes itself on its first frame
+            if (frame == 5)
+                view.Transform.GetChild(0).Owner.SetActive(false); // the red one leaves the batch
+            kit.Step();
+            var batched = Drawn(render.DrawList);
+            int fromBatch = kit.Canvas.FiguresBatched;
+            render.BatchFigures = false;
+            render.Build(); // the same state drawn again, each figure meshing itself
+            var single = Drawn(render.DrawList);
+            render.BatchFigures = true;
+
+            Assert.Equal(single.Count, batched.Count);
+            for (int i = 0; i < single.Count; i++)
+            {
+                Assert.Equal(single[i].Command, batched[i].Command);
+                Assert.Equal(single[i].Vertices, batched[i].Vertices);
+                Assert.Equal(single[i].Indices, batched[i].Indices);
+            }
+            Assert.Contains(single, d => d.Command.Texture == page.Id);
+            Assert.Contains(single, d => d.Command.Clipped && d.Command.Kind == DrawKind.Mesh);
+            if (frame >= 1)
+                Assert.True(fromBatch >= 4, "frame " + frame + " batched " + fromBatch + " figures");
+        }
+        Assert.NotNull(late);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_canvas_figures_allocates_nothing()
+    {
+        using var kit = new UiKit();
+        RenderSystem render = RenderSystem.For(kit.Host.Runtime);
+        render.FigureJobMode = JobMode.Serial;
+        for (int i = 0; i < 10; i++)
+            Portrait("Hero" + i, kit.Root, new Vector2(i * 100 - 450, 0), "walk").Figure.AutoUpdate = false;
+        for (int i = 0; i < 12; i++)
+            render.Build();
+        long quietest = long.MaxValue;
+        for (int w = 0; w < 3; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++)
+                render.Build();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
+        Assert.Equal(10, kit.Canvas.FiguresBatched);
     }
 }

@@ -159,6 +159,8 @@ public sealed partial class PlanAISystem : IDisposable
     }
 
     /// <summary>The choice of one slot per execution; it writes only its own slot.</summary>
+    /// <remarks>PERF: its scratch lists are not cleared on the stack (several kilobytes per slot): each is read only up to what was written.</remarks>
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     public struct JobCheckGetPlanAI : IJobParallel
     {
         public const int TYPE_CONDITION_CHECK_GET_PLAN = 1;
@@ -352,6 +354,7 @@ public sealed partial class PlanAISystem : IDisposable
     /// Candidates of one group (index with weight or kind) and their list keys with a pass flag: a list passes when
     /// all its rows pass, a candidate when any of its lists passes.
     /// </summary>
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     private ref struct Group
     {
         public readonly Span<int> index;

@@ -58,6 +58,7 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             rowInBattle = rowInBattle!,
             lane = LaneConstants.FromConfig(),
             candidates = candidates!,
+            teamStarts = teamStarts,
             maxHalfWidth = maxHalfWidth,
             fullScan = fullScan,
         };
@@ -66,7 +67,8 @@ public sealed partial class UnitFindTargetSystem : IDisposable
 
     /// <summary>
     /// PERF: whether each row's unit is in the battle, found once per frame by a sorted copy of the keys, so the job
-    /// does not search the key list for every pair of rows.
+    /// does not search the key list for every pair of rows; and the living units of the battle by team and x, one
+    /// entry per unit, so a search walks only the teams it may target, outward from the searcher.
     /// </summary>
     private void MarkRowsInBattle(NativeList<int> listUnitInBattle, NativeList<InfoUnitFindTargetData> rows)
     {
@@ -87,26 +89,71 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             marks[i] = inBattle;
             if (!inBattle || r[i].isDie)
                 continue;
-            candidates.Add(new CandidateX { x = r[i].position.X, row = i });
+            candidates.Add(new CandidateX { team = TeamBucket(r[i].myRace), x = r[i].position.X, key = r[i].keyDicMain, row = i });
             float half = r[i].width / 2f;
             if (half > maxHalfWidth)
                 maxHalfWidth = half;
         }
-        candidates.AsSpan().Sort();
+        Span<CandidateX> sorted = candidates.AsSpan();
+        sorted.Sort();
+        // A unit's condition searches copy its own row: keep its first row only (the one a scan in row order meets
+        // first, with the same score), unless a copy differs where a score reads it.
+        int kept = 0;
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            if (kept > 0 && sorted[kept - 1].key == sorted[i].key && sorted[kept - 1].team == sorted[i].team && sorted[kept - 1].x == sorted[i].x
+                && SameAsTarget(in r[sorted[kept - 1].row], in r[sorted[i].row]))
+                continue;
+            sorted[kept++] = sorted[i];
+        }
+        candidates.Resize(kept);
+        teamStarts = default;
+        sorted = candidates.AsSpan();
+        int at = 0;
+        for (int t = 0; t < TEAM_BUCKETS; t++)
+        {
+            teamStarts[t] = at;
+            while (at < sorted.Length && sorted[at].team == t)
+                at++;
+        }
+        teamStarts[TEAM_BUCKETS] = at;
     }
 
-    private float maxHalfWidth;
+    /// <summary>Whether two rows look the same to a searcher (everything a score reads of the target).</summary>
+    private static bool SameAsTarget(in InfoUnitFindTargetData a, in InfoUnitFindTargetData b)
+        => a.position == b.position && a.width == b.width && a.zVatThe == b.zVatThe && a.myRace == b.myRace;
 
-    /// <summary>A living unit of the battle by its x on the lane, for the walk outward from a searching unit.</summary>
+    /// <summary>Team codes 1 to 6 have a list of their own; any other code shares list 0.</summary>
+    public static int TeamBucket(int race) => race >= 1 && race < TEAM_BUCKETS ? race : 0;
+
+    private const int TEAM_BUCKETS = 7;
+
+    private float maxHalfWidth;
+    private TeamStarts teamStarts;
+
+    /// <summary>Where each team's units start in the sorted candidates (and where the last ends).</summary>
+    [System.Runtime.CompilerServices.InlineArray(TEAM_BUCKETS + 1)]
+    public struct TeamStarts
+    {
+        private int start;
+    }
+
+    /// <summary>A living unit of the battle by team and x on the lane, for the walk outward from a searching unit.</summary>
     public struct CandidateX : IComparable<CandidateX>
     {
+        public int team;
         public float x;
+        public int key;
         public int row;
 
         public readonly int CompareTo(CandidateX other)
         {
+            if (team != other.team)
+                return team.CompareTo(other.team);
             int c = x.CompareTo(other.x);
-            return c != 0 ? c : row.CompareTo(other.row);
+            if (c != 0)
+                return c;
+            return key != other.key ? key.CompareTo(other.key) : row.CompareTo(other.row);
         }
     }
 
@@ -256,8 +303,9 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         public NativeList<BlittableBool> rowInBattle;
         public LaneConstants lane;
 
-        /// <summary>The living units of the battle sorted by x (then row), and the widest half width among them.</summary>
+        /// <summary>The living units of the battle by team, then x, one entry per unit; where each team starts; the widest half width among them.</summary>
         public NativeList<CandidateX> candidates;
+        public TeamStarts teamStarts;
         public float maxHalfWidth;
         public bool fullScan;
 
@@ -305,17 +353,35 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         }
 
         /// <summary>
-        /// PERF: the same answer as scoring every row, found by walking the living units outward from the searcher
-        /// along x and stopping once no unit further out could score above the best so far: the x part of a score
-        /// only falls with distance and the depth part is at most 10. Equal scores go to the lowest row, as in the
-        /// scan in row order.
+        /// PERF: the same answer as scoring every row, found by walking the living units of each team the searcher may
+        /// target outward from the searcher along x, and stopping once no unit further out could score above the best
+        /// so far: the x part of a score only falls with distance and the depth part is at most 10. Equal scores go to
+        /// the lowest row, as in the scan in row order.
         /// </summary>
         private readonly int WalkOutward(int index, in InfoUnitFindTargetData r, int d, ReadOnlySpan<InfoUnitFindTargetData> rows,
             ReadOnlySpan<BlittableBool> inBattle, ReadOnlySpan<InfoAreaInFindTargetData> areas)
         {
             if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_LEFT && d != Config.DIRECTION_RIGHT)
                 return -1;
-            ReadOnlySpan<CandidateX> sorted = candidates.AsReadOnlySpan();
+            ReadOnlySpan<CandidateX> all = candidates.AsReadOnlySpan();
+            float best = -1f;
+            int bestRow = int.MaxValue;
+            for (int t = 0; t < TEAM_BUCKETS; t++)
+            {
+                // a team the searcher never targets scores -1 throughout; list 0 mixes codes and is always walked
+                if (t != 0 && (t == r.myRace || IsFriendlyPair(r.myRace, t)))
+                    continue;
+                int start = teamStarts[t];
+                int end = teamStarts[t + 1];
+                if (end > start)
+                    WalkTeam(index, in r, d, all[start..end], rows, inBattle, areas, ref best, ref bestRow);
+            }
+            return bestRow == int.MaxValue ? -1 : rows[bestRow].keyDicMain;
+        }
+
+        private readonly void WalkTeam(int index, in InfoUnitFindTargetData r, int d, ReadOnlySpan<CandidateX> sorted, ReadOnlySpan<InfoUnitFindTargetData> rows,
+            ReadOnlySpan<BlittableBool> inBattle, ReadOnlySpan<InfoAreaInFindTargetData> areas, ref float best, ref int bestRow)
+        {
             float x = r.position.X;
             // first candidate at or right of x; the left walk starts just below it
             int lo = 0;
@@ -334,8 +400,6 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             // right-looking units take x at or right of their own, left-looking ones at or left of it, others both
             int right = d == Config.DIRECTION_LEFT ? sorted.Length : lo;
             int left = d == Config.DIRECTION_RIGHT ? -1 : d == Config.DIRECTION_LEFT ? upper - 1 : lo - 1;
-            float best = -1f;
-            int bestRow = int.MaxValue;
             while (true)
             {
                 bool takeRight;
@@ -362,7 +426,6 @@ public sealed partial class UnitFindTargetSystem : IDisposable
                     bestRow = q;
                 }
             }
-            return bestRow == int.MaxValue ? -1 : rows[bestRow].keyDicMain;
         }
 
         /// <summary>The highest score a unit at x gap <paramref name="minGx"/> or more could reach.</summary>

@@ -70,6 +70,25 @@ public sealed partial class PlanAISystem : IDisposable
             slotRows[s] = Find(rowRuns, arrKeyUnit[s]);
             slotFree[s] = Find(freeRuns, arrKeyUnit[s]);
         }
+        Schedule(arrRdUnitJob, arrPlanAIGetData, resulfChecks, arrPlanAIKoCondition, resulfIsGetPlanTrigger, arrKeyUnit, arrPlanListTypeCheck, resulfPlanGet,
+            slotRows, slotFree, mode);
+    }
+
+    /// <summary>
+    /// As above, with the rows and candidates of each slot's unit already known (<paramref name="rowsOfSlot"/> and
+    /// <paramref name="freeOfSlot"/>: a range per slot that holds every row and candidate of its unit): the planning
+    /// pass gathers each unit's rows together and knows them as it goes.
+    /// </summary>
+    public void CheckPlanAIGet(NativeList<int> arrRdUnitJob, NativeList<PlanAIGetData> arrPlanAIGetData, NativeList<BlittableBool> resulfChecks,
+        NativeList<PlanAIGetDataKoCondition> arrPlanAIKoCondition, NativeList<BlittableBool> resulfIsGetPlanTrigger, NativeList<int> arrKeyUnit,
+        NativeList<int> arrPlanListTypeCheck, NativeList<int> resulfPlanGet, NativeList<KeyRun> rowsOfSlot, NativeList<KeyRun> freeOfSlot, JobMode mode)
+        => Schedule(arrRdUnitJob, arrPlanAIGetData, resulfChecks, arrPlanAIKoCondition, resulfIsGetPlanTrigger, arrKeyUnit, arrPlanListTypeCheck, resulfPlanGet,
+            rowsOfSlot, freeOfSlot, mode);
+
+    private static void Schedule(NativeList<int> arrRdUnitJob, NativeList<PlanAIGetData> arrPlanAIGetData, NativeList<BlittableBool> resulfChecks,
+        NativeList<PlanAIGetDataKoCondition> arrPlanAIKoCondition, NativeList<BlittableBool> resulfIsGetPlanTrigger, NativeList<int> arrKeyUnit,
+        NativeList<int> arrPlanListTypeCheck, NativeList<int> resulfPlanGet, NativeList<KeyRun> rowsOfSlot, NativeList<KeyRun> freeOfSlot, JobMode mode)
+    {
         var job = new JobCheckGetPlanAI
         {
             arrRdUnitJob = arrRdUnitJob,
@@ -80,8 +99,8 @@ public sealed partial class PlanAISystem : IDisposable
             arrKeyUnit = arrKeyUnit,
             arrPlanListTypeCheck = arrPlanListTypeCheck,
             resulfPlanGet = resulfPlanGet,
-            slotRows = slotRows,
-            slotFree = slotFree,
+            slotRows = rowsOfSlot,
+            slotFree = freeOfSlot,
         };
         JobRunner.Run(ref job, resulfPlanGet.Length, PlanJobBatch.Of(resulfPlanGet.Length), mode);
     }

@@ -440,7 +440,8 @@ public sealed partial class CoreMainGameHelper
     private void AddRow(BaseUnit u, in ConditionAction dk, int idAttack, int typeKH, int typeAction, float countTime, bool isNeedTarget, bool checkEnd,
         int typePlanGet, int tile, int typeCheck, int i0, int i1, int i2)
     {
-        ConditionInputData row = unitRow;
+        arrConditionInputData.Add(in unitRow);
+        ref ConditionInputData row = ref arrConditionInputData[arrConditionInputData.Length - 1];
         int attackIndex = idAttack <= 0 ? -1 : u.infoUnit.GetIndexInfoAttackUnit(idAttack - 1);
         row.typeKH = typeKH;
         row.typeAction = typeAction;
@@ -456,7 +457,6 @@ public sealed partial class CoreMainGameHelper
         row.indexPlanActionDataCheck = i0;
         row.indexListDkCheck = i1;
         row.indexDkCheck = i2;
-        arrConditionInputData.Add(in row);
         arrConditionAction.Add(in dk);
         arrPlanAIGetData.Add(PlanAIGetData.From(in row));
         rowBrain.Add(gatheringBrain);

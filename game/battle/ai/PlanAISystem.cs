@@ -102,7 +102,7 @@ public sealed partial class PlanAISystem : IDisposable
             slotRows = rowsOfSlot,
             slotFree = freeOfSlot,
         };
-        JobRunner.Run(ref job, resulfPlanGet.Length, PlanJobBatch.Of(resulfPlanGet.Length), mode);
+        JobRunner.Run(ref job, resulfPlanGet.Length, PlanJobBatch.Of(resulfPlanGet.Length, PlanJobBatch.CHOICE_SLOTS), mode);
     }
 
     public void Dispose()

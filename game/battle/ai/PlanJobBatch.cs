@@ -3,12 +3,24 @@ using Brakmoor.Engine.Jobs;
 namespace VezaZideZedi;
 
 /// <summary>How many rows of a planning job one worker takes at a time.</summary>
+/// <remarks>
+/// PERF: a row costs well under a microsecond, so a batch is sized to a few microseconds of work: handing out a
+/// batch and a worker joining cost about that much, so finer batches only add waiting (and spread the result rows of
+/// neighbouring batches over threads that share their cache lines). Small jobs thus get few batches and few helpers
+/// (the job runner never gives a job more helpers than half its batches); a big one still gets about four batches per
+/// worker. Every execution writes only its own row, so the results do not depend on the batch size.
+/// </remarks>
 internal static class PlanJobBatch
 {
-    /// <summary>
-    /// PERF: a row costs well under a microsecond, so one row per batch spends more on handing batches out than on
-    /// the rows; about four batches per worker keep the work spread. Every execution writes only its own row, so the
-    /// results do not depend on the batch size.
-    /// </summary>
-    public static int Of(int rows) => Math.Max(1, rows / (JobRunner.MaxWorkers * 4));
+    /// <summary>Condition rows: a few tens of nanoseconds each.</summary>
+    public const int CONDITION_ROWS = 128;
+
+    /// <summary>Plan-choice slots: about a tenth of a microsecond each.</summary>
+    public const int CHOICE_SLOTS = 48;
+
+    /// <summary>Search rows: from a few nanoseconds (a unit that keeps its target) to microseconds (a crowded search).</summary>
+    public const int SEARCH_ROWS = 24;
+
+    /// <summary>The batch size for <paramref name="rows"/> rows of at least <paramref name="minimum"/> rows per batch.</summary>
+    public static int Of(int rows, int minimum) => Math.Max(minimum, Math.Max(1, rows / (JobRunner.MaxWorkers * 4)));
 }

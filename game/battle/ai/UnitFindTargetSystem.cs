@@ -62,7 +62,7 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             maxHalfWidth = maxHalfWidth,
             fullScan = fullScan,
         };
-        JobRunner.Run(ref job, rows, PlanJobBatch.Of(rows), mode);
+        JobRunner.Run(ref job, rows, PlanJobBatch.Of(rows, PlanJobBatch.SEARCH_ROWS), mode);
     }
 
     /// <summary>
@@ -72,51 +72,115 @@ public sealed partial class UnitFindTargetSystem : IDisposable
     /// </summary>
     private void MarkRowsInBattle(NativeList<int> listUnitInBattle, NativeList<InfoUnitFindTargetData> rows)
     {
-        sortedKeys ??= new NativeList<int>(64, Allocation.Persistent);
         rowInBattle ??= new NativeList<BlittableBool>(64, Allocation.Persistent);
-        sortedKeys.CopyFrom(listUnitInBattle.AsReadOnlySpan());
-        Span<int> keys = sortedKeys.AsSpan();
-        keys.Sort();
-        rowInBattle.Resize(rows.Length);
-        ReadOnlySpan<InfoUnitFindTargetData> r = rows.AsReadOnlySpan();
-        Span<BlittableBool> marks = rowInBattle.AsSpan();
         candidates ??= new NativeList<CandidateX>(64, Allocation.Persistent);
-        candidates.Clear();
+        order ??= new NativeList<ulong>(64, Allocation.Persistent);
+        ReadOnlySpan<int> battleKeys = listUnitInBattle.AsReadOnlySpan();
+        ReadOnlySpan<InfoUnitFindTargetData> r = rows.AsReadOnlySpan();
+        rowInBattle.Resize(r.Length);
+        Span<BlittableBool> marks = rowInBattle.AsSpan();
+        // battle keys count up from 1: a table by key answers "in the battle" and "first row of this key" at once
+        int maxKey = 0;
+        bool byTable = true;
+        for (int i = 0; i < battleKeys.Length; i++)
+        {
+            int k = battleKeys[i];
+            if (k < 1 || k > MAX_TABLE_KEY)
+            {
+                byTable = false;
+                break;
+            }
+            if (k > maxKey)
+                maxKey = k;
+        }
+        if (byTable && firstRowOfKey.Length <= maxKey)
+            firstRowOfKey = new int[Math.Max(maxKey + 1, firstRowOfKey.Length * 2)];
+        Span<int> sortedKeys = default;
+        if (byTable)
+        {
+            for (int i = 0; i < battleKeys.Length; i++)
+                firstRowOfKey[battleKeys[i]] = NO_ROW;
+        }
+        else
+        {
+            this.sortedKeys ??= new NativeList<int>(64, Allocation.Persistent);
+            this.sortedKeys.CopyFrom(battleKeys);
+            sortedKeys = this.sortedKeys.AsSpan();
+            sortedKeys.Sort();
+        }
+        order.Clear();
         maxHalfWidth = 0f;
         for (int i = 0; i < r.Length; i++)
         {
-            bool inBattle = keys.BinarySearch(r[i].keyDicMain) >= 0;
+            int key = r[i].keyDicMain;
+            bool inBattle = byTable ? key >= 1 && key < firstRowOfKey.Length && firstRowOfKey[key] != 0 : sortedKeys.BinarySearch(key) >= 0;
             marks[i] = inBattle;
             if (!inBattle || r[i].isDie)
                 continue;
-            candidates.Add(new CandidateX { team = TeamBucket(r[i].myRace), x = r[i].position.X, key = r[i].keyDicMain, row = i });
+            if (byTable)
+            {
+                // A unit's condition searches copy its own row: keep its first row only (the one a scan in row order
+                // meets first, with the same score), unless a copy differs where a score reads it.
+                int first = firstRowOfKey[key];
+                if (first > 0 && SameAsTarget(in r[first - 1], in r[i]))
+                    continue;
+                if (first == NO_ROW)
+                    firstRowOfKey[key] = i + 1;
+            }
+            order.Add(SortKey(TeamBucket(r[i].myRace), r[i].position.X, i));
             float half = r[i].width / 2f;
             if (half > maxHalfWidth)
                 maxHalfWidth = half;
         }
-        Span<CandidateX> sorted = candidates.AsSpan();
+        if (byTable)
+        {
+            for (int i = 0; i < battleKeys.Length; i++)
+                firstRowOfKey[battleKeys[i]] = 0;
+        }
+        Span<ulong> sorted = order.AsSpan();
         sorted.Sort();
-        // A unit's condition searches copy its own row: keep its first row only (the one a scan in row order meets
-        // first, with the same score), unless a copy differs where a score reads it.
-        int kept = 0;
+        candidates.Resize(sorted.Length);
+        Span<CandidateX> c = candidates.AsSpan();
         for (int i = 0; i < sorted.Length; i++)
         {
-            if (kept > 0 && sorted[kept - 1].key == sorted[i].key && sorted[kept - 1].team == sorted[i].team && sorted[kept - 1].x == sorted[i].x
-                && SameAsTarget(in r[sorted[kept - 1].row], in r[sorted[i].row]))
-                continue;
-            sorted[kept++] = sorted[i];
+            int row = (int)(sorted[i] & ROW_MASK);
+            c[i] = new CandidateX { team = (int)(sorted[i] >> 61), x = r[row].position.X, key = r[row].keyDicMain, row = row };
         }
-        candidates.Resize(kept);
         teamStarts = default;
-        sorted = candidates.AsSpan();
         int at = 0;
         for (int t = 0; t < TEAM_BUCKETS; t++)
         {
             teamStarts[t] = at;
-            while (at < sorted.Length && sorted[at].team == t)
+            while (at < c.Length && c[at].team == t)
                 at++;
         }
         teamStarts[TEAM_BUCKETS] = at;
+    }
+
+    private const int MAX_TABLE_KEY = 1 << 22;
+    private const int NO_ROW = -1;
+    private const ulong ROW_MASK = (1UL << 29) - 1;
+    private int[] firstRowOfKey = Array.Empty<int>();
+    private NativeList<ulong>? order;
+
+    /// <summary>
+    /// One number that orders units by team, then x (NaN first, -0 as 0, as a float comparison orders them), then row.
+    /// </summary>
+    private static ulong SortKey(int team, float x, int row)
+    {
+        uint bits;
+        if (float.IsNaN(x))
+        {
+            bits = 0;
+        }
+        else
+        {
+            if (x == 0f)
+                x = 0f;
+            uint raw = BitConverter.SingleToUInt32Bits(x);
+            bits = (raw & 0x8000_0000u) != 0 ? ~raw : raw | 0x8000_0000u;
+        }
+        return ((ulong)team << 61) | ((ulong)bits << 29) | ((ulong)row & ROW_MASK);
     }
 
     /// <summary>Whether two rows look the same to a searcher (everything a score reads of the target).</summary>
@@ -163,6 +227,8 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         sortedKeys?.Dispose();
         rowInBattle?.Dispose();
         candidates?.Dispose();
+        order?.Dispose();
+        order = null;
         sortedKeys = null;
         rowInBattle = null;
         candidates = null;

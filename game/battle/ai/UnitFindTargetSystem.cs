@@ -23,6 +23,13 @@ public sealed partial class UnitFindTargetSystem : IDisposable
     /// <summary>The collision identity of a battle key (the battle core's lookup); looker counts live there.</summary>
     public Func<int, InfoMySelf?>? getInfoVatThe;
 
+    /// <summary>
+    /// The collision identity a look is taken back from: the registry's, else the unit's own while the unit is still
+    /// registered by key (a target that has just died has left the registry of identities, and its lookers drop it
+    /// afterwards in the same frame). Unset, the look goes back through <see cref="getInfoVatThe"/>.
+    /// </summary>
+    public Func<int, InfoMySelf?>? getLookIdentity;
+
     /// <summary>Adds (true) or removes (false) a unit's clear-target callback on its target: (unit key, target key, add).</summary>
     public Action<int, int, bool>? setClearTargetAction;
 
@@ -289,7 +296,16 @@ public sealed partial class UnitFindTargetSystem : IDisposable
 
     /// <summary>Stops counting the unit as a looker of its target.</summary>
     public void RemoveLookTarget(in BaseUnitData baseUnitData, bool isMelee)
-        => getInfoVatThe?.Invoke(baseUnitData.keyDicMainTarget)?.RemoveIndexLook(isMelee, baseUnitData.keyDicMain);
+        => (getLookIdentity ?? getInfoVatThe)?.Invoke(baseUnitData.keyDicMainTarget)?.RemoveIndexLook(isMelee, baseUnitData.keyDicMain);
+
+    /// <summary>Forgets every unit that looks at <paramref name="identity"/> (its unit goes back to its pool).</summary>
+    public static void ClearLookers(InfoMySelf identity)
+    {
+        identity.baseUnitsMeleeLook.Clear();
+        identity.baseUnitsRangeLook.Clear();
+        identity.indexMeleeLook = 0;
+        identity.indexRangeLook = 0;
+    }
 
     /// <summary>Direction code of a team: zombies, their barrier and the enemy side look left, allies right, others both ways.</summary>
     public static int GetTypeHuongFindTarget(int indexTag) => indexTag switch

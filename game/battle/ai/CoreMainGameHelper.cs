@@ -446,7 +446,7 @@ public sealed partial class CoreMainGameHelper
         row.typeKH = typeKH;
         row.typeAction = typeAction;
         row.SetAttackRanges(u.infoUnit.basedata.arrInfoAttackUnit, attackIndex, dk.idAttack <= 0 ? -1 : u.infoUnit.GetIndexInfoAttackUnit(dk.idAttack - 1));
-        row.skillCountUseSkill = 0;
+        row.skillCountUseSkill = CountUseSkill(u, dk.indexSkill);
         row.countTime = countTime;
         row.isNeedTarget = isNeedTarget;
         row.checkEnd = checkEnd;
@@ -460,6 +460,15 @@ public sealed partial class CoreMainGameHelper
         arrConditionAction.Add(in dk);
         arrPlanAIGetData.Add(PlanAIGetData.From(in row));
         rowBrain.Add(gatheringBrain);
+    }
+
+    /// <summary>How often the unit has used its skill number <paramref name="indexSkill"/> (1-based); 0 for none.</summary>
+    private static int CountUseSkill(BaseUnit u, int indexSkill)
+    {
+        if (indexSkill <= 0)
+            return 0;
+        InfoSkillUnitData[]? skills = u.controlSkillUnit?.allSkillUnitData?.arrInfoSkillUnitData;
+        return skills != null && indexSkill <= skills.Length ? skills[indexSkill - 1].countUseSkill : 0;
     }
 
     /// <summary>Builder 1: the trigger plans whose flag is set.</summary>

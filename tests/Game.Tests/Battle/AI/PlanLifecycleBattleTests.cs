@@ -20,6 +20,28 @@ public sealed class PlanLifecycleBattleTests
         Assert.Equal(before + 10 * 2f / 60f, PlanBattle.Plan(zombie).khActive.countTimeActiveKH, 4);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    public void A_plan_that_asks_for_a_skill_use_count_sees_the_units_own_count(int uses, bool chosen)
+    {
+        using var run = new PlanBattle(seed: 4);
+        run.Spawn(PlanBattle.AllyId, -3f);
+        BaseUnit zombie = run.Spawn(PlanBattle.ZombieId, 2f);
+        ControlSkillUnit skills = zombie.Owner.AddComponent<ControlSkillUnit>();
+        skills.allSkillUnitData = new AllSkillInfoSkillUnitData { arrInfoSkillUnitData = new[] { new InfoSkillUnitData(), new InfoSkillUnitData { countUseSkill = uses } } };
+        zombie.controlSkillUnit = skills;
+        // the first normal plan asks for exactly two uses of skill 2; every other normal plan can never start
+        PlantActionData[] plans = PlanBattle.Plan(zombie).allKHUseData.arrXLAttackTarget!;
+        var twoUses = new ConditionAction { typeDk = TypeManager.DKACTION_COUNT_USE_SKILL, indexMin = 2, indexMax = 2, indexSkill = 2 };
+        var never = new ConditionAction { typeDk = TypeManager.DKACTION_RANGE_ATTACK_IN };
+        for (int p = 0; p < plans.Length; p++)
+            plans[p].basedata.dkKh = new[] { new ListConditionAction { dkActions = new[] { p == 0 ? twoUses : never } } };
+        run.Host.Step(5);
+        Assert.Equal(chosen ? plans[0].basedata.typeKH : TypeManager.KEHOACH_NONE, PlanBattle.PlanKind(zombie));
+    }
+
     private static (PlanBattle Run, BaseUnit Target, List<BaseUnit> Lookers) Crowd(bool zombieTarget)
     {
         var run = new PlanBattle(seed: 5, JobMode.Parallel);

@@ -75,6 +75,14 @@ public sealed partial class CoreMainGameHelper
 
     private JobMode CurrentMode => Mode ?? JobRunner.Mode;
 
+    /// <summary>
+    /// A job too small to pay for waking the workers runs on the main thread in either mode (the default); off, every
+    /// job runs in <see cref="Mode"/> (tests that compare the modes over small battles).
+    /// </summary>
+    public bool smallJobsOnMainThread = true;
+
+    private JobMode ModeFor(int rows, int parallelFrom) => smallJobsOnMainThread ? PlanJobBatch.ModeFor(CurrentMode, rows, parallelFrom) : CurrentMode;
+
     /// <summary>Creates the target service, the plan choice and every list (capacity 1, persistent).</summary>
     public void Init()
     {
@@ -219,7 +227,9 @@ public sealed partial class CoreMainGameHelper
         FillConditionJobEntries(battle, random);
 
         // 6. Target search and the units' own targets.
-        FindTargetJob(listBrainUnit, listSurface, listUnitInBattle, listBaseAlly, requestBrain);
+        // PERF: the units' own results are applied after the plan choice (step 6.4 below): nothing the condition check
+        // and the plan choice read comes from the units, so the three jobs run back to back, while the workers are awake.
+        FindTargetJob(listBrainUnit, listSurface, listUnitInBattle, listBaseAlly, requestBrain, applyOwnTargets: false);
 
         // 7. Found keys into the condition rows that asked for them.
         int requests = listFindTargetDataCondition.Count;
@@ -233,7 +243,7 @@ public sealed partial class CoreMainGameHelper
 
         // 8. Condition check.
         conditionCheckSystem.CheckCondition(arrRdStruct, arrConditionInputData, arrConditionAction, arrConditionActionData, resulfChecks, resulfHasTriggerData,
-            resulfTriggerData, CurrentMode);
+            resulfTriggerData, ModeFor(arrConditionInputData.Length, PlanJobBatch.CONDITION_PARALLEL_FROM));
 
         // 9. Check types for the choice (its candidates without conditions are in their job list already).
         arrPlanListTypeCheck.Clear();
@@ -242,7 +252,10 @@ public sealed partial class CoreMainGameHelper
 
         // 10. Plan choice.
         planAISystem!.CheckPlanAIGet(arrRdUnitJob, arrPlanAIGetData, resulfChecks, arrPlanAIKoCondition, resulfIsGetPlanTrigger, arrKeyUnit,
-            arrPlanListTypeCheck, resulfPlanGet, slotRows, slotFree, CurrentMode);
+            arrPlanListTypeCheck, resulfPlanGet, slotRows, slotFree, ModeFor(arrKeyUnit.Length, PlanJobBatch.CHOICE_PARALLEL_FROM));
+
+        // 6.4. The units' own targets.
+        ApplyOwnTargets(listBrainUnit, listBaseAlly);
 
         // 11. The choices, slot by slot.
         for (int s = 0; s < slots; s++)
@@ -774,7 +787,7 @@ public sealed partial class CoreMainGameHelper
 
     /// <summary>Step 6: one search row per brain, then one per condition request; the units' own results applied.</summary>
     public void FindTargetJob(List<BrainUnit> listBrainUnit, List<BaseArea> listSurface, NativeList<int> listUnitInBattle, List<int> listBaseAlly)
-        => FindTargetJob(listBrainUnit, listSurface, listUnitInBattle, listBaseAlly, null);
+        => FindTargetJob(listBrainUnit, listSurface, listUnitInBattle, listBaseAlly, null, applyOwnTargets: true);
 
     /// <summary>
     /// As above; <paramref name="requestBrains"/> names the brain each request was gathered for, so a request's row is
@@ -782,7 +795,7 @@ public sealed partial class CoreMainGameHelper
     /// answers the request's key with that brain's unit.
     /// </summary>
     private void FindTargetJob(List<BrainUnit> listBrainUnit, List<BaseArea> listSurface, NativeList<int> listUnitInBattle, List<int> listBaseAlly,
-        List<int>? requestBrains)
+        List<int>? requestBrains, bool applyOwnTargets)
     {
         MainGamePlay? battle = MainGamePlay.Instance;
         UnitFindTargetSystem search = unitFindTargetSystem!;
@@ -822,8 +835,26 @@ public sealed partial class CoreMainGameHelper
         }
 
         search.UpdateFindTarget2(listUnitInBattle, pArrInfoUnitFindTargetData, pInfoAreaInFindTargetData, Config.typeModeInGame, Config.stageGamePlay,
-            resulfTargets, CurrentMode);
+            resulfTargets, ModeFor(pArrInfoUnitFindTargetData.Length, PlanJobBatch.SEARCH_PARALLEL_FROM));
 
+        int total = resulfTargets.Length;
+        if (arrSaveResulfIdFindTarget.Length < total)
+            arrSaveResulfIdFindTarget = new int[Math.Max(total, arrSaveResulfIdFindTarget.Length * 2)];
+        resulfTargets.AsReadOnlySpan().CopyTo(arrSaveResulfIdFindTarget);
+        arrSaveResulfCount = total;
+        lengthOldArrFind = brains;
+        if (applyOwnTargets)
+            ApplyOwnTargets(listBrainUnit, listBaseAlly);
+    }
+
+    /// <summary>
+    /// Step 6.4: a found key becomes the unit's target (an ally then checks the fires before it); a zombie that found
+    /// none heads for the first ally barrier; -2 keeps the target.
+    /// </summary>
+    private void ApplyOwnTargets(List<BrainUnit> listBrainUnit, List<int> listBaseAlly)
+    {
+        UnitFindTargetSystem search = unitFindTargetSystem!;
+        int brains = Math.Min(listBrainUnit.Count, Math.Min(lengthOldArrFind, resulfTargets.Length));
         for (int b = 0; b < brains; b++)
         {
             BaseUnit? u = listBrainUnit[b].baseUnit;
@@ -847,13 +878,6 @@ public sealed partial class CoreMainGameHelper
                 }
             }
         }
-
-        int total = resulfTargets.Length;
-        if (arrSaveResulfIdFindTarget.Length < total)
-            arrSaveResulfIdFindTarget = new int[Math.Max(total, arrSaveResulfIdFindTarget.Length * 2)];
-        resulfTargets.AsReadOnlySpan().CopyTo(arrSaveResulfIdFindTarget);
-        arrSaveResulfCount = total;
-        lengthOldArrFind = brains;
     }
 
     private bool IsRegistered(MainGamePlay? battle, int brain, BaseUnit unit)

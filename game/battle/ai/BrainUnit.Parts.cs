@@ -97,5 +97,8 @@ public sealed partial class BrainUnit : Behaviour
         managerCollision?.ResetPool();
         controlPlanAI?.ResetPlanPool();
         timeScale = 1f;
+        // the units that looked at this one in its last life are gone: a look left over would count against its caps
+        if (baseUnit?.infoMyself != null)
+            UnitFindTargetSystem.ClearLookers(baseUnit.infoMyself);
     }
 }

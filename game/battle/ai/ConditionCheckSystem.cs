@@ -32,7 +32,7 @@ public sealed partial class ConditionCheckSystem
             resulfTriggerData = resulfTriggerData,
             bounds = MapBounds.FromConfig(),
         };
-        JobRunner.Run(ref job, arrConditionInputData.Length, PlanJobBatch.Of(arrConditionInputData.Length), mode);
+        JobRunner.Run(ref job, arrConditionInputData.Length, PlanJobBatch.Of(arrConditionInputData.Length, PlanJobBatch.CONDITION_ROWS), mode);
     }
 
     /// <summary>The lane's out-of-map bounds, read on the main thread before the job starts.</summary>

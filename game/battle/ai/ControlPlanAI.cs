@@ -99,6 +99,26 @@ public sealed partial class ControlPlanAI : Behaviour
     }
 
     /// <summary>
+    /// Whether losing the target ends the running plan by force (the unit's target-cleared reaction): always when no
+    /// plan or no action runs; otherwise unless the plan or its running action is marked to survive a target loss, or
+    /// the unit is using a skill (<paramref name="actionState"/> 5), which a lost target never cuts short.
+    /// </summary>
+    /// <remarks>
+    /// The other end on a lost target is the plan step's: a plan that needs a target ends by force once its target is
+    /// gone or dead, unless its running action is an attack (<see cref="PlanAiUpdateSystem.UpdateActionActive"/>).
+    /// </remarks>
+    public bool IsEndByClearTarget(int actionState)
+    {
+        if (khActive.basedata.typeKH == TypeManager.KEHOACH_NONE)
+            return true;
+        ActionAI? running = khActive.actionActive;
+        if (running == null)
+            return true;
+        return !khActive.basedata.notEndByClearTarget && !running.infoActionAI.notEndByClearTarget
+            && actionState != TypeManager.UNIT_STATE_ACTIVE_SKILL;
+    }
+
+    /// <summary>
     /// Loads the plan set of <paramref name="idUnit"/> (shared per path), builds the runtime records and the action
     /// slots. The records are copied before the slots' set-up derives the need-target flags into the asset, so the
     /// first unit of an id keeps the authored flags and later units get the derived ones.

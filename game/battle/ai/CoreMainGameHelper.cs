@@ -49,11 +49,8 @@ public sealed partial class CoreMainGameHelper
     public NativeList<int> arrPlanListTypeCheck = null!;
 
     // Main-thread lists.
-    public readonly List<ConditionInputData> listConditionInputCheck = new();
-    public readonly List<ConditionAction> listConditionCheck = new();
     public readonly List<int> listResulfPlan = new();
     public readonly List<int> listTypeCheck = new();
-    public readonly List<PlanAIGetDataKoCondition> listPlanDungKoCondition = new();
     public readonly List<FindTargetData> listFindTargetDataCondition = new();
 
     /// <summary>The last target-search results, one per search row (the first <see cref="arrSaveResulfCount"/> entries).</summary>
@@ -65,7 +62,26 @@ public sealed partial class CoreMainGameHelper
     // PERF: the common part of one unit's condition rows, built once per unit and frame.
     private ConditionInputData unitRow;
 
+    // PERF: per result slot, the condition rows and no-condition candidates of its unit (they are gathered together),
+    // so the plan choice needs no search for them; per condition row, the brain it was gathered for.
+    private NativeList<PlanAISystem.KeyRun> slotRows = null!;
+    private NativeList<PlanAISystem.KeyRun> slotFree = null!;
+    private readonly List<int> rowBrain = new();
+    private readonly List<int> requestBrain = new();
+    private int gatheringBrain;
+
+    // PERF: per brain, whether the registry answers its unit's key with that unit (0 not known yet this frame).
+    private readonly List<sbyte> brainRegistered = new();
+
     private JobMode CurrentMode => Mode ?? JobRunner.Mode;
+
+    /// <summary>
+    /// A job too small to pay for waking the workers runs on the main thread in either mode (the default); off, every
+    /// job runs in <see cref="Mode"/> (tests that compare the modes over small battles).
+    /// </summary>
+    public bool smallJobsOnMainThread = true;
+
+    private JobMode ModeFor(int rows, int parallelFrom) => smallJobsOnMainThread ? PlanJobBatch.ModeFor(CurrentMode, rows, parallelFrom) : CurrentMode;
 
     /// <summary>Creates the target service, the plan choice and every list (capacity 1, persistent).</summary>
     public void Init()
@@ -92,6 +108,8 @@ public sealed partial class CoreMainGameHelper
         arrPlanAIGetData = new NativeList<PlanAIGetData>(1, Allocation.Persistent);
         arrPlanAIKoCondition = new NativeList<PlanAIGetDataKoCondition>(1, Allocation.Persistent);
         arrPlanListTypeCheck = new NativeList<int>(1, Allocation.Persistent);
+        slotRows = new NativeList<PlanAISystem.KeyRun>(1, Allocation.Persistent);
+        slotFree = new NativeList<PlanAISystem.KeyRun>(1, Allocation.Persistent);
         created = true;
     }
 
@@ -118,12 +136,27 @@ public sealed partial class CoreMainGameHelper
         arrPlanAIGetData.Dispose();
         arrPlanAIKoCondition.Dispose();
         arrPlanListTypeCheck.Dispose();
+        slotRows.Dispose();
+        slotFree.Dispose();
         unitFindTargetSystem?.Dispose();
         planAISystem?.Dispose();
     }
 
     /// <summary>Appends a candidate that needs no condition.</summary>
     public static void SetDungKoCondition(List<PlanAIGetDataKoCondition> list, int keyDicMain, int tileGetKHNow, int typeCheckConditionCheck, int typePlanGet,
+        int typeKH, int indexPlanActionDataCheck)
+        => list.Add(new PlanAIGetDataKoCondition
+        {
+            keyMainUnit = keyDicMain,
+            tileGetPlanNow = tileGetKHNow,
+            typeCheckConditionCheck = typeCheckConditionCheck,
+            typePlanGet = typePlanGet,
+            indexPlanActionDataCheck = indexPlanActionDataCheck,
+            typeKH = typeKH,
+        });
+
+    /// <summary>As above, into the job's list of candidates.</summary>
+    public static void SetDungKoCondition(NativeList<PlanAIGetDataKoCondition> list, int keyDicMain, int tileGetKHNow, int typeCheckConditionCheck, int typePlanGet,
         int typeKH, int indexPlanActionDataCheck)
         => list.Add(new PlanAIGetDataKoCondition
         {
@@ -147,60 +180,34 @@ public sealed partial class CoreMainGameHelper
         MainGamePlay? battle = MainGamePlay.Instance;
         IRandomSource random = BattleContext.Current?.Logic ?? FallbackRandom;
 
-        // 1. Clear.
-        listConditionInputCheck.Clear();
-        listConditionCheck.Clear();
+        // 1. Clear. PERF: the rows go straight into the job lists as they are gathered.
+        arrConditionInputData.Clear();
+        arrConditionAction.Clear();
+        arrPlanAIGetData.Clear();
+        rowBrain.Clear();
         arrKeyUnit.Clear();
         listResulfPlan.Clear();
         listTypeCheck.Clear();
-        listPlanDungKoCondition.Clear();
+        arrPlanAIKoCondition.Clear();
+        slotRows.Clear();
+        slotFree.Clear();
 
         // 2. Gathering, first brain to last.
         int n = listBrainUnit.Count;
         for (int i = 0; i < n; i++)
         {
-            BrainUnit brain = listBrainUnit[i];
-            BaseUnit? u = brain.baseUnit;
-            int slot = AddSlot(-1, u?.keyDicMain ?? -1, -1);
-            ControlPlanAI? c = brain.controlPlanAI;
-            if (u == null || c == null || brain.timeScale <= 0f)
-                continue;
-            BuildUnitRow(u, c, battle);
-            if (brain.stateBrain == 0)
+            int rowStart = arrConditionInputData.Length;
+            int freeStart = arrPlanAIKoCondition.Length;
+            int slotStart = arrKeyUnit.Length;
+            gatheringBrain = i;
+            GatherUnit(listBrainUnit[i], i, planAiUpdateSystem, battle, deltaTime);
+            var rowsOfUnit = new PlanAISystem.KeyRun { start = rowStart, end = arrConditionInputData.Length };
+            var freeOfUnit = new PlanAISystem.KeyRun { start = freeStart, end = arrPlanAIKoCondition.Length };
+            for (int s = slotStart; s < arrKeyUnit.Length; s++)
             {
-                CheckGetPlanTrigger(u, c);
-                listTypeCheck[slot] = Config.TYPE_CONDITION_CHECK_GET_PLAN;
-                SetupConditionInputGetPlanAttackTarget(u, c);
-                continue;
+                slotRows.Add(rowsOfUnit with { key = arrKeyUnit[s] });
+                slotFree.Add(freeOfUnit with { key = arrKeyUnit[s] });
             }
-            ref PlantActionData k = ref c.khActive;
-            if (k.basedata.typeKH == TypeManager.KEHOACH_NONE)
-                continue;
-            if (!k.isEndKeHoach)
-            {
-                k.countTimeActiveKH += deltaTime;
-                ActionAI? running = k.actionActive;
-                if (running != null && running.typeAction != 0)
-                {
-                    int actions = k.basedata.listInfoActionAI?.Length ?? 0;
-                    if (!running.isEndAction)
-                    {
-                        listTypeCheck[slot] = Config.TYPE_CONDITION_CHECK_END_ACTION;
-                        SetupCondtionInputCheckEndAction(u, c, deltaTime);
-                    }
-                    else if (k.countAction < actions)
-                    {
-                        listTypeCheck[slot] = Config.TYPE_CONDITION_CHECK_GET_NEXT_ACTION;
-                        SetupConditionInputGetNextAction(u, c);
-                    }
-                    else
-                    {
-                        k.EndKH(u);
-                    }
-                }
-            }
-            planAiUpdateSystem.UpdatePlanAI(brain, c, u.baseUnitData.keyDicMainTarget, deltaTime);
-            SetupCondtionInputCheckEndPlan(u, c, i);
         }
 
         // 3. Per slot: no trigger, no choice, a seed.
@@ -214,26 +221,15 @@ public sealed partial class CoreMainGameHelper
         }
         PlanAISystem.DrawSeeds(arrRdUnitJob, slots, random);
 
-        // 4. The condition job's entries and the searches the conditions ask for.
-        arrRdStruct.Clear();
-        arrConditionInputData.Clear();
-        arrConditionAction.Clear();
-        arrConditionActionData.Clear();
-        resulfChecks.Clear();
-        resulfHasTriggerData.Clear();
-        resulfTriggerData.Clear();
-        arrPlanAIGetData.Clear();
-        listFindTargetDataCondition.Clear();
-        GetDataFindTargetCondition(listConditionInputCheck, arrRdStruct, arrConditionActionData, resulfChecks, resulfHasTriggerData, resulfTriggerData,
-            arrConditionInputData, arrConditionAction, listConditionCheck, listFindTargetDataCondition, random);
-
-        // 5. The plan choice's rows.
+        // 4. The condition job's entries and the searches the conditions ask for (the rows and conditions are in
+        // the job lists already, and so are the plan choice's rows: step 5).
         int rows = arrConditionInputData.Length;
-        for (int r = 0; r < rows; r++)
-            arrPlanAIGetData.Add(PlanAIGetData.From(in arrConditionInputData[r]));
+        FillConditionJobEntries(battle, random);
 
         // 6. Target search and the units' own targets.
-        FindTargetJob(listBrainUnit, listSurface, listUnitInBattle, listBaseAlly);
+        // PERF: the units' own results are applied after the plan choice (step 6.4 below): nothing the condition check
+        // and the plan choice read comes from the units, so the three jobs run back to back, while the workers are awake.
+        FindTargetJob(listBrainUnit, listSurface, listUnitInBattle, listBaseAlly, requestBrain, applyOwnTargets: false);
 
         // 7. Found keys into the condition rows that asked for them.
         int requests = listFindTargetDataCondition.Count;
@@ -247,19 +243,19 @@ public sealed partial class CoreMainGameHelper
 
         // 8. Condition check.
         conditionCheckSystem.CheckCondition(arrRdStruct, arrConditionInputData, arrConditionAction, arrConditionActionData, resulfChecks, resulfHasTriggerData,
-            resulfTriggerData, CurrentMode);
+            resulfTriggerData, ModeFor(arrConditionInputData.Length, PlanJobBatch.CONDITION_PARALLEL_FROM));
 
-        // 9. Candidates and check types for the choice.
-        arrPlanAIKoCondition.Clear();
-        for (int j = 0; j < listPlanDungKoCondition.Count; j++)
-            arrPlanAIKoCondition.Add(listPlanDungKoCondition[j]);
+        // 9. Check types for the choice (its candidates without conditions are in their job list already).
         arrPlanListTypeCheck.Clear();
         for (int s = 0; s < slots; s++)
             arrPlanListTypeCheck.Add(listTypeCheck[s]);
 
         // 10. Plan choice.
         planAISystem!.CheckPlanAIGet(arrRdUnitJob, arrPlanAIGetData, resulfChecks, arrPlanAIKoCondition, resulfIsGetPlanTrigger, arrKeyUnit,
-            arrPlanListTypeCheck, resulfPlanGet, CurrentMode);
+            arrPlanListTypeCheck, resulfPlanGet, slotRows, slotFree, ModeFor(arrKeyUnit.Length, PlanJobBatch.CHOICE_PARALLEL_FROM));
+
+        // 6.4. The units' own targets.
+        ApplyOwnTargets(listBrainUnit, listBaseAlly);
 
         // 11. The choices, slot by slot.
         for (int s = 0; s < slots; s++)
@@ -285,6 +281,52 @@ public sealed partial class CoreMainGameHelper
                     c.activeDKAction.endSkillActive = false;
             }
         }
+    }
+
+    /// <summary>Step 2 for one brain: its result slot and the rows and candidates of the checks it needs.</summary>
+    private void GatherUnit(BrainUnit brain, int i, PlanAiUpdateSystem planAiUpdateSystem, MainGamePlay? battle, float deltaTime)
+    {
+        BaseUnit? u = brain.baseUnit;
+        int slot = AddSlot(-1, u?.keyDicMain ?? -1, -1);
+        ControlPlanAI? c = brain.controlPlanAI;
+        if (u == null || c == null || brain.timeScale <= 0f)
+            return;
+        BuildUnitRow(u, c, battle);
+        if (brain.stateBrain == 0)
+        {
+            CheckGetPlanTrigger(u, c);
+            listTypeCheck[slot] = Config.TYPE_CONDITION_CHECK_GET_PLAN;
+            SetupConditionInputGetPlanAttackTarget(u, c);
+            return;
+        }
+        ref PlantActionData k = ref c.khActive;
+        if (k.basedata.typeKH == TypeManager.KEHOACH_NONE)
+            return;
+        if (!k.isEndKeHoach)
+        {
+            k.countTimeActiveKH += deltaTime;
+            ActionAI? running = k.actionActive;
+            if (running != null && running.typeAction != 0)
+            {
+                int actions = k.basedata.listInfoActionAI?.Length ?? 0;
+                if (!running.isEndAction)
+                {
+                    listTypeCheck[slot] = Config.TYPE_CONDITION_CHECK_END_ACTION;
+                    SetupCondtionInputCheckEndAction(u, c, deltaTime);
+                }
+                else if (k.countAction < actions)
+                {
+                    listTypeCheck[slot] = Config.TYPE_CONDITION_CHECK_GET_NEXT_ACTION;
+                    SetupConditionInputGetNextAction(u, c);
+                }
+                else
+                {
+                    k.EndKH(u);
+                }
+            }
+        }
+        planAiUpdateSystem.UpdatePlanAI(brain, c, u.baseUnitData.keyDicMainTarget, deltaTime);
+        SetupCondtionInputCheckEndPlan(u, c, i);
     }
 
     private static readonly IRandomSource FallbackRandom = new RandomSource(0);
@@ -411,12 +453,13 @@ public sealed partial class CoreMainGameHelper
     private void AddRow(BaseUnit u, in ConditionAction dk, int idAttack, int typeKH, int typeAction, float countTime, bool isNeedTarget, bool checkEnd,
         int typePlanGet, int tile, int typeCheck, int i0, int i1, int i2)
     {
-        ConditionInputData row = unitRow;
+        arrConditionInputData.Add(in unitRow);
+        ref ConditionInputData row = ref arrConditionInputData[arrConditionInputData.Length - 1];
         int attackIndex = idAttack <= 0 ? -1 : u.infoUnit.GetIndexInfoAttackUnit(idAttack - 1);
         row.typeKH = typeKH;
         row.typeAction = typeAction;
         row.SetAttackRanges(u.infoUnit.basedata.arrInfoAttackUnit, attackIndex, dk.idAttack <= 0 ? -1 : u.infoUnit.GetIndexInfoAttackUnit(dk.idAttack - 1));
-        row.skillCountUseSkill = 0;
+        row.skillCountUseSkill = CountUseSkill(u, dk.indexSkill);
         row.countTime = countTime;
         row.isNeedTarget = isNeedTarget;
         row.checkEnd = checkEnd;
@@ -427,8 +470,18 @@ public sealed partial class CoreMainGameHelper
         row.indexPlanActionDataCheck = i0;
         row.indexListDkCheck = i1;
         row.indexDkCheck = i2;
-        listConditionInputCheck.Add(row);
-        listConditionCheck.Add(dk);
+        arrConditionAction.Add(in dk);
+        arrPlanAIGetData.Add(PlanAIGetData.From(in row));
+        rowBrain.Add(gatheringBrain);
+    }
+
+    /// <summary>How often the unit has used its skill number <paramref name="indexSkill"/> (1-based); 0 for none.</summary>
+    private static int CountUseSkill(BaseUnit u, int indexSkill)
+    {
+        if (indexSkill <= 0)
+            return 0;
+        InfoSkillUnitData[]? skills = u.controlSkillUnit?.allSkillUnitData?.arrInfoSkillUnitData;
+        return skills != null && indexSkill <= skills.Length ? skills[indexSkill - 1].countUseSkill : 0;
     }
 
     /// <summary>Builder 1: the trigger plans whose flag is set.</summary>
@@ -467,7 +520,7 @@ public sealed partial class CoreMainGameHelper
         ListConditionAction[]? lists = b.dkKh;
         if (lists == null || lists.Length == 0)
         {
-            SetDungKoCondition(listPlanDungKoCondition, key, plan.tileGetKHNow, Config.TYPE_CONDITION_CHECK_GET_PLAN, freeSource, b.typeKH, p);
+            SetDungKoCondition(arrPlanAIKoCondition, key, plan.tileGetKHNow, Config.TYPE_CONDITION_CHECK_GET_PLAN, freeSource, b.typeKH, p);
             return;
         }
         for (int l = 0; l < lists.Length; l++)
@@ -475,7 +528,7 @@ public sealed partial class CoreMainGameHelper
             ConditionAction[]? dks = lists[l].dkActions;
             if (dks == null || dks.Length == 0)
             {
-                SetDungKoCondition(listPlanDungKoCondition, key, plan.tileGetKHNow, Config.TYPE_CONDITION_CHECK_GET_PLAN, freeSource, b.typeKH, p);
+                SetDungKoCondition(arrPlanAIKoCondition, key, plan.tileGetKHNow, Config.TYPE_CONDITION_CHECK_GET_PLAN, freeSource, b.typeKH, p);
                 return;
             }
             for (int d = 0; d < dks.Length; d++)
@@ -501,7 +554,7 @@ public sealed partial class CoreMainGameHelper
             ListConditionAction[]? lists = act.dkAction;
             if (lists == null || lists.Length == 0)
             {
-                SetDungKoCondition(listPlanDungKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_GET_NEXT_ACTION, 1, kind, a);
+                SetDungKoCondition(arrPlanAIKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_GET_NEXT_ACTION, 1, kind, a);
                 continue;
             }
             for (int l = 0; l < lists.Length; l++)
@@ -511,7 +564,7 @@ public sealed partial class CoreMainGameHelper
                     continue;
                 if (dks.Length == 0)
                 {
-                    SetDungKoCondition(listPlanDungKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_GET_NEXT_ACTION, 1, kind, a);
+                    SetDungKoCondition(arrPlanAIKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_GET_NEXT_ACTION, 1, kind, a);
                     break;
                 }
                 for (int d = 0; d < dks.Length; d++)
@@ -538,7 +591,7 @@ public sealed partial class CoreMainGameHelper
         ListConditionAction[]? lists = slot.infoActionAI.dkEndAction;
         if (lists == null || lists.Length == 0)
         {
-            SetDungKoCondition(listPlanDungKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_END_ACTION, 1, kind, -1);
+            SetDungKoCondition(arrPlanAIKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_END_ACTION, 1, kind, -1);
             return;
         }
         for (int l = 0; l < lists.Length; l++)
@@ -548,7 +601,7 @@ public sealed partial class CoreMainGameHelper
                 continue;
             if (dks.Length == 0)
             {
-                SetDungKoCondition(listPlanDungKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_END_ACTION, 1, kind, -1);
+                SetDungKoCondition(arrPlanAIKoCondition, key, 0, Config.TYPE_CONDITION_CHECK_END_ACTION, 1, kind, -1);
                 return;
             }
             for (int d = 0; d < dks.Length; d++)
@@ -608,39 +661,13 @@ public sealed partial class CoreMainGameHelper
             resulfTriggerData.Add(default);
             arrConditionInputData.Add(row);
             arrConditionAction.Add(dk);
-            float minY, maxY, maxX;
-            switch (dk.typeDk)
+            if (dk.typeDk == TypeManager.DKACTION_XAC_SUAT)
             {
-                case TypeManager.DKACTION_XAC_SUAT:
-                    arrRdStruct[arrRdStruct.Length - 1] = random.Range(int.MinValue, int.MaxValue);
-                    continue;
-                case TypeManager.DKACTION_OTHER_TARGET_IN:
-                case TypeManager.DKACTION_SWITCH_TARGET_IN:
-                case TypeManager.DKACTION_SWITCH_TARGET_IN_X:
-                case TypeManager.DKACTION_SWITCH_TARGET_END_KH_IN_X:
-                    minY = 0f; maxY = dk.kcAction; maxX = dk.kcAction;
-                    break;
-                case TypeManager.DKACTION_SWITCH_TARGET_IN_RANGE_ATTACK_X:
-                    minY = 0f; maxY = 999f; maxX = dk.kcAction;
-                    break;
-                case TypeManager.DKACTION_SWITCH_TARGET_IN_RANGE_ATTACK_XY:
-                    minY = 0f; maxY = 999f; maxX = row.maxRangeAttackX;
-                    break;
-                case TypeManager.DKACTION_SWITCH_TARGET_IN_RANGE_XY:
-                case TypeManager.DKACTION_UNIT_IN_RANGE_ATTACK_XY:
-                case TypeManager.DKACTION_UNIT_OUT_RANGE_ATTACK_XY:
-                    minY = row.minRangeAttackY; maxY = row.maxRangeAttackY; maxX = row.maxRangeAttackX;
-                    break;
-                case TypeManager.DKACTION_UNIT_IN_RANGE_ATTACK_XY_IDATTACK:
-                case TypeManager.DKACTION_UNIT_OUT_RANGE_ATTACK_XY_IDATTACK:
-                    minY = row.minRangeAttackYCheck; maxY = row.maxRangeAttackYCheck; maxX = row.maxRangeAttackXCheck;
-                    break;
-                case TypeManager.DKACTION_SWITCH_TARGET_RANGER_IN_RANGE_X:
-                    minY = -dk.kcMax; maxY = dk.kcMax; maxX = dk.kcMin;
-                    break;
-                default:
-                    continue;
+                arrRdStruct[arrRdStruct.Length - 1] = random.Range(int.MinValue, int.MaxValue);
+                continue;
             }
+            if (!SearchBoxOf(in row, in dk, out float minY, out float maxY, out float maxX))
+                continue;
             listFindTargetDataCondition.Add(new FindTargetData
             {
                 keyMain = row.keyDicMain,
@@ -658,8 +685,117 @@ public sealed partial class CoreMainGameHelper
         }
     }
 
+    /// <summary>The search box a condition kind asks for; false for kinds that search nothing.</summary>
+    public static bool SearchBoxOf(in ConditionInputData row, in ConditionAction dk, out float minY, out float maxY, out float maxX)
+    {
+        switch (dk.typeDk)
+        {
+            case TypeManager.DKACTION_OTHER_TARGET_IN:
+            case TypeManager.DKACTION_SWITCH_TARGET_IN:
+            case TypeManager.DKACTION_SWITCH_TARGET_IN_X:
+            case TypeManager.DKACTION_SWITCH_TARGET_END_KH_IN_X:
+                minY = 0f; maxY = dk.kcAction; maxX = dk.kcAction;
+                return true;
+            case TypeManager.DKACTION_SWITCH_TARGET_IN_RANGE_ATTACK_X:
+                minY = 0f; maxY = 999f; maxX = dk.kcAction;
+                return true;
+            case TypeManager.DKACTION_SWITCH_TARGET_IN_RANGE_ATTACK_XY:
+                minY = 0f; maxY = 999f; maxX = row.maxRangeAttackX;
+                return true;
+            case TypeManager.DKACTION_SWITCH_TARGET_IN_RANGE_XY:
+            case TypeManager.DKACTION_UNIT_IN_RANGE_ATTACK_XY:
+            case TypeManager.DKACTION_UNIT_OUT_RANGE_ATTACK_XY:
+                minY = row.minRangeAttackY; maxY = row.maxRangeAttackY; maxX = row.maxRangeAttackX;
+                return true;
+            case TypeManager.DKACTION_UNIT_IN_RANGE_ATTACK_XY_IDATTACK:
+            case TypeManager.DKACTION_UNIT_OUT_RANGE_ATTACK_XY_IDATTACK:
+                minY = row.minRangeAttackYCheck; maxY = row.maxRangeAttackYCheck; maxX = row.maxRangeAttackXCheck;
+                return true;
+            case TypeManager.DKACTION_SWITCH_TARGET_RANGER_IN_RANGE_X:
+                minY = -dk.kcMax; maxY = dk.kcMax; maxX = dk.kcMin;
+                return true;
+            default:
+                minY = maxY = maxX = 0f;
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Step 4 over the gathered rows: per row a seed (drawn for the chance kind, in row order), the hit of its unit
+    /// (one look-up per unit), empty results, and the target searches the rows ask for.
+    /// </summary>
+    private void FillConditionJobEntries(MainGamePlay? battle, IRandomSource random)
+    {
+        int n = arrConditionInputData.Length;
+        arrRdStruct.Clear();
+        arrRdStruct.Resize(n);
+        resulfChecks.Clear();
+        resulfChecks.Resize(n);
+        resulfHasTriggerData.Clear();
+        resulfHasTriggerData.Resize(n);
+        resulfTriggerData.Clear();
+        resulfTriggerData.Resize(n);
+        arrConditionActionData.Clear();
+        arrConditionActionData.Resize(n);
+        listFindTargetDataCondition.Clear();
+        requestBrain.Clear();
+        ReadOnlySpan<ConditionInputData> rows = arrConditionInputData.AsReadOnlySpan();
+        ReadOnlySpan<ConditionAction> dks = arrConditionAction.AsReadOnlySpan();
+        Span<int> seeds = arrRdStruct.AsSpan();
+        Span<ConditionActionData> hits = arrConditionActionData.AsSpan();
+        int lastKey = int.MinValue;
+        ConditionActionData hit = default;
+        for (int r = 0; r < n; r++)
+        {
+            ref readonly ConditionInputData row = ref rows[r];
+            if (row.keyDicMain != lastKey)
+            {
+                lastKey = row.keyDicMain;
+                BaseUnit? u = GetUnit(battle, lastKey);
+                hit = u == null ? default : new ConditionActionData
+                {
+                    typeAttackNow = u.baseUnitData.typeAttackBeHitNow,
+                    raceAttackNow = u.baseUnitData.raceAttackBeHitNow,
+                };
+            }
+            hits[r] = hit;
+            ref readonly ConditionAction dk = ref dks[r];
+            if (dk.typeDk == TypeManager.DKACTION_XAC_SUAT)
+            {
+                seeds[r] = random.Range(int.MinValue, int.MaxValue);
+                continue;
+            }
+            if (!SearchBoxOf(in row, in dk, out float minY, out float maxY, out float maxX))
+                continue;
+            listFindTargetDataCondition.Add(new FindTargetData
+            {
+                keyMain = row.keyDicMain,
+                typeFind = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_CONDITION,
+                indexPlanActionDataCheck = row.indexPlanActionDataCheck,
+                indexListDkCheck = row.indexListDkCheck,
+                indexDkCheck = row.indexDkCheck,
+                indexArrFind = 0,
+                indexArrCoditionNow = r,
+                minYFind = minY,
+                maxYFind = maxY,
+                minXFind = 0f,
+                maxXFind = maxX,
+            });
+            requestBrain.Add(rowBrain[r]);
+        }
+    }
+
     /// <summary>Step 6: one search row per brain, then one per condition request; the units' own results applied.</summary>
     public void FindTargetJob(List<BrainUnit> listBrainUnit, List<BaseArea> listSurface, NativeList<int> listUnitInBattle, List<int> listBaseAlly)
+        => FindTargetJob(listBrainUnit, listSurface, listUnitInBattle, listBaseAlly, null, applyOwnTargets: true);
+
+    /// <summary>
+    /// As above; <paramref name="requestBrains"/> names the brain each request was gathered for, so a request's row is
+    /// a copy of its unit's own row (built a moment before, with its search request already taken) when the registry
+    /// answers the request's key with that brain's unit.
+    /// </summary>
+    private void FindTargetJob(List<BrainUnit> listBrainUnit, List<BaseArea> listSurface, NativeList<int> listUnitInBattle, List<int> listBaseAlly,
+        List<int>? requestBrains, bool applyOwnTargets)
     {
         MainGamePlay? battle = MainGamePlay.Instance;
         UnitFindTargetSystem search = unitFindTargetSystem!;
@@ -669,10 +805,24 @@ public sealed partial class CoreMainGameHelper
         for (int i = 0; i < brains; i++)
             pArrInfoUnitFindTargetData.Add(RowOf(listBrainUnit[i].baseUnit, true));
         int requests = listFindTargetDataCondition.Count;
+        brainRegistered.Clear();
+        for (int i = 0; i < brains; i++)
+            brainRegistered.Add(0);
         for (int l = 0; l < requests; l++)
         {
             FindTargetData request = listFindTargetDataCondition[l];
-            InfoUnitFindTargetData own = RowOf(GetUnit(battle, request.keyMain), false);
+            int b = requestBrains != null && l < requestBrains.Count ? requestBrains[l] : -1;
+            BaseUnit? mine = b >= 0 && b < brains ? listBrainUnit[b].baseUnit : null;
+            InfoUnitFindTargetData own;
+            if (mine != null && mine.keyDicMain == request.keyMain && IsRegistered(battle, b, mine))
+            {
+                own = pArrInfoUnitFindTargetData[b];
+                own.triggerFindTarget = false; // taken by the unit's own row
+            }
+            else
+            {
+                own = RowOf(GetUnit(battle, request.keyMain), false);
+            }
             pArrInfoUnitFindTargetData.Add(own.ForRequest(in request));
         }
 
@@ -685,8 +835,26 @@ public sealed partial class CoreMainGameHelper
         }
 
         search.UpdateFindTarget2(listUnitInBattle, pArrInfoUnitFindTargetData, pInfoAreaInFindTargetData, Config.typeModeInGame, Config.stageGamePlay,
-            resulfTargets, CurrentMode);
+            resulfTargets, ModeFor(pArrInfoUnitFindTargetData.Length, PlanJobBatch.SEARCH_PARALLEL_FROM));
 
+        int total = resulfTargets.Length;
+        if (arrSaveResulfIdFindTarget.Length < total)
+            arrSaveResulfIdFindTarget = new int[Math.Max(total, arrSaveResulfIdFindTarget.Length * 2)];
+        resulfTargets.AsReadOnlySpan().CopyTo(arrSaveResulfIdFindTarget);
+        arrSaveResulfCount = total;
+        lengthOldArrFind = brains;
+        if (applyOwnTargets)
+            ApplyOwnTargets(listBrainUnit, listBaseAlly);
+    }
+
+    /// <summary>
+    /// Step 6.4: a found key becomes the unit's target (an ally then checks the fires before it); a zombie that found
+    /// none heads for the first ally barrier; -2 keeps the target.
+    /// </summary>
+    private void ApplyOwnTargets(List<BrainUnit> listBrainUnit, List<int> listBaseAlly)
+    {
+        UnitFindTargetSystem search = unitFindTargetSystem!;
+        int brains = Math.Min(listBrainUnit.Count, Math.Min(lengthOldArrFind, resulfTargets.Length));
         for (int b = 0; b < brains; b++)
         {
             BaseUnit? u = listBrainUnit[b].baseUnit;
@@ -710,13 +878,13 @@ public sealed partial class CoreMainGameHelper
                 }
             }
         }
+    }
 
-        int total = resulfTargets.Length;
-        if (arrSaveResulfIdFindTarget.Length < total)
-            arrSaveResulfIdFindTarget = new int[Math.Max(total, arrSaveResulfIdFindTarget.Length * 2)];
-        resulfTargets.AsReadOnlySpan().CopyTo(arrSaveResulfIdFindTarget);
-        arrSaveResulfCount = total;
-        lengthOldArrFind = brains;
+    private bool IsRegistered(MainGamePlay? battle, int brain, BaseUnit unit)
+    {
+        if (brainRegistered[brain] == 0)
+            brainRegistered[brain] = (sbyte)(ReferenceEquals(GetUnit(battle, unit.keyDicMain), unit) ? 1 : -1);
+        return brainRegistered[brain] > 0;
     }
 
     /// <summary>A unit's search row; building a unit's own row takes its pending search request.</summary>

@@ -74,7 +74,7 @@ public struct ConditionInputData
             return;
         if (attackIndex >= 0 && attackIndex < attacks.Length)
         {
-            InfoAttackUnit a = attacks[attackIndex];
+            ref readonly InfoAttackUnit a = ref attacks[attackIndex];
             minRangeAttackX = a.minRangeAttackX;
             maxRangeAttackX = a.maxRangeAttackX;
             minRangeAttackY = a.minRangeAttackY;
@@ -82,7 +82,7 @@ public struct ConditionInputData
         }
         if (checkIndex >= 0 && checkIndex < attacks.Length)
         {
-            InfoAttackUnit a = attacks[checkIndex];
+            ref readonly InfoAttackUnit a = ref attacks[checkIndex];
             minRangeAttackXCheck = a.minRangeAttackX;
             maxRangeAttackXCheck = a.maxRangeAttackX;
             minRangeAttackYCheck = a.minRangeAttackY;

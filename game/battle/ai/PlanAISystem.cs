@@ -70,6 +70,25 @@ public sealed partial class PlanAISystem : IDisposable
             slotRows[s] = Find(rowRuns, arrKeyUnit[s]);
             slotFree[s] = Find(freeRuns, arrKeyUnit[s]);
         }
+        Schedule(arrRdUnitJob, arrPlanAIGetData, resulfChecks, arrPlanAIKoCondition, resulfIsGetPlanTrigger, arrKeyUnit, arrPlanListTypeCheck, resulfPlanGet,
+            slotRows, slotFree, mode);
+    }
+
+    /// <summary>
+    /// As above, with the rows and candidates of each slot's unit already known (<paramref name="rowsOfSlot"/> and
+    /// <paramref name="freeOfSlot"/>: a range per slot that holds every row and candidate of its unit): the planning
+    /// pass gathers each unit's rows together and knows them as it goes.
+    /// </summary>
+    public void CheckPlanAIGet(NativeList<int> arrRdUnitJob, NativeList<PlanAIGetData> arrPlanAIGetData, NativeList<BlittableBool> resulfChecks,
+        NativeList<PlanAIGetDataKoCondition> arrPlanAIKoCondition, NativeList<BlittableBool> resulfIsGetPlanTrigger, NativeList<int> arrKeyUnit,
+        NativeList<int> arrPlanListTypeCheck, NativeList<int> resulfPlanGet, NativeList<KeyRun> rowsOfSlot, NativeList<KeyRun> freeOfSlot, JobMode mode)
+        => Schedule(arrRdUnitJob, arrPlanAIGetData, resulfChecks, arrPlanAIKoCondition, resulfIsGetPlanTrigger, arrKeyUnit, arrPlanListTypeCheck, resulfPlanGet,
+            rowsOfSlot, freeOfSlot, mode);
+
+    private static void Schedule(NativeList<int> arrRdUnitJob, NativeList<PlanAIGetData> arrPlanAIGetData, NativeList<BlittableBool> resulfChecks,
+        NativeList<PlanAIGetDataKoCondition> arrPlanAIKoCondition, NativeList<BlittableBool> resulfIsGetPlanTrigger, NativeList<int> arrKeyUnit,
+        NativeList<int> arrPlanListTypeCheck, NativeList<int> resulfPlanGet, NativeList<KeyRun> rowsOfSlot, NativeList<KeyRun> freeOfSlot, JobMode mode)
+    {
         var job = new JobCheckGetPlanAI
         {
             arrRdUnitJob = arrRdUnitJob,
@@ -80,10 +99,10 @@ public sealed partial class PlanAISystem : IDisposable
             arrKeyUnit = arrKeyUnit,
             arrPlanListTypeCheck = arrPlanListTypeCheck,
             resulfPlanGet = resulfPlanGet,
-            slotRows = slotRows,
-            slotFree = slotFree,
+            slotRows = rowsOfSlot,
+            slotFree = freeOfSlot,
         };
-        JobRunner.Run(ref job, resulfPlanGet.Length, PlanJobBatch.Of(resulfPlanGet.Length), mode);
+        JobRunner.Run(ref job, resulfPlanGet.Length, PlanJobBatch.Of(resulfPlanGet.Length, PlanJobBatch.CHOICE_SLOTS), mode);
     }
 
     public void Dispose()
@@ -159,6 +178,8 @@ public sealed partial class PlanAISystem : IDisposable
     }
 
     /// <summary>The choice of one slot per execution; it writes only its own slot.</summary>
+    /// <remarks>PERF: its scratch lists are not cleared on the stack (several kilobytes per slot): each is read only up to what was written.</remarks>
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     public struct JobCheckGetPlanAI : IJobParallel
     {
         public const int TYPE_CONDITION_CHECK_GET_PLAN = 1;
@@ -352,6 +373,7 @@ public sealed partial class PlanAISystem : IDisposable
     /// Candidates of one group (index with weight or kind) and their list keys with a pass flag: a list passes when
     /// all its rows pass, a candidate when any of its lists passes.
     /// </summary>
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     private ref struct Group
     {
         public readonly Span<int> index;

@@ -9,6 +9,11 @@ public sealed partial class UnitFindTargetSystem
     public void WireToBattle()
     {
         getInfoVatThe = static key => MainGamePlay.Instance?.GetInfoVatThe(key);
+        getLookIdentity = static key =>
+        {
+            MainGamePlay? battle = MainGamePlay.Instance;
+            return battle?.GetInfoVatThe(key) ?? battle?.GetUnitDic(key)?.infoMyself;
+        };
         setClearTargetAction = static (unitKey, targetKey, add) =>
         {
             MainGamePlay? battle = MainGamePlay.Instance;

@@ -23,6 +23,13 @@ public sealed partial class UnitFindTargetSystem : IDisposable
     /// <summary>The collision identity of a battle key (the battle core's lookup); looker counts live there.</summary>
     public Func<int, InfoMySelf?>? getInfoVatThe;
 
+    /// <summary>
+    /// The collision identity a look is taken back from: the registry's, else the unit's own while the unit is still
+    /// registered by key (a target that has just died has left the registry of identities, and its lookers drop it
+    /// afterwards in the same frame). Unset, the look goes back through <see cref="getInfoVatThe"/>.
+    /// </summary>
+    public Func<int, InfoMySelf?>? getLookIdentity;
+
     /// <summary>Adds (true) or removes (false) a unit's clear-target callback on its target: (unit key, target key, add).</summary>
     public Action<int, int, bool>? setClearTargetAction;
 
@@ -58,55 +65,166 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             rowInBattle = rowInBattle!,
             lane = LaneConstants.FromConfig(),
             candidates = candidates!,
+            teamStarts = teamStarts,
             maxHalfWidth = maxHalfWidth,
             fullScan = fullScan,
         };
-        JobRunner.Run(ref job, rows, PlanJobBatch.Of(rows), mode);
+        JobRunner.Run(ref job, rows, PlanJobBatch.Of(rows, PlanJobBatch.SEARCH_ROWS), mode);
     }
 
     /// <summary>
     /// PERF: whether each row's unit is in the battle, found once per frame by a sorted copy of the keys, so the job
-    /// does not search the key list for every pair of rows.
+    /// does not search the key list for every pair of rows; and the living units of the battle by team and x, one
+    /// entry per unit, so a search walks only the teams it may target, outward from the searcher.
     /// </summary>
     private void MarkRowsInBattle(NativeList<int> listUnitInBattle, NativeList<InfoUnitFindTargetData> rows)
     {
-        sortedKeys ??= new NativeList<int>(64, Allocation.Persistent);
         rowInBattle ??= new NativeList<BlittableBool>(64, Allocation.Persistent);
-        sortedKeys.CopyFrom(listUnitInBattle.AsReadOnlySpan());
-        Span<int> keys = sortedKeys.AsSpan();
-        keys.Sort();
-        rowInBattle.Resize(rows.Length);
-        ReadOnlySpan<InfoUnitFindTargetData> r = rows.AsReadOnlySpan();
-        Span<BlittableBool> marks = rowInBattle.AsSpan();
         candidates ??= new NativeList<CandidateX>(64, Allocation.Persistent);
-        candidates.Clear();
+        order ??= new NativeList<ulong>(64, Allocation.Persistent);
+        ReadOnlySpan<int> battleKeys = listUnitInBattle.AsReadOnlySpan();
+        ReadOnlySpan<InfoUnitFindTargetData> r = rows.AsReadOnlySpan();
+        rowInBattle.Resize(r.Length);
+        Span<BlittableBool> marks = rowInBattle.AsSpan();
+        // battle keys count up from 1: a table by key answers "in the battle" and "first row of this key" at once
+        int maxKey = 0;
+        bool byTable = true;
+        for (int i = 0; i < battleKeys.Length; i++)
+        {
+            int k = battleKeys[i];
+            if (k < 1 || k > MAX_TABLE_KEY)
+            {
+                byTable = false;
+                break;
+            }
+            if (k > maxKey)
+                maxKey = k;
+        }
+        if (byTable && firstRowOfKey.Length <= maxKey)
+            firstRowOfKey = new int[Math.Max(maxKey + 1, firstRowOfKey.Length * 2)];
+        Span<int> sortedKeys = default;
+        if (byTable)
+        {
+            for (int i = 0; i < battleKeys.Length; i++)
+                firstRowOfKey[battleKeys[i]] = NO_ROW;
+        }
+        else
+        {
+            this.sortedKeys ??= new NativeList<int>(64, Allocation.Persistent);
+            this.sortedKeys.CopyFrom(battleKeys);
+            sortedKeys = this.sortedKeys.AsSpan();
+            sortedKeys.Sort();
+        }
+        order.Clear();
         maxHalfWidth = 0f;
         for (int i = 0; i < r.Length; i++)
         {
-            bool inBattle = keys.BinarySearch(r[i].keyDicMain) >= 0;
+            int key = r[i].keyDicMain;
+            bool inBattle = byTable ? key >= 1 && key < firstRowOfKey.Length && firstRowOfKey[key] != 0 : sortedKeys.BinarySearch(key) >= 0;
             marks[i] = inBattle;
             if (!inBattle || r[i].isDie)
                 continue;
-            candidates.Add(new CandidateX { x = r[i].position.X, row = i });
+            if (byTable)
+            {
+                // A unit's condition searches copy its own row: keep its first row only (the one a scan in row order
+                // meets first, with the same score), unless a copy differs where a score reads it.
+                int first = firstRowOfKey[key];
+                if (first > 0 && SameAsTarget(in r[first - 1], in r[i]))
+                    continue;
+                if (first == NO_ROW)
+                    firstRowOfKey[key] = i + 1;
+            }
+            order.Add(SortKey(TeamBucket(r[i].myRace), r[i].position.X, i));
             float half = r[i].width / 2f;
             if (half > maxHalfWidth)
                 maxHalfWidth = half;
         }
-        candidates.AsSpan().Sort();
+        if (byTable)
+        {
+            for (int i = 0; i < battleKeys.Length; i++)
+                firstRowOfKey[battleKeys[i]] = 0;
+        }
+        Span<ulong> sorted = order.AsSpan();
+        sorted.Sort();
+        candidates.Resize(sorted.Length);
+        Span<CandidateX> c = candidates.AsSpan();
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            int row = (int)(sorted[i] & ROW_MASK);
+            c[i] = new CandidateX { team = (int)(sorted[i] >> 61), x = r[row].position.X, key = r[row].keyDicMain, row = row };
+        }
+        teamStarts = default;
+        int at = 0;
+        for (int t = 0; t < TEAM_BUCKETS; t++)
+        {
+            teamStarts[t] = at;
+            while (at < c.Length && c[at].team == t)
+                at++;
+        }
+        teamStarts[TEAM_BUCKETS] = at;
     }
 
-    private float maxHalfWidth;
+    private const int MAX_TABLE_KEY = 1 << 22;
+    private const int NO_ROW = -1;
+    private const ulong ROW_MASK = (1UL << 29) - 1;
+    private int[] firstRowOfKey = Array.Empty<int>();
+    private NativeList<ulong>? order;
 
-    /// <summary>A living unit of the battle by its x on the lane, for the walk outward from a searching unit.</summary>
+    /// <summary>
+    /// One number that orders units by team, then x (NaN first, -0 as 0, as a float comparison orders them), then row.
+    /// </summary>
+    private static ulong SortKey(int team, float x, int row)
+    {
+        uint bits;
+        if (float.IsNaN(x))
+        {
+            bits = 0;
+        }
+        else
+        {
+            if (x == 0f)
+                x = 0f;
+            uint raw = BitConverter.SingleToUInt32Bits(x);
+            bits = (raw & 0x8000_0000u) != 0 ? ~raw : raw | 0x8000_0000u;
+        }
+        return ((ulong)team << 61) | ((ulong)bits << 29) | ((ulong)row & ROW_MASK);
+    }
+
+    /// <summary>Whether two rows look the same to a searcher (everything a score reads of the target).</summary>
+    private static bool SameAsTarget(in InfoUnitFindTargetData a, in InfoUnitFindTargetData b)
+        => a.position == b.position && a.width == b.width && a.zVatThe == b.zVatThe && a.myRace == b.myRace;
+
+    /// <summary>Team codes 1 to 6 have a list of their own; any other code shares list 0.</summary>
+    public static int TeamBucket(int race) => race >= 1 && race < TEAM_BUCKETS ? race : 0;
+
+    private const int TEAM_BUCKETS = 7;
+
+    private float maxHalfWidth;
+    private TeamStarts teamStarts;
+
+    /// <summary>Where each team's units start in the sorted candidates (and where the last ends).</summary>
+    [System.Runtime.CompilerServices.InlineArray(TEAM_BUCKETS + 1)]
+    public struct TeamStarts
+    {
+        private int start;
+    }
+
+    /// <summary>A living unit of the battle by team and x on the lane, for the walk outward from a searching unit.</summary>
     public struct CandidateX : IComparable<CandidateX>
     {
+        public int team;
         public float x;
+        public int key;
         public int row;
 
         public readonly int CompareTo(CandidateX other)
         {
+            if (team != other.team)
+                return team.CompareTo(other.team);
             int c = x.CompareTo(other.x);
-            return c != 0 ? c : row.CompareTo(other.row);
+            if (c != 0)
+                return c;
+            return key != other.key ? key.CompareTo(other.key) : row.CompareTo(other.row);
         }
     }
 
@@ -116,6 +234,8 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         sortedKeys?.Dispose();
         rowInBattle?.Dispose();
         candidates?.Dispose();
+        order?.Dispose();
+        order = null;
         sortedKeys = null;
         rowInBattle = null;
         candidates = null;
@@ -176,7 +296,16 @@ public sealed partial class UnitFindTargetSystem : IDisposable
 
     /// <summary>Stops counting the unit as a looker of its target.</summary>
     public void RemoveLookTarget(in BaseUnitData baseUnitData, bool isMelee)
-        => getInfoVatThe?.Invoke(baseUnitData.keyDicMainTarget)?.RemoveIndexLook(isMelee, baseUnitData.keyDicMain);
+        => (getLookIdentity ?? getInfoVatThe)?.Invoke(baseUnitData.keyDicMainTarget)?.RemoveIndexLook(isMelee, baseUnitData.keyDicMain);
+
+    /// <summary>Forgets every unit that looks at <paramref name="identity"/> (its unit goes back to its pool).</summary>
+    public static void ClearLookers(InfoMySelf identity)
+    {
+        identity.baseUnitsMeleeLook.Clear();
+        identity.baseUnitsRangeLook.Clear();
+        identity.indexMeleeLook = 0;
+        identity.indexRangeLook = 0;
+    }
 
     /// <summary>Direction code of a team: zombies, their barrier and the enemy side look left, allies right, others both ways.</summary>
     public static int GetTypeHuongFindTarget(int indexTag) => indexTag switch
@@ -256,8 +385,9 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         public NativeList<BlittableBool> rowInBattle;
         public LaneConstants lane;
 
-        /// <summary>The living units of the battle sorted by x (then row), and the widest half width among them.</summary>
+        /// <summary>The living units of the battle by team, then x, one entry per unit; where each team starts; the widest half width among them.</summary>
         public NativeList<CandidateX> candidates;
+        public TeamStarts teamStarts;
         public float maxHalfWidth;
         public bool fullScan;
 
@@ -305,17 +435,35 @@ public sealed partial class UnitFindTargetSystem : IDisposable
         }
 
         /// <summary>
-        /// PERF: the same answer as scoring every row, found by walking the living units outward from the searcher
-        /// along x and stopping once no unit further out could score above the best so far: the x part of a score
-        /// only falls with distance and the depth part is at most 10. Equal scores go to the lowest row, as in the
-        /// scan in row order.
+        /// PERF: the same answer as scoring every row, found by walking the living units of each team the searcher may
+        /// target outward from the searcher along x, and stopping once no unit further out could score above the best
+        /// so far: the x part of a score only falls with distance and the depth part is at most 10. Equal scores go to
+        /// the lowest row, as in the scan in row order.
         /// </summary>
         private readonly int WalkOutward(int index, in InfoUnitFindTargetData r, int d, ReadOnlySpan<InfoUnitFindTargetData> rows,
             ReadOnlySpan<BlittableBool> inBattle, ReadOnlySpan<InfoAreaInFindTargetData> areas)
         {
             if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_LEFT && d != Config.DIRECTION_RIGHT)
                 return -1;
-            ReadOnlySpan<CandidateX> sorted = candidates.AsReadOnlySpan();
+            ReadOnlySpan<CandidateX> all = candidates.AsReadOnlySpan();
+            float best = -1f;
+            int bestRow = int.MaxValue;
+            for (int t = 0; t < TEAM_BUCKETS; t++)
+            {
+                // a team the searcher never targets scores -1 throughout; list 0 mixes codes and is always walked
+                if (t != 0 && (t == r.myRace || IsFriendlyPair(r.myRace, t)))
+                    continue;
+                int start = teamStarts[t];
+                int end = teamStarts[t + 1];
+                if (end > start)
+                    WalkTeam(index, in r, d, all[start..end], rows, inBattle, areas, ref best, ref bestRow);
+            }
+            return bestRow == int.MaxValue ? -1 : rows[bestRow].keyDicMain;
+        }
+
+        private readonly void WalkTeam(int index, in InfoUnitFindTargetData r, int d, ReadOnlySpan<CandidateX> sorted, ReadOnlySpan<InfoUnitFindTargetData> rows,
+            ReadOnlySpan<BlittableBool> inBattle, ReadOnlySpan<InfoAreaInFindTargetData> areas, ref float best, ref int bestRow)
+        {
             float x = r.position.X;
             // first candidate at or right of x; the left walk starts just below it
             int lo = 0;
@@ -334,8 +482,6 @@ public sealed partial class UnitFindTargetSystem : IDisposable
             // right-looking units take x at or right of their own, left-looking ones at or left of it, others both
             int right = d == Config.DIRECTION_LEFT ? sorted.Length : lo;
             int left = d == Config.DIRECTION_RIGHT ? -1 : d == Config.DIRECTION_LEFT ? upper - 1 : lo - 1;
-            float best = -1f;
-            int bestRow = int.MaxValue;
             while (true)
             {
                 bool takeRight;
@@ -362,7 +508,6 @@ public sealed partial class UnitFindTargetSystem : IDisposable
                     bestRow = q;
                 }
             }
-            return bestRow == int.MaxValue ? -1 : rows[bestRow].keyDicMain;
         }
 
         /// <summary>The highest score a unit at x gap <paramref name="minGx"/> or more could reach.</summary>

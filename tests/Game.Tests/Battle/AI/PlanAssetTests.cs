@@ -133,6 +133,48 @@ public sealed class PlanAssetTests : IDisposable
         Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Plan AI bi loai : Datas/DataPlanAIUnit/PlanAIUnit40 arrXLAttackTarget[", StringComparison.Ordinal)));
     }
 
+    private static ListConditionAction[] Lists(int n)
+        => Enumerable.Range(0, n).Select(_ => new ListConditionAction { dkActions = new[] { new ConditionAction { typeDk = TypeManager.DKACTION_NONE } } }).ToArray();
+
+    private static InfoActionAI[] Actions(int n, int startLists = 0, int endLists = 0)
+        => Enumerable.Range(0, n).Select(_ => new InfoActionAI { typeAction = TypeManager.ACTION_DUNG_NHIN, dkAction = Lists(startLists), dkEndAction = Lists(endLists) }).ToArray();
+
+    private static PlanAction Normal(int startLists = 0, int endLists = 0, InfoActionAI[]? actions = null)
+        => new() { typeKH = TypeManager.KEHOACH_DUNG_NHIN, tileGetKH = 1, dkKh = Lists(startLists), dkEndKh = Lists(endLists), listInfoActionAI = actions ?? Actions(1) };
+
+    public static TheoryData<string, PlanAction[], int[]> JobLimits => new()
+    {
+        // what is too much, the normal plans, the indexes refused
+        { "99 start lists fit, 100 do not", new[] { Normal(startLists: 99), Normal(startLists: 100) }, new[] { 1 } },
+        { "100 end lists", new[] { Normal(), Normal(endLists: 100) }, new[] { 1 } },
+        { "an action with 100 start lists", new[] { Normal(actions: Actions(2, startLists: 100)), Normal() }, new[] { 0 } },
+        { "an action with 100 end lists", new[] { Normal(actions: Actions(1, endLists: 100)) }, new[] { 0 } },
+        { "129 actions", new[] { Normal(actions: Actions(128)), Normal(actions: Actions(129)) }, new[] { 1 } },
+        { "actions with 513 start lists in all", new[] { Normal(actions: Actions(9, startLists: 57)), Normal(actions: Actions(8, startLists: 64)) }, new[] { 0 } },
+        { "plans with 513 start lists in all", Enumerable.Range(0, 7).Select(p => Normal(startLists: p < 6 ? 85 : 3)).ToArray(), new[] { 6 } },
+        { "129 plans", Enumerable.Range(0, 130).Select(_ => Normal()).ToArray(), new[] { 128, 129 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(JobLimits))]
+    public void Plans_past_what_the_planning_jobs_hold_are_logged_and_refused_at_load_and_the_others_keep_their_places(string what, PlanAction[] plans, int[] refused)
+    {
+        using var host = HeadlessHost.Start();
+        DevSetting.Instance.enableLog = true;
+        using var log = new LogCapture();
+        PlanAIUnitAssets.loader = _ => new SetInfoPlanUnitDatasheet { allPlanUse = new AllPlanUse { arrXLAttackTarget = plans } };
+
+        PlanAction[] loaded = PlanAIUnitAssets.Load(41).allPlanUse.arrXLAttackTarget!;
+
+        int[] gone = Enumerable.Range(0, loaded.Length).Where(i => loaded[i].typeKH == TypeManager.KEHOACH_NONE).ToArray();
+        Assert.True(refused.SequenceEqual(gone), what + ": refused " + string.Join(",", gone));
+        Assert.Contains(log.Errors, e => e.StartsWith("Plan AI bi loai : Datas/DataPlanAIUnit/PlanAIUnit41 arrXLAttackTarget", StringComparison.Ordinal));
+
+        // and a unit of the id chooses among the rest without an out-of-range write
+        ControlPlanAI c = NewController(41);
+        Assert.Equal(loaded.Length, c.allKHUseData.arrXLAttackTarget!.Length);
+    }
+
     [Fact]
     public void A_random_time_is_drawn_from_the_battle_source_into_the_shared_conditions()
     {

@@ -31,6 +31,7 @@ internal sealed class PlanBattle : IDisposable
         Host.Step();
         Battle.controlStage!.stateSpawmWave = 0;
         Battle.coreMainGameHelper!.Mode = mode;
+        Battle.coreMainGameHelper.smallJobsOnMainThread = false; // the lanes here are small: let their jobs spread anyway
         Battle.controlPoolsGP!.SetupPools(new Dictionary<int, int> { [AllyId] = 8, [ZombieId] = 8 });
     }
 

@@ -177,6 +177,21 @@ public sealed class TargetSearchTests
                         : new FindTargetData { typeFind = 2, minXFind = 0f, maxXFind = kc, minYFind = -kc, maxYFind = kc });
                 }
             }
+            // the pass adds a unit's condition searches after the units' own rows, as copies of its row (same key);
+            // now and then a copy that has moved or changed its depth, which must still count as a target of its own
+            int copies = random.Range(0, count);
+            Array.Resize(ref rows, count + copies);
+            for (int c = 0; c < copies; c++)
+            {
+                InfoUnitFindTargetData own = rows[random.Range(0, count)];
+                float kc = random.Range(0.5f, 4f);
+                rows[count + c] = own.ForRequest(new FindTargetData { typeFind = 2, minXFind = 0f, maxXFind = kc, minYFind = 0f, maxYFind = random.Range(0, 2) == 0 ? kc : 999f });
+                int changed = random.Range(0, 8);
+                if (changed == 0)
+                    rows[count + c].position += new Vector3(random.Range(-1f, 1f), 0f, 0f);
+                else if (changed == 1)
+                    rows[count + c].zVatThe += 0.5f;
+            }
             var areas = new[] { new InfoAreaInFindTargetData { boxSize = new Vector2(1f, 1f), xCenterArea = random.Range(-4f, 4f), id = TypeManager.ID_AREA_SURFACE_FIRE, damAttack = 1 } };
             int mode = random.Range(0, 2);
             Assert.Equal(Search(rows, areas, mode: mode, fullScan: true), Search(rows, areas, mode: mode));

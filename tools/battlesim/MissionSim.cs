@@ -41,6 +41,15 @@ public static class MissionSim
             if (u == null) continue;
             AppendUnit(b, sb, u);
         }
+        if (b.baseUnitZ == null && b.listBaseZombie.Count > 0)
+        {
+            sb.Append("  B:");
+            for (int i = 0; i < b.listBaseZombie.Count; i++)
+            {
+                BaseUnit? u = b.GetUnitDic(b.listBaseZombie[i]);
+                if (u != null) AppendUnit(b, sb, u);
+            }
+        }
         sb.Append("  A:");
         for (int i = 0; i < b.listUnitAlly.Count; i++)
         {
@@ -166,10 +175,11 @@ public static class MissionSim
                     }
                     if (barrierStart < max) barrierStart = max;
                     barrierNow = sum;
-                    for (int i = 0; i < b.listUnitZombie.Count; i++)
+                    // the boss stands as the zombies' barrier
+                    for (int i = 0; i < b.listBaseZombie.Count; i++)
                     {
-                        BaseUnit? u = b.GetUnitDic(b.listUnitZombie[i]);
-                        if (u == null || u.idUnit < BossUnitFrom || u.idUnit >= 1000) continue;
+                        BaseUnit? u = b.GetUnitDic(b.listBaseZombie[i]);
+                        if (u == null) continue;
                         if (enemyStart < 0f) enemyStart = u.unitHpData.maxHp;
                         enemyNow = u.unitHpData.hp;
                     }

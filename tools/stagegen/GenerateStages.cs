@@ -90,6 +90,8 @@ const float SurpriseShare = 0.8f;
 const float BossHpPerHero = 450f;
 const float BossAtkPerFactor = 20f;
 const float EscortShare = 0.3f;
+// The heaviest kind a stage may bring, as a share of its budget (it comes alone).
+const float HeavyShare = 0.5f;
 // A bonus stage's budget against a normal one's.
 const float BonusShare = 1.5f;
 // From this mission on a stage under its budget is filled up to it.
@@ -182,10 +184,18 @@ void FitTo(InfoStage stage, int n, float budget)
         FillLastWave(stage, n, budget);
         return;
     }
+    // A kind heavier than half the budget gives way to a plain zombie of the first tier (one of them would be the
+    // whole battle); one heavier than a fifth comes alone, as the stage's elite, so that the second-tier kinds (the
+    // ranged, the summoners, the carriers) still come where the budget allows one of them.
     int swap = 0;
     foreach (InfoEnemyWave e in Entries(stage))
-        if (Hp(e.id) > budget / 5f && !e.isBoss)
+    {
+        if (e.isBoss) continue;
+        if (Hp(e.id) > budget * HeavyShare)
             e.id = tiers[0][(n + swap++) % tiers[0].Length];
+        else if (Hp(e.id) > budget / 5f)
+            e.amount = 1;
+    }
     float k = budget / Weight(stage, n);
     if (k < 1f)
         foreach (InfoEnemyWave e in Entries(stage))
@@ -222,14 +232,23 @@ void FitTo(InfoStage stage, int n, float budget)
         }
         // then the zombies standing on the lane at the start, then whole waves (the last one and two more stay):
         // late in the campaign one zombie outweighs several heroes, and a dozen waves of one zombie each were lost
-        if (stage.listEnemysStart is { Length: > 0 })
+        if (stage.listEnemysStart is { Length: > 0 } start && start.Any(e => !e.isBoss))
         {
-            stage.listEnemysStart = Array.Empty<InfoEnemyWave>();
+            stage.listEnemysStart = start.Where(e => e.isBoss).ToArray();
             continue;
         }
-        if (stage.waves!.Length > 3)
+        if (stage.waves!.Length > 3 || (stage.waves.Length > 2 && n > 60))
         {
             stage.waves = stage.waves.Where((_, i) => i != stage.waves.Length - 2).ToArray();
+            continue;
+        }
+        // last, the caller's extra hp
+        InfoEnemyWave? padded = null;
+        foreach (InfoEnemyWave e in Entries(stage))
+            if (e.hpAdd > 0 && !e.isBoss) padded = e;
+        if (padded != null)
+        {
+            padded.hpAdd = 0;
             continue;
         }
         break;
@@ -320,7 +339,9 @@ InfoStage MissionStage(int n, MissionDefinition m)
         waves.Add(new InfoWave
         {
             typeWave = last ? TypeManager.TYPE_SPAWN_WAVE_END : TypeManager.TYPE_SPAWN_WAVE_NORMAL,
-            delayWave = 6 + random.Range(0, 5),
+            // later waves come further apart: one zombie outweighs several heroes there, and heroes that come one
+            // by one fall one by one
+            delayWave = 6 + random.Range(0, 5) + Math.Max(0, n - 40) / 5,
             delaySpawm = (5 + random.Range(0, 6)) / 10f,
             listEnemys = entries.ToArray(),
         });

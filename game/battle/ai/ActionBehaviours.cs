@@ -42,7 +42,9 @@ public sealed partial class ActionMoveToTarget : ActionBase
         int key = unit.baseUnitData.keyDicMainTarget;
         if (key <= 0)
         {
-            Log.Error("ERORR : move follow target ,but target FALL");
+            // A unit blown off the lane by the wind drops its target while its follow still has a frame to run.
+            if (!unit.trangThaiBeHitData.isDie)
+                Log.Error("ERORR : move follow target ,but target FALL");
             return;
         }
         BaseUnit? target = ActionHelp.GetUnit(key);

@@ -276,13 +276,13 @@ public partial class ControlStage : Behaviour
         }
     }
 
-    // Each box releases a runner when it explodes; each summoner calls up to three of its creeps at a time.
+    // Each box releases a runner when it explodes; each summoner (the necros and their king) calls up to three of its creeps at a time.
     private static void CountEntry(Dictionary<int, int> counts, InfoEnemyWave e, int placed)
     {
         Add(counts, e.id, placed);
         if (e.id == Config.ID_CB_UNIT_BOX)
             Add(counts, Config.ID_CB_UNIT_RUNNINGMAN, placed);
-        else if ((e.id == Config.ID_CB_UNIT_SUMMONER || e.id == 33) && placed > 0)
+        else if ((e.id == Config.ID_CB_UNIT_SUMMONER || e.id == 33 || e.id == 244) && placed > 0)
             Add(counts, Config.ID_CB_ZOMBIE_BE_SUMMON, 3 * placed);
     }
 

@@ -553,6 +553,15 @@ public partial class OsselAnimUnit37 : OsselUnit
             case 2: PlayOnce(attackCrit); break;
             case 3:
                 PlayOnce(skill1_attack);
+                // The charge is spent: its trigger comes down and the charge speed goes, or the bear charged again
+                // and again at double speed.
+                BaseUnit? unit = GetComponentInParent<BaseUnit>();
+                if (unit != null)
+                {
+                    if (unit.brainUnit?.controlPlanAI is { } plan)
+                        plan.triggerCheckActionAI.firstAttackTrigger = false;
+                    unit.motitionData.UnActiveSpeedAddBySkill();
+                }
                 isUseSkill = true;
                 StopTimer(ref ect);
                 ect = StartTimer(0.4f, effectCallback);

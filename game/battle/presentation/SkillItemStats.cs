@@ -5,9 +5,9 @@ namespace VezaZideZedi;
 
 /// <summary>
 /// The combat values of a vehicle skill's object (bomb, nitro, water bomb), read from the unit definition of its item
-/// id. A definition without an attack would make the object land without a blow, so the object then strikes with
-/// the vehicle skill's own blast attributes (area damage and size at the player's level), and failing those with a
-/// plain blast; the gap is logged once per id.
+/// id, with the blast raised to the player's level of the skill (its area damage and area size). A definition
+/// without an attack would make the object land without a blow, so the object then strikes with a plain blast; the
+/// gap is logged once per id.
 /// </summary>
 public static class SkillItemStats
 {
@@ -29,39 +29,43 @@ public static class SkillItemStats
         }
         else
         {
-            infoAttack = FromVehicleSkill(id, out float damage);
-            // No attacker stats stand behind the blow: its base damage is the blast's own.
-            info.atkMeleeBase = info.atkRangeBase = (int)damage;
+            infoAttack = DefaultBlast(id);
             if (Reported.Add(id))
-                Log.Error("skill item " + id + " has no attack in its definition; it strikes with a blast of " + (int)damage);
+                Log.Error("skill item " + id + " has no attack in its definition; it strikes with a plain blast");
         }
+        // The definition gives the blast of level 1; the player's level of the skill raises it, as the shop promises.
+        ApplyLevel(id, ref infoAttack);
+        // No attacker stats stand behind the blow: its base damage is the blast's own.
+        info.atkMeleeBase = info.atkRangeBase = (int)infoAttack.damAttack;
         // The set-up draws a reach the object never uses: from the cosmetic source, so the fight's draws stay the same.
         info.SetupInfo(BattleContext.Current?.Cosmetic ?? new RandomSource(0));
         infoUnit = info;
     }
 
-    private static InfoAttackUnit FromVehicleSkill(int id, out float damage)
+    /// <summary>The vehicle skill's area damage and area size at the player's level, where the player holds it.</summary>
+    private static void ApplyLevel(int id, ref InfoAttackUnit attack)
+    {
+        if (GameData.Instance?.UnitsGroup?.GetUnitDataByOldId(true, id) is not VehicleSkillData skill)
+            return;
+        float dmg = skill.attsContainer.GetAttValue(IDs.ATT_DMG_AOE, skill.Level, 0f);
+        float size = skill.attsContainer.GetAttValue(IDs.ATT_AREA_SIZE, skill.Level, 0f);
+        if (dmg > 0f)
+            attack.damAttack = dmg;
+        if (size > 0f)
+            attack.sizeColl = new Vector2(size, size * 0.5f);
+    }
+
+    private static InfoAttackUnit DefaultBlast(int id)
     {
         // The water bomb soaks more than it hurts, and its splash is water to the areas it lands on.
         bool water = id == Config.ID_CB_SKILL_BOOM_WATER;
-        damage = water ? DefaultWaterDamage : DefaultDamage;
-        Vector2 box = DefaultBox;
-        if (GameData.Instance?.UnitsGroup?.GetUnitDataByOldId(true, id) is VehicleSkillData skill)
-        {
-            float dmg = skill.attsContainer.GetAttValue(IDs.ATT_DMG_AOE, skill.Level, 0f);
-            float size = skill.attsContainer.GetAttValue(IDs.ATT_AREA_SIZE, skill.Level, 0f);
-            if (dmg > 0f)
-                damage = dmg;
-            if (size > 0f)
-                box = new Vector2(size, size * 0.5f);
-        }
         return new InfoAttackUnit
         {
             typeAttack = TypeManager.ATTACK_TYPE_EXPLOTION_ALL,
             raceAttack = water ? TypeManager.ATTACK_RACE_WATER : TypeManager.ATTACK_RACE_NORMAL,
             damRateAttack = 1f,
-            damAttack = damage,
-            sizeColl = box,
+            damAttack = water ? DefaultWaterDamage : DefaultDamage,
+            sizeColl = DefaultBox,
         };
     }
 }

@@ -153,6 +153,7 @@ public static class UnitTemplates
         root.AddComponent<BrainUnit>();
         root.AddComponent<ControlPlanAI>(); // the unit's plans: without it the brain never picks one and the unit stands still
         OtherHelpUnit help = root.AddComponent<OtherHelpUnit>();
+        root.AddComponent<ControlSkillUnit>(); // the unit's skills: without it no skill row of the definition ever fired
 
         // The body the casts find, and the attack collider (off while out of battle).
         var bodyObject = new SceneObject("Body", root.Transform);

@@ -178,7 +178,14 @@ public sealed partial class BaseUnit
 
         // 8. Units with an entrance of their own.
         if (idUnit == Config.ID_CB_ZOMBIE_BE_SUMMON || idUnit == Config.ID_CB_ZOMBIE_TWISTED)
+        {
+            // Hidden until its appear plan has played the entrance and shows it; without the flag the plan never
+            // started and a raised creep stayed invisible and out of the fight.
             HideInBattle();
+            TriggerCheckActionAI? triggers = brainUnit?.controlPlanAI?.triggerCheckActionAI;
+            if (triggers != null)
+                triggers.appearTrigger = true;
+        }
         else if ((idUnit == Config.ID_CB_UNIT_BOX || idUnit == Config.ID_CB_UNIT_OIL) && battle?.targetPosDrag != null && motionUnit != null)
         {
             System.Numerics.Vector3 drop = battle.targetPosDrag.Transform.Position;

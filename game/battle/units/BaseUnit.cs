@@ -398,7 +398,9 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         if (battle != null && !isInBattle)
         {
             isInBattle = true;
-            battle.AddVatThe(Transform, idUnit);
+            // Hiding keeps the depth record (a raised creep has it from its set-up): a second one was logged as a fault.
+            if (!battle.dicAllVT.ContainsKey(Transform))
+                battle.AddVatThe(Transform, idUnit);
             battle.AddUnitInBattle(keyDicMain, this, baseUnitData.indexTag, idUnit, infoUnit.basedata.isFly);
             if (infoMyself != null)
                 battle.AddInfoVatThe(keyDicMain, infoMyself);

@@ -186,8 +186,8 @@ public static class UnitCatalog
         {
             string id = s.Id.ToString(CultureInfo.InvariantCulture);
             rows.TryGetValue(s.Id, out Row? row);
-            var def = new SetInfoUnitDatasheet { idUnit = id, infoUnit = Definition(s, row) };
-            var plan = new SetInfoPlanUnitDatasheet { idUnit = id, allPlanUse = Plans(s, def.infoUnit) };
+            var def = new SetInfoUnitDatasheet { idUnit = id, infoUnit = Definition(s, row, out UnitSkills.Kit kit) };
+            var plan = new SetInfoPlanUnitDatasheet { idUnit = id, allPlanUse = Plans(s, def.infoUnit, kit) };
             string d = Path.Combine(defs, "InfoUnit" + id + ".json");
             string p = Path.Combine(plans, "PlanAIUnit" + id + ".json");
             File.WriteAllText(d, JsonSerializer.Serialize(def, WriteOptions) + "\n");
@@ -195,6 +195,7 @@ public static class UnitCatalog
             written.Add(d);
             written.Add(p);
         }
+        VehicleSkillItems.WriteAll(resourcesRoot, defs, plans, WriteOptions, written);
         return written;
     }
 
@@ -213,7 +214,7 @@ public static class UnitCatalog
     private static float Round(float v) => MathF.Round(v, 3);
 
     /// <summary>The definition: the row's numbers, then the unit entry's overrides, then the archetype's attacks.</summary>
-    private static InfoUnit Definition(Spec s, Row? row)
+    private static InfoUnit Definition(Spec s, Row? row, out UnitSkills.Kit kit)
     {
         bool ranged = s.Kind is Kind.Ranged or Kind.Gunner or Kind.Thrower or Kind.Summoner;
         float reach = s.Reach > 0f ? s.Reach : row?.atkRange ?? (ranged ? 5f : 0.8f);
@@ -224,6 +225,8 @@ public static class UnitCatalog
             attackSpeed = 1.2f;
         int clip = s.Kind == Kind.Gunner ? (s.Clip > 0 ? s.Clip : row?.clipSize > 0 ? row.clipSize : 6) : 0;
         float speed = s.Speed != 0f || s.Barrier || s.Kind == Kind.Barrier ? s.Speed : row?.speed ?? 4.8f;
+        InfoAttackUnit[] attacks = Attacks(s, reach);
+        kit = UnitSkills.For(s.Id, attacks.Length, Round(reach));
         var u = new InfoUnit
         {
             id = s.Id,
@@ -254,8 +257,8 @@ public static class UnitCatalog
             knockBackResist = s.Kind is Kind.Boss or Kind.Carrier || s.Barrier ? 100 : 0,
             fearResist = s.Kind == Kind.Boss || s.Barrier ? 100 : 0,
             isFly = s.Fly,
-            arrInfoAttackUnit = Attacks(s, reach),
-            arrInfoSkillUnit = Array.Empty<InfoSkillUnit>(),
+            arrInfoAttackUnit = [.. attacks, .. kit.Attacks],
+            arrInfoSkillUnit = kit.Skills.ToArray(),
         };
         return u;
     }
@@ -336,8 +339,11 @@ public static class UnitCatalog
         }
     }
 
-    /// <summary>The plan asset: the archetype's plans from the library, the death trigger, a reload trigger for guns.</summary>
-    public static AllPlanUse Plans(Spec s, InfoUnit u)
+    /// <summary>
+    /// The plan asset: the archetype's plans from the library, the trigger plans of the unit's skills, the death
+    /// trigger, a reload trigger for guns.
+    /// </summary>
+    public static AllPlanUse Plans(Spec s, InfoUnit u, UnitSkills.Kit kit)
     {
         var normal = new List<PlanAction>();
         var triggers = new List<PlanAction>();
@@ -365,6 +371,7 @@ public static class UnitCatalog
             normal.Add(UnitPlans.Retarget(1, look));
         else if (s.Barrier && u.arrInfoAttackUnit!.Length > 0)
             normal.Add(UnitPlans.Watch(u.rangeAttack));
+        triggers.AddRange(kit.Triggers);
         if (u.guns!.Length > 0)
             triggers.Add(UnitPlans.Reload(u.reloadTime));
         if (!s.Barrier || s.Id == Config.ID_CB_BASE_ALLY)

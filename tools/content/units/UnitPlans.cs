@@ -87,9 +87,20 @@ public static class UnitPlans
         Array.Empty<ListConditionAction>(),
         Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 1f))));
 
-    /// <summary>The death trigger: play the death out.</summary>
-    public static PlanAction Die() => Plan(TypeManager.KEHOACH_DIE, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(),
-        Action(TypeManager.ACTION_DIE, 0));
+    /// <summary>How long a death plays before the unit leaves: the death animations run 1.1 s.</summary>
+    public const float DeathTime = 1.2f;
+
+    /// <summary>
+    /// The death trigger: play the death out for <see cref="DeathTime"/> s. Without a time the unit left the frame it
+    /// died, so no death animation was ever seen and a death blast on the animation's skill event never went off.
+    /// </summary>
+    public static PlanAction Die()
+    {
+        InfoActionAI die = Action(TypeManager.ACTION_DIE, 0);
+        die.minIndex = DeathTime;
+        die.maxIndex = DeathTime;
+        return Plan(TypeManager.KEHOACH_DIE, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(), die);
+    }
 
     /// <summary>The reload trigger: reload for <paramref name="time"/> s once the clip runs dry.</summary>
     public static PlanAction Reload(float time) => Plan(TypeManager.KEHOACH_RELOAD, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(),

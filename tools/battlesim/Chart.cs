@@ -55,6 +55,22 @@ public static class Chart
         secs.MarkerSize = 3;
         secs.Axes.YAxis = plot.Axes.Right;
 
+        // the trend: a moving mean over ten missions
+        if (xs.Count >= 10)
+        {
+            var trendHp = plot.Add.Scatter(xs.ToArray(), Smooth(left, 10));
+            trendHp.LegendText = "vehicle hp left, 10-mission mean";
+            trendHp.Color = Colors.Navy;
+            trendHp.LineWidth = 3;
+            trendHp.MarkerSize = 0;
+            var trendTime = plot.Add.Scatter(xs.ToArray(), Smooth(time, 10));
+            trendTime.LegendText = "time, 10-mission mean";
+            trendTime.Color = Colors.OrangeRed;
+            trendTime.LineWidth = 3;
+            trendTime.MarkerSize = 0;
+            trendTime.Axes.YAxis = plot.Axes.Right;
+        }
+
         if (bossX.Count > 0)
         {
             var bosses = plot.Add.Scatter(bossX.ToArray(), bossLeft.ToArray());
@@ -83,5 +99,19 @@ public static class Chart
         plot.Axes.SetLimitsY(0, maxSeconds * 1.05, plot.Axes.Right);
         plot.ShowLegend(Alignment.LowerLeft);
         plot.SavePng(path, 1400, 620);
+    }
+
+    /// <summary>The mean of each value with the ones before it, <paramref name="window"/> at most.</summary>
+    public static double[] Smooth(IReadOnlyList<double> values, int window)
+    {
+        var result = new double[values.Count];
+        double sum = 0;
+        for (int i = 0; i < values.Count; i++)
+        {
+            sum += values[i];
+            if (i >= window) sum -= values[i - window];
+            result[i] = sum / Math.Min(i + 1, window);
+        }
+        return result;
     }
 }

@@ -33,6 +33,8 @@ int[][] tiers =
 };
 int[] tierOpens = { 1, 6, 25, 50 };
 int[] worldBosses = { 240, 241, 242, 243, 244, 245 };
+// The world boss that raises creeps (the Necro King).
+const int SummonerBoss = 244;
 
 // Base hp of every unit, from the committed definitions: a stage's weight is counted in it.
 var baseHp = new Dictionary<int, int>();
@@ -447,7 +449,8 @@ InfoStage BossStage(int k, MissionDefinition b, int opener, int team)
     };
     // the deck stands on the lane at once and is never sent again: the escort weighs a share of a mission's budget
     // counted for the whole team
-    FitTo(stage, n, EscortShare * Budget(n) * Scale(b.id) * team / 4f);
+    // a boss that raises the dead brings half its escort itself
+    FitTo(stage, n, EscortShare * Budget(n) * Scale(b.id) * team / 4f * (bossId == SummonerBoss ? 0.5f : 1f));
     return stage;
 }
 

@@ -71,4 +71,11 @@ public sealed class SweepTableTests
         Assert.DoesNotContain(boss, Sweep.Order(Enumerable.Range(101, 30), false, new List<int>()));
         Assert.Equal(new[] { 5 }, Sweep.Order(new[] { 5, 5 }, true, new List<int>()));
     }
+
+    [Fact]
+    public void The_trend_line_is_the_mean_of_the_last_missions_up_to_its_window()
+    {
+        double[] trend = Chart.Smooth(new double[] { 100, 100, 40, 40, 10 }, 2);
+        Assert.Equal(new double[] { 100, 100, 70, 40, 25 }, trend);
+    }
 }

@@ -92,6 +92,8 @@ const float SurpriseShare = 0.8f;
 const float BossHpPerHero = 450f;
 const float BossAtkPerFactor = 20f;
 const float EscortShare = 0.3f;
+// Barricade hp added a mission from mission 60 on.
+const int BarricadeLateGrowth = 110;
 // The heaviest kind a stage may bring, as a share of its budget (it comes alone).
 const float HeavyShare = 0.5f;
 // A bonus stage's budget against a normal one's.
@@ -313,8 +315,9 @@ InfoStage MissionStage(int n, MissionDefinition m)
         typeEffect = 0,
         typeModeGame = IsBonus(n) ? Config.TYPE_MODE_BONUS : Config.TYPE_MODE_NORMAL,
         // the barricade grows slowly: the heroes' blows grow only with their levels, and at 60 hp a mission the
-        // simulated teams of the second area ran out of the four minutes before it fell
-        hpBase = 1200 + 25 * (n - 1),
+        // simulated teams of the second area ran out of the four minutes before it fell; from the third area on
+        // the heroes' blows outgrow it and they broke it before the waves had come, so it grows faster there
+        hpBase = 1200 + 25 * (n - 1) + BarricadeLateGrowth * Math.Max(0, n - 60),
         name = m.name,
         infoDropItem = new InfoDropItem
         {
@@ -450,7 +453,8 @@ InfoStage BossStage(int k, MissionDefinition b, int opener, int team)
     // the deck stands on the lane at once and is never sent again: the escort weighs a share of a mission's budget
     // counted for the whole team
     // a boss that raises the dead brings half its escort itself
-    FitTo(stage, n, EscortShare * Budget(n) * Scale(b.id) * team / 4f * (bossId == SummonerBoss ? 0.5f : 1f));
+    // (the mission's own scale is left out: it belongs to that mission's stage)
+    FitTo(stage, n, EscortShare * Budget(n) / Scale(n) * Scale(b.id) * team / 4f * (bossId == SummonerBoss ? 0.5f : 1f));
     return stage;
 }
 

@@ -202,7 +202,49 @@ public static class CampaignSim
         }
     }
 
-    private static void FastForward(Wallet wallet, int upTo)
+    /// <summary>
+    /// The wallet of a player who has won every mission (and boss) before <paramref name="mission"/> at the first
+    /// try; for a boss mission, every mission up to the one that opens it and the bosses before it.
+    /// </summary>
+    public static Wallet WalletFor(int mission)
+    {
+        var wallet = new Wallet(Brakmoor.Engine.Core.ResourceStore.FindDefaultRoot());
+        if (mission < MissionSim.BossIdFrom)
+        {
+            if (mission > 1) FastForward(wallet, mission);
+            return wallet;
+        }
+        int opener = OpenerOf(mission);
+        FastForward(wallet, opener + 1, mission);
+        return wallet;
+    }
+
+    /// <summary>The mission whose win opens boss mission <paramref name="boss"/> (0 when none does).</summary>
+    public static int OpenerOf(int boss)
+    {
+        foreach (MissionDefinition m in Table())
+            if (m.id < MissionSim.BossIdFrom && m.bossMissionId == boss) return m.id - 1;
+        return 0;
+    }
+
+    /// <summary>Whether the mission tables hold <paramref name="mission"/>.</summary>
+    public static bool Exists(int mission)
+    {
+        foreach (MissionDefinition m in Table())
+            if (m.id == mission) return true;
+        return false;
+    }
+
+    /// <summary>The mission that plays stage file "Stage{stage}", or 0.</summary>
+    public static int MissionOfStage(int stage)
+    {
+        string file = "Stage" + stage.ToString(CultureInfo.InvariantCulture);
+        foreach (MissionDefinition m in Table())
+            if (m.battleJsonFile == file) return m.id;
+        return 0;
+    }
+
+    private static void FastForward(Wallet wallet, int upTo, int skipBoss = 0)
     {
         // the gold of a mission depends on the wins so far, as the economy rules count them
         foreach (MissionDefinition m in Table())
@@ -212,7 +254,7 @@ public static class CampaignSim
             wallet.Settle(m, true, gold, 0);
             wallet.Spend();
             int boss = BossOpenedBy(m.id);
-            if (boss == 0) continue;
+            if (boss == 0 || boss == skipBoss) continue;
             foreach (MissionDefinition b in Table())
                 if (b.id == boss) wallet.Settle(b, true, 52 * wallet.Wins + 520, 0);
             wallet.Spend();

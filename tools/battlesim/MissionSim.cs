@@ -6,8 +6,16 @@ using VezaZideZedi;
 namespace Brakmoor.BattleSim;
 
 /// <summary>How one mission went under the scripted player.</summary>
+/// <remarks>
+/// <see cref="BarrierLeft"/> is the share of the vehicle's hp left; in boss mode, where the team stands on the lane
+/// in the vehicle's place, the share of the team's hp left. <see cref="EnemyBaseLeft"/> is the zombie barricade's
+/// share, in boss mode the boss's.
+/// </remarks>
 public sealed record SimResult(int Mission, string Outcome, float Seconds, int Sends, int ZombiesSeen, int Kills, float LastKill, float EnemyBaseLeft, float BarrierLeft, int Errors)
 {
+    /// <summary>Stars of a win (0 otherwise).</summary>
+    public int Stars { get; init; }
+
     public const string Header = "mission  outcome  seconds  sends  zombies  kills  lastkill  enemybase%  barrier%  errors";
 
     public string Row() => string.Create(CultureInfo.InvariantCulture,
@@ -33,12 +41,30 @@ public static class MissionSim
             if (u == null) continue;
             AppendUnit(b, sb, u);
         }
+        if (b.baseUnitZ == null && b.listBaseZombie.Count > 0)
+        {
+            sb.Append("  B:");
+            for (int i = 0; i < b.listBaseZombie.Count; i++)
+            {
+                BaseUnit? u = b.GetUnitDic(b.listBaseZombie[i]);
+                if (u != null) AppendUnit(b, sb, u);
+            }
+        }
         sb.Append("  A:");
         for (int i = 0; i < b.listUnitAlly.Count; i++)
         {
             BaseUnit? u = b.GetUnitDic(b.listUnitAlly[i]);
             if (u == null) continue;
             AppendUnit(b, sb, u);
+        }
+        if (b.listBaseAlly.Count > 1 || (b.listBaseAlly.Count == 1 && b.baseUnitA == null))
+        {
+            sb.Append("  T:");
+            for (int i = 0; i < b.listBaseAlly.Count; i++)
+            {
+                BaseUnit? u = b.GetUnitDic(b.listBaseAlly[i]);
+                if (u != null) AppendUnit(b, sb, u);
+            }
         }
         if (b.baseUnitA != null)
         {
@@ -67,7 +93,14 @@ public static class MissionSim
     /// <summary>Ids from here on are boss missions (501, 502, ...).</summary>
     public const int BossIdFrom = 500;
 
-    public static SimResult Play(int mission, int seed, int maxFrames, Action<GameData, MissionDefinition>? prepare = null)
+    /// <summary>Unit ids from here on (below the barriers' 1000s) are the world bosses.</summary>
+    public const int BossUnitFrom = 240;
+
+    /// <summary>
+    /// Plays <paramref name="mission"/> once. With <paramref name="idle"/> the player sends nobody: the check that a
+    /// stage cannot be won by the vehicle alone.
+    /// </summary>
+    public static SimResult Play(int mission, int seed, int maxFrames, Action<GameData, MissionDefinition>? prepare = null, bool idle = false)
     {
         using var host = HeadlessHost.Start(new HostOptions { Seed = seed, Delta = 1f / 60f, ResourceRoot = ResourceStore.FindDefaultRoot() });
         int errors = 0;
@@ -106,7 +139,7 @@ public static class MissionSim
                 // A new player's first battle opens with the tutorial's talk: read it and close it.
                 if (b.controlTut is { IsDestroyed: false, talkTut: { } talk } && talk.Owner.ActiveSelf) talk.Hide();
                 // The heroes in turn: wait for the next one, but not for ever when another one is ready.
-                int count = b.listInfoBtnSpawm.Count;
+                int count = idle ? 0 : b.listInfoBtnSpawm.Count;
                 if (count > 0)
                 {
                     if (b.listInfoBtnSpawm[next % count] is InfoBtnSpawm btn && btn.typeBtn == 1 && btn.isCanSpawn)
@@ -129,14 +162,35 @@ public static class MissionSim
                     seen.Add(u);
                     if (u.unitHpData.hp <= 0 && dead.Add(u)) lastKill = frames / 60f;
                 }
-                BaseUnit? barrier = b.baseUnitA;
-                if (barrier != null)
+                if (boss)
+                {
+                    // the team stands in the vehicle's place: what is left of its hp, and of the boss's
+                    float sum = 0f, max = 0f;
+                    for (int i = 0; i < b.listBaseAlly.Count; i++)
+                    {
+                        BaseUnit? u = b.GetUnitDic(b.listBaseAlly[i]);
+                        if (u == null) continue;
+                        sum += Math.Max(0f, u.unitHpData.hp);
+                        max += u.unitHpData.maxHp;
+                    }
+                    if (barrierStart < max) barrierStart = max;
+                    barrierNow = sum;
+                    // the boss stands as the zombies' barrier
+                    for (int i = 0; i < b.listBaseZombie.Count; i++)
+                    {
+                        BaseUnit? u = b.GetUnitDic(b.listBaseZombie[i]);
+                        if (u == null) continue;
+                        if (enemyStart < 0f) enemyStart = u.unitHpData.maxHp;
+                        enemyNow = u.unitHpData.hp;
+                    }
+                }
+                else if (b.baseUnitA is { } barrier)
                 {
                     if (barrierStart < 0f) barrierStart = barrier.unitHpData.maxHp;
                     barrierNow = barrier.unitHpData.hp;
                 }
                 if (Trace && frames % TraceEvery == 0) TraceLine(b, frames);
-                BaseUnit? enemy = b.baseUnitZ;
+                BaseUnit? enemy = boss ? null : b.baseUnitZ;
                 if (enemy != null)
                 {
                     if (enemyStart < 0f) enemyStart = enemy.unitHpData.maxHp;
@@ -155,6 +209,11 @@ public static class MissionSim
         float left = barrierStart > 0f ? Math.Max(0f, barrierNow) / barrierStart : 0f;
         foreach (string e in firstErrors) Console.Error.WriteLine("  mission " + mission.ToString(CultureInfo.InvariantCulture) + ": " + e);
         float enemyLeft = enemyStart > 0f ? Math.Max(0f, enemyNow) / enemyStart : 0f;
-        return new SimResult(mission, outcome, frames / 60f, sends, seen.Count, dead.Count, lastKill, enemyLeft, left, errors);
+        // a boss that never came, or left the lane dead, has nothing left
+        if (boss && outcome == "won") enemyLeft = 0f;
+        return new SimResult(mission, outcome, frames / 60f, sends, seen.Count, dead.Count, lastKill, enemyLeft, left, errors)
+        {
+            Stars = b.controlUI?.lastWin?.star ?? 0,
+        };
     }
 }

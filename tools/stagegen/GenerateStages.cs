@@ -33,6 +33,8 @@ int[][] tiers =
 };
 int[] tierOpens = { 1, 6, 25, 50 };
 int[] worldBosses = { 240, 241, 242, 243, 244, 245 };
+// The world boss that raises creeps (the Necro King).
+const int SummonerBoss = 244;
 
 // Base hp of every unit, from the committed definitions: a stage's weight is counted in it.
 var baseHp = new Dictionary<int, int>();
@@ -52,10 +54,52 @@ using (JsonDocument rows = JsonDocument.Parse(File.ReadAllText(Path.Combine(data
             // a zombie that hits far above its hp (the suicide zombie) weighs what its blow takes from the heroes
             baseHp[row.GetProperty("oldId").GetInt32()] = (int)Math.Max(row.GetProperty("hp").GetDouble(), 4.0 * row.GetProperty("meleeAtk").GetDouble());
 bool verbose = args.Contains("--verbose");
+// The per-mission scale of the budget, set by rounds of the battle simulator (tools/battlesim --seeds): a mission the
+// scripted player lost got less, one it won with the vehicle untouched got more. Missions it does not name keep 1.
+var scales = new Dictionary<int, float>();
+string tuningFile = Path.Combine(root, "tools", "stagegen", "tuning.json");
+if (File.Exists(tuningFile))
+{
+    using JsonDocument tuning = JsonDocument.Parse(File.ReadAllText(tuningFile));
+    foreach (JsonProperty p in tuning.RootElement.GetProperty("scale").EnumerateObject())
+        scales[int.Parse(p.Name, System.Globalization.CultureInfo.InvariantCulture)] = p.Value.GetSingle();
+}
+float Scale(int mission) => scales.TryGetValue(mission, out float k) ? k : 1f;
+// Base attack of every zombie by battle id (the unit table's row, as the level rule reads it): ranged kinds strike
+// with their ranged attack.
+var baseAtk = new Dictionary<int, int>();
+var reach = new Dictionary<int, float>();
+foreach (string file in Directory.GetFiles(Path.Combine(root, "game", "resources", "Datas", "DataInfoUnit"), "InfoUnit*.json"))
+{
+    using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+    JsonElement info = doc.RootElement.GetProperty("infoUnit");
+    reach[info.GetProperty("id").GetInt32()] = info.GetProperty("rangeAttack").GetSingle();
+}
+var rowHp = new Dictionary<int, int>();
+using (JsonDocument rows = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "Units.json"))))
+    foreach (JsonElement row in rows.RootElement.EnumerateArray())
+    {
+        int oldId = row.GetProperty("oldId").GetInt32();
+        rowHp[oldId] = (int)row.GetProperty("hp").GetDouble();
+        baseAtk[oldId] = (int)(reach.GetValueOrDefault(oldId) > 1f ? row.GetProperty("rangeAtk").GetDouble() : row.GetProperty("meleeAtk").GetDouble());
+    }
 const float BudgetScale = 6300f;
 const float LateFall = 0.012f;
 const float LateFloor = 0.6f;
 const float SurpriseShare = 0.8f;
+// A boss's hp for each hero of the deck (times the heroes' factor), its attack per unit of that factor, and the
+// escort's share of a mission's budget.
+const float BossHpPerHero = 450f;
+const float BossAtkPerFactor = 20f;
+const float EscortShare = 0.3f;
+// Barricade hp added a mission from mission 60 on.
+const int BarricadeLateGrowth = 110;
+// The heaviest kind a stage may bring, as a share of its budget (it comes alone).
+const float HeavyShare = 0.5f;
+// A bonus stage's budget against a normal one's.
+const float BonusShare = 1.5f;
+// From this mission on a stage under its budget is filled up to it.
+const int FillFrom = 21;
 
 int written = 0;
 for (int index = 0; index < missions.Count; index++)
@@ -71,7 +115,12 @@ for (int index = 0; index < missions.Count; index++)
     Write(m.battleJsonFile, stage);
 }
 for (int k = 0; k < bosses.Count; k++)
-    Write(bosses[k].battleJsonFile, BossStage(k, bosses[k]));
+{
+    int opener = 0;
+    foreach (MissionDefinition m in missions)
+        if (m.bossMissionId == bosses[k].id) opener = m.id - 1;
+    Write(bosses[k].battleJsonFile, BossStage(k, bosses[k], opener, Heroes(opener)));
+}
 Console.WriteLine("wrote " + written + " stages to " + folder);
 return 0;
 
@@ -94,7 +143,11 @@ float ZombieFactor(int n) => 1f + MathF.Floor(n / 5f);
 // area were lost at the plain ratio.
 // A stage with a surprise (zombies already on the lane, or a caller whose help comes at once) gets a fifth less:
 // those were the missions the simulated player lost in the end.
-float Budget(int n) => BudgetScale * HeroFactor(n) / ZombieFactor(n) * Math.Max(LateFloor, 1f - LateFall * Math.Max(0, n - 22))
+// The fifteenth stage of every area is a bonus stage: the player starts with a hundred food more and sends twice as
+// fast (the battle's bonus mode), so it carries a larger horde and drops bonus brains.
+bool IsBonus(int n) => StageId(missions[n - 1].battleJsonFile) % 100 == 15;
+
+float Budget(int n) => (IsBonus(n) ? BonusShare : 1f) * Scale(n) * BudgetScale * HeroFactor(n) / ZombieFactor(n) * Math.Max(LateFloor, 1f - LateFall * Math.Max(0, n - 22))
     * (n % 4 == 0 || (n >= 10 && n % 3 == 0) ? SurpriseShare : 1f);
 
 // What every zombie of the stage weighs (start units, waves, event and trigger waves), counted in base hp; an hp
@@ -103,7 +156,7 @@ float Weight(InfoStage stage, int n)
 {
     float w = 0f;
     foreach (InfoEnemyWave e in Entries(stage))
-        w += e.amount * (Hp(e.id) + e.hpAdd / ZombieFactor(n));
+        if (!e.isBoss) w += e.amount * (Hp(e.id) + e.hpAdd / ZombieFactor(n));
     return w;
 }
 
@@ -123,15 +176,30 @@ IEnumerable<InfoEnemyWave> Entries(InfoStage stage)
 // zombies of the first tier (one of them would be the whole battle); then every amount shrinks by the same share,
 // and the largest amounts give one zombie back, one at a time, until the stage fits (each entry keeps one zombie,
 // so every wave still comes). A stage left far under its budget gets zombies back on its last wave.
-void FitToBudget(InfoStage stage, int n)
+void FitToBudget(InfoStage stage, int n) => FitTo(stage, n, Budget(n));
+
+void FitTo(InfoStage stage, int n, float budget)
 {
-    float budget = Budget(n);
     if (Weight(stage, n) <= budget)
+    {
+        // the first missions keep their draws; later ones are filled up to their budget below
+        if (n < FillFrom)
+            return;
+        FillLastWave(stage, n, budget);
         return;
+    }
+    // A kind heavier than half the budget gives way to a plain zombie of the first tier (one of them would be the
+    // whole battle); one heavier than a fifth comes alone, as the stage's elite, so that the second-tier kinds (the
+    // ranged, the summoners, the carriers) still come where the budget allows one of them.
     int swap = 0;
     foreach (InfoEnemyWave e in Entries(stage))
-        if (Hp(e.id) > budget / 5f && !e.isBoss)
+    {
+        if (e.isBoss) continue;
+        if (Hp(e.id) > budget * HeavyShare)
             e.id = tiers[0][(n + swap++) % tiers[0].Length];
+        else if (Hp(e.id) > budget / 5f)
+            e.amount = 1;
+    }
     float k = budget / Weight(stage, n);
     if (k < 1f)
         foreach (InfoEnemyWave e in Entries(stage))
@@ -166,11 +234,38 @@ void FitToBudget(InfoStage stage, int n)
             stage.listEventWaves.RemoveAt(stage.listEventWaves.Count - 1);
             continue;
         }
+        // then the zombies standing on the lane at the start, then whole waves (the last one and two more stay):
+        // late in the campaign one zombie outweighs several heroes, and a dozen waves of one zombie each were lost
+        if (stage.listEnemysStart is { Length: > 0 } start && start.Any(e => !e.isBoss))
+        {
+            stage.listEnemysStart = start.Where(e => e.isBoss).ToArray();
+            continue;
+        }
+        if (stage.waves!.Length > 3 || (stage.waves.Length > 2 && n > 60))
+        {
+            stage.waves = stage.waves.Where((_, i) => i != stage.waves.Length - 2).ToArray();
+            continue;
+        }
+        // last, the caller's extra hp
+        InfoEnemyWave? padded = null;
+        foreach (InfoEnemyWave e in Entries(stage))
+            if (e.hpAdd > 0 && !e.isBoss) padded = e;
+        if (padded != null)
+        {
+            padded.hpAdd = 0;
+            continue;
+        }
         break;
     }
+    FillLastWave(stage, n, budget);
+}
+
+// A stage left far under its budget gets zombies back on its last wave.
+void FillLastWave(InfoStage stage, int n, float budget)
+{
     InfoEnemyWave[] last = stage.waves![^1].listEnemys;
     for (int i = 0; Weight(stage, n) < budget * 0.85f && i < 100; i++)
-        last[i % last.Length].amount++;
+        if (!last[i % last.Length].isBoss) last[i % last.Length].amount++;
 }
 
 IEnumerable<InfoWave> AllWaves(InfoStage stage)
@@ -218,16 +313,18 @@ InfoStage MissionStage(int n, MissionDefinition m)
         id = id,
         idRoad = (nn - 1) % 3,
         typeEffect = 0,
-        typeModeGame = Config.TYPE_MODE_NORMAL,
+        typeModeGame = IsBonus(n) ? Config.TYPE_MODE_BONUS : Config.TYPE_MODE_NORMAL,
         // the barricade grows slowly: the heroes' blows grow only with their levels, and at 60 hp a mission the
-        // simulated teams of the second area ran out of the four minutes before it fell
-        hpBase = 1200 + 25 * (n - 1),
+        // simulated teams of the second area ran out of the four minutes before it fell; from the third area on
+        // the heroes' blows outgrow it and they broke it before the waves had come, so it grows faster there
+        hpBase = 1200 + 25 * (n - 1) + BarricadeLateGrowth * Math.Max(0, n - 60),
         name = m.name,
         infoDropItem = new InfoDropItem
         {
             rateDropGold = 30, timeRespawnGold = 8, maxIndexDropGold = 3 + m.area,
             rateDropFood = 20, timeRespawnFood = 12, maxIndexDropFood = 2,
-            rateDropBonus = n % 10 == 0 ? 50 : 0, timeRespawnBonus = 10, maxIndexDropBonus = n % 10 == 0 ? 2 : 0,
+            rateDropBonus = IsBonus(n) ? 60 : n % 10 == 0 ? 50 : 0, timeRespawnBonus = IsBonus(n) ? 6 : 10,
+            maxIndexDropBonus = IsBonus(n) ? 5 : n % 10 == 0 ? 2 : 0,
         },
     };
     // the waves count on through an area's first missions too (half the campaign's mission number at least), so
@@ -247,7 +344,9 @@ InfoStage MissionStage(int n, MissionDefinition m)
         waves.Add(new InfoWave
         {
             typeWave = last ? TypeManager.TYPE_SPAWN_WAVE_END : TypeManager.TYPE_SPAWN_WAVE_NORMAL,
-            delayWave = 6 + random.Range(0, 5),
+            // later waves come further apart: one zombie outweighs several heroes there, and heroes that come one
+            // by one fall one by one
+            delayWave = 6 + random.Range(0, 5) + Math.Max(0, n - 40) / 5,
             delaySpawm = (5 + random.Range(0, 6)) / 10f,
             listEnemys = entries.ToArray(),
         });
@@ -297,25 +396,53 @@ InfoWave Horde(RandomSource random, int n, float at)
     return new InfoWave { typeWave = TypeManager.TYPE_SPAWN_WAVE_END, delayWave = at, delaySpawm = 0f, listEnemys = entries.ToArray() };
 }
 
-InfoStage BossStage(int k, MissionDefinition b)
+// Heroes a player owns after winning the missions up to <opener>: the sapper and every hero reward (a boss mission's
+// team is the deck, which holds at most eight units).
+int Heroes(int opener)
+{
+    var owned = new HashSet<int> { 1 };
+    foreach (MissionDefinition m in missions)
+        if (m.id <= opener && m.rewardTypes != null && m.rewardIds != null)
+            for (int i = 0; i < Math.Min(m.rewardTypes.Length, m.rewardIds.Length); i++)
+                if (m.rewardTypes[i] == IDs.REWARD_TYPE_UNLOCK_CHARACTER) owned.Add(m.rewardIds[i]);
+    return Math.Min(8, owned.Count);
+}
+
+// A boss mission after mission <opener>: the boss's hp and attack are set for the team that mission gives (heroes
+// times their factor), whatever its own row says: the entry's additions take the row's values to that target. The escort is budgeted like a mission's waves, at a share of the budget.
+InfoStage BossStage(int k, MissionDefinition b, int opener, int team)
 {
     var random = new RandomSource(100_003 + k);
-    int n = 10 * (k + 1) + 1;
-    InfoEnemyWave boss = Entry(worldBosses[k % worldBosses.Length], 1, 3f, 2);
+    int n = opener + 1;
+    int bossId = worldBosses[k * worldBosses.Length / 11 % worldBosses.Length];
+    InfoEnemyWave boss = Entry(bossId, 1, 3f, 2);
     boss.isBoss = true;
     boss.isFirstTalk = true;
     boss.contentTalk = "You will not leave this road.";
     boss.timeShowTalk = 3f;
-    var escort = new List<InfoEnemyWave> { boss };
+    float strength = team * HeroFactor(n) * Scale(b.id);
+    // as the zombies' barrier the boss takes no level bonus: its row's values are all it has before the additions
+    int hpNow = rowHp.GetValueOrDefault(bossId);
+    int atkNow = baseAtk.GetValueOrDefault(bossId);
+    boss.hpAdd = (int)(BossHpPerHero * strength) - hpNow;
+    boss.atkAdd = (int)(BossAtkPerFactor * HeroFactor(n) * Scale(b.id)) - atkNow;
+    // The boss is the zombies' barrier: the boss battle is won when it falls and lost when the deck has. It stands
+    // on the lane from the start, so that the zombies' side has its barrier before a hero can fall (with no zombie
+    // barrier on the lane, the first hero to fall would end the battle with no result).
+    boss.typeTag = TypeManager.TAG_INDEX_BARRIER_ZOMBIE;
+    boss.delaySpawm = 0f;
+    boss.indexPosition = 7;
+    var escort = new List<InfoEnemyWave>();
     for (int e = 0; e < 2 + k / 4; e++)
         escort.Add(Entry(Pick(random, n), 3 + k / 2, 1.5f, random.Range(0, 5)));
-    return new InfoStage
+    var stage = new InfoStage
     {
         id = StageId(b.battleJsonFile),
         idRoad = k % 3,
         typeModeGame = Config.TYPE_MODE_BOSS,
         hpBase = 4000 + 800 * k,
         name = b.name,
+        listEnemysStart = new[] { boss },
         waves = new[]
         {
             new InfoWave { typeWave = TypeManager.TYPE_SPAWN_WAVE_NORMAL, delayWave = 4, delaySpawm = 0.5f, listEnemys = new[] { Entry(Pick(random, n), 4, 1f, 1), Entry(Pick(random, n), 3, 1f, 3) } },
@@ -323,4 +450,11 @@ InfoStage BossStage(int k, MissionDefinition b)
         },
         infoDropItem = new InfoDropItem { rateDropGold = 40, timeRespawnGold = 6, maxIndexDropGold = 6 },
     };
+    // the deck stands on the lane at once and is never sent again: the escort weighs a share of a mission's budget
+    // counted for the whole team
+    // a boss that raises the dead brings half its escort itself
+    // (the mission's own scale is left out: it belongs to that mission's stage)
+    FitTo(stage, n, EscortShare * Budget(n) / Scale(n) * Scale(b.id) * team / 4f * (bossId == SummonerBoss ? 0.5f : 1f));
+    return stage;
 }
+

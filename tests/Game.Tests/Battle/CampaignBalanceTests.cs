@@ -40,4 +40,37 @@ public sealed class CampaignBalanceTests
         Assert.InRange(last.Seconds, 30f, 240f);
         Assert.Equal(0, last.Errors);
     }
+
+    // A boss battle is won when the boss, the zombies' barrier, falls, and lost when the whole deck has; the deck is
+    // the one the campaign gives by then. The first boss, one in the middle and the last.
+    [Theory]
+    [InlineData(501)]
+    [InlineData(506)]
+    [InlineData(511)]
+    public void A_boss_mission_is_won_by_the_deck_the_campaign_gives_but_not_untouched(int boss)
+    {
+        var battles = new List<SweepBattle>();
+        Sweep.PlayHere(new[] { boss }, 7, 3, 60 * 60 * 4, false, battles.Add);
+        SweepRow row = SweepRow.Of(boss, battles);
+        Assert.True(row.Wins >= 2, "boss " + boss + " was won in " + row.Wins + " of 3 seeds");
+        Assert.InRange(row.MaxSeconds, 20f, 240f);
+        // the deck must have had a fight of it
+        Assert.True(row.VehicleLeft < 0.9f, "boss " + boss + " left the deck " + row.VehicleLeft + " of its hp");
+        Assert.Equal(0, row.Errors);
+    }
+
+    // Nobody sent: the vehicle alone must never win a mission (it cannot break the barricade), and in a stage of
+    // the later areas the zombies overrun it.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    [InlineData(90)]
+    public void A_mission_is_not_won_with_the_team_standing_still(int mission)
+    {
+        Wallet wallet = CampaignSim.WalletFor(mission);
+        SimResult r = MissionSim.Play(mission, 7, 60 * 60 * 4, wallet.ApplyTo, idle: true);
+        Assert.NotEqual("won", r.Outcome);
+        Assert.Equal(0, r.Sends);
+        if (mission >= 40) Assert.Equal("lost", r.Outcome);
+    }
 }

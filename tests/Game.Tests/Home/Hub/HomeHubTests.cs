@@ -191,7 +191,9 @@ public sealed class HomeHubTests
         RectTransform[] bosses = menu.listBoss.Where(b => b.Owner.ActiveSelf).ToArray();
         Assert.Equal(new[] { (9 - 0.2f) * 600f / 29f - 300f, (19 - 0.2f) * 600f / 29f - 300f }, bosses.Select(b => b.AnchoredPosition.X).ToArray());
         Assert.All(bosses, b => Assert.Equal(-8f, b.AnchoredPosition.Y));
-        Assert.DoesNotContain(menu.listBrain, b => b.Owner.ActiveSelf);
+        // mission 15 is the area's bonus stage: its brain marker stands where its cell is
+        RectTransform[] brains = menu.listBrain.Where(b => b.Owner.ActiveSelf).ToArray();
+        Assert.Equal(new[] { (14 - 0.2f) * 600f / 29f - 300f }, brains.Select(b => b.AnchoredPosition.X).ToArray());
         Assert.False(menu.imgBoss!.ActiveSelf);
         Assert.False(menu.imgBrain!.ActiveSelf);
         Assert.False(menu.imgBossE!.ActiveSelf);

@@ -236,6 +236,14 @@ public partial class MainGamePlay
     /// <summary>A side has no barrier left.</summary>
     public bool CheckFinishGame() => listBaseZombie.Count == 0 || listBaseAlly.Count == 0;
 
+    /// <summary>
+    /// True when the side of a fallen barrier has no barrier left. A boss stage without a zombie barrier keeps
+    /// <see cref="CheckFinishGame"/> true from its first frame; a hero falling there must not end the battle with no
+    /// result (the waves would stop and the battle hang until its time ran out).
+    /// </summary>
+    public bool SideHasFallen(int barrierTeam)
+        => barrierTeam == TypeManager.TAG_INDEX_BARRIER_ZOMBIE ? listBaseZombie.Count == 0 : listBaseAlly.Count == 0;
+
     public void CheckWinGame()
     {
         if (listBaseZombie.Count == 0)

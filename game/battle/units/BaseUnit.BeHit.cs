@@ -307,7 +307,8 @@ public sealed partial class BaseUnit
             battle.controlStage?.CheckDropItem(baseUnitData.position);
             battle.AddKillEnemy(infoUnit.idDataUnit, 1);
         }
-        else if ((team == TypeManager.TAG_INDEX_BARRIER_ALLY || team == TypeManager.TAG_INDEX_BARRIER_ZOMBIE) && battle.CheckFinishGame())
+        else if ((team == TypeManager.TAG_INDEX_BARRIER_ALLY || team == TypeManager.TAG_INDEX_BARRIER_ZOMBIE) && battle.CheckFinishGame()
+            && battle.SideHasFallen(team))
         {
             Config.stageGamePlay = Config.STAGE_GAMEPLAY_FINISH;
             if (Config.typeModeInGame == Config.TYPE_MODE_BOSS)

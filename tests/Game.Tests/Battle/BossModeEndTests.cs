@@ -15,7 +15,7 @@ public sealed class BossModeEndTests
     {
         using var host = HeadlessHost.Start(new HostOptions { Seed = 5, ResourceRoot = ProgressFixture.ShippedResources });
         MainGamePlay b = GamePlayScene.Build(new BattleSetup(5), 1);
-        int mode = Config.typeModeInGame;
+        int mode = Config.typeModeInGame, state = Config.stageGamePlay;
         try
         {
             host.Step(3);
@@ -25,10 +25,13 @@ public sealed class BossModeEndTests
             b.listBaseZombie.Clear();
             b.listBaseAlly.Add(int.MaxValue);
 
+            Config.stageGamePlay = Config.STAGE_GAMEPLAY_PLAYING;
             vehicle.HelpDieActive(0f);
             host.Step(2);
             Assert.Null(b.controlUI!.lastWin);
             Assert.Null(b.controlUI.lastLoseRewards);
+            // nor is the battle finished without a result: the waves go on
+            Assert.Equal(Config.STAGE_GAMEPLAY_PLAYING, Config.stageGamePlay);
 
             // the last of the player's barriers gone is the loss
             b.listBaseAlly.Clear();
@@ -39,6 +42,7 @@ public sealed class BossModeEndTests
         finally
         {
             Config.typeModeInGame = mode;
+            Config.stageGamePlay = state;
             BattleContext.Require().End();
         }
     }

@@ -48,6 +48,10 @@ public sealed class AnimationStateData
 /// </list>
 /// Listeners of an entry hear a notice before the state's listeners. A listener that throws is logged and
 /// the update goes on.
+/// <para>Track entries are pooled per state: an entry that ended (or was dropped from a queue) is handed out
+/// again for a later play, but never before the next outermost <see cref="Update"/> begins, so an entry stays
+/// valid through the notice or call that gave it and through the rest of that frame's work.
+/// <see cref="TrackEntry.Generation"/> tells a reused entry from the play it carried before.</para>
 /// </remarks>
 public sealed class AnimationState
 {
@@ -61,6 +65,9 @@ public sealed class AnimationState
     private bool updating;
     private float deferred;
     private int pass;
+    private int notifying;
+    private readonly List<TrackEntry> free = new();
+    private readonly List<TrackEntry> retired = new();
 
     public AnimationState(AnimationStateData data) => Data = data;
 
@@ -122,7 +129,8 @@ public sealed class AnimationState
     private TrackEntry Set(int track, SkeletonAnimation animation, bool loop, float? mix)
     {
         CheckTrack(track);
-        var entry = new TrackEntry(this, track, animation, loop) { SetInPass = updating ? pass : -1 };
+        TrackEntry entry = Rent(track, animation, loop);
+        entry.SetInPass = updating ? pass : -1;
         TrackEntry? current = GetCurrent(track);
         if (current != null)
             entry.MixDuration = mix ?? Data.GetMix(current.Animation, animation);
@@ -155,11 +163,9 @@ public sealed class AnimationState
         TrackEntry last = current;
         while (last.Next != null)
             last = last.Next;
-        var entry = new TrackEntry(this, track, animation, loop)
-        {
-            MixDuration = Data.GetMix(last.Animation, animation),
-            SwitchAt = EndOf(last, ReferenceEquals(last, current)) + Math.Max(0f, delay),
-        };
+        TrackEntry entry = Rent(track, animation, loop);
+        entry.MixDuration = Data.GetMix(last.Animation, animation);
+        entry.SwitchAt = EndOf(last, ReferenceEquals(last, current)) + Math.Max(0f, delay);
         last.Next = entry;
         return entry;
     }
@@ -191,7 +197,7 @@ public sealed class AnimationState
         if (current == null)
             return;
         tracks[track] = null;
-        current.Next = null;
+        DropQueue(current);
         TrackEntry? from = current.MixingFrom;
         current.MixingFrom = null;
         if (from != null)
@@ -210,6 +216,8 @@ public sealed class AnimationState
     /// right after the update that is running.</summary>
     public void Update(float delta)
     {
+        if (!updating && notifying == 0 && retired.Count > 0)
+            Recycle();
         if (!(delta > 0f) || !float.IsFinite(delta) || !(TimeScale > 0f) || !float.IsFinite(TimeScale))
             return;
         if (updating)
@@ -289,35 +297,121 @@ public sealed class AnimationState
         }
     }
 
-    internal static void Guard(Listeners<Action<TrackEntry>> listeners, TrackEntry entry)
+    internal void Guard(Listeners<Action<TrackEntry>> listeners, TrackEntry entry)
     {
-        Action<TrackEntry>[] handlers = listeners.Snapshot;
-        for (int i = 0; i < handlers.Length; i++)
+        if (listeners.IsEmpty)
+            return;
+        Action<TrackEntry>[] handlers = listeners.BeginCall(out int n);
+        notifying++;
+        try
         {
-            try
+            for (int i = 0; i < n; i++)
             {
-                handlers[i](entry);
+                try
+                {
+                    handlers[i](entry);
+                }
+                catch (Exception ex)
+                {
+                    EngineRuntime.ReportHookException(ex, "animation listener for '" + entry.Animation.Name + "'");
+                }
             }
-            catch (Exception ex)
-            {
-                EngineRuntime.ReportHookException(ex, "animation listener for '" + entry.Animation.Name + "'");
-            }
+        }
+        finally
+        {
+            notifying--;
+            listeners.EndCall();
         }
     }
 
-    internal static void Guard(Listeners<Action<TrackEntry, SkeletonEvent>> listeners, TrackEntry entry, SkeletonEvent e)
+    internal void Guard(Listeners<Action<TrackEntry, SkeletonEvent>> listeners, TrackEntry entry, SkeletonEvent e)
     {
-        Action<TrackEntry, SkeletonEvent>[] handlers = listeners.Snapshot;
-        for (int i = 0; i < handlers.Length; i++)
+        if (listeners.IsEmpty)
+            return;
+        Action<TrackEntry, SkeletonEvent>[] handlers = listeners.BeginCall(out int n);
+        notifying++;
+        try
         {
-            try
+            for (int i = 0; i < n; i++)
             {
-                handlers[i](entry, e);
+                try
+                {
+                    handlers[i](entry, e);
+                }
+                catch (Exception ex)
+                {
+                    EngineRuntime.ReportHookException(ex, "animation event listener for '" + e.Name + "' in '" + entry.Animation.Name + "'");
+                }
             }
-            catch (Exception ex)
-            {
-                EngineRuntime.ReportHookException(ex, "animation event listener for '" + e.Name + "' in '" + entry.Animation.Name + "'");
-            }
+        }
+        finally
+        {
+            notifying--;
+            listeners.EndCall();
+        }
+    }
+
+    /// <summary>A fresh entry: one from the pool when there is one.</summary>
+    private TrackEntry Rent(int track, SkeletonAnimation animation, bool loop)
+    {
+        int n = free.Count;
+        if (n == 0)
+            return new TrackEntry(this, track, animation, loop);
+        TrackEntry e = free[n - 1];
+        free.RemoveAt(n - 1);
+        e.Reuse(track, animation, loop);
+        return e;
+    }
+
+    /// <summary>Marks an entry the state no longer refers to; it becomes free at the next <see cref="Recycle"/>.</summary>
+    private void Retire(TrackEntry e)
+    {
+        if (e.Retired)
+            return;
+        e.Retired = true;
+        retired.Add(e);
+    }
+
+    // Only called with no update and no listener running, so no caller of this state is still inside a call
+    // that handed out one of these entries.
+    private void Recycle()
+    {
+        for (int i = 0; i < retired.Count; i++)
+        {
+            // Belt and braces: an entry a track still points at is never handed out twice.
+            if (!IsHeld(retired[i]))
+                free.Add(retired[i]);
+        }
+        retired.Clear();
+    }
+
+    private bool IsHeld(TrackEntry e)
+    {
+        for (int t = 0; t < tracks.Count; t++)
+        {
+            TrackEntry? c = tracks[t];
+            if (c == null)
+                continue;
+            if (ReferenceEquals(c.MixingFrom, e))
+                return true;
+            for (TrackEntry? q = c; q != null; q = q.Next)
+                if (ReferenceEquals(q, e))
+                    return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drops the entries queued behind <paramref name="e"/>: they never started and never will.</summary>
+    private void DropQueue(TrackEntry e)
+    {
+        TrackEntry? n = e.Next;
+        e.Next = null;
+        while (n != null)
+        {
+            TrackEntry? after = n.Next;
+            n.Next = null;
+            Retire(n);
+            n = after;
         }
     }
 
@@ -356,7 +450,8 @@ public sealed class AnimationState
             NotifyStart(entry);
             return;
         }
-        old.Next = null;
+        // A queued entry that takes over is unlinked by the caller first, so only a dropped queue is left here.
+        DropQueue(old);
         // Only one blend at a time: whatever the old entry was still blending from ends now.
         TrackEntry? older = old.MixingFrom;
         old.MixingFrom = null;
@@ -402,6 +497,7 @@ public sealed class AnimationState
         e.IsEnded = true;
         e.RaiseEnd();
         Guard(end, e);
+        Retire(e);
     }
 
     private void AdvanceBlend(TrackEntry e, float d)

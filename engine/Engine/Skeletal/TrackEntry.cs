@@ -4,6 +4,12 @@ namespace Brakmoor.Engine.Skeletal;
 /// One play of an animation on a track: set as the track's current entry or queued behind it. Listeners
 /// added here hear only this play; the animation state's listeners hear every entry.
 /// </summary>
+/// <remarks>
+/// Entries are reused: once a play has ended (or was dropped from a queue), its state hands the same object
+/// out again for a later play, from the first <see cref="AnimationState.Update"/> after the end on. Code that
+/// keeps an entry past the notice or call that gave it must keep its <see cref="Generation"/> too and treat the
+/// play as over once <see cref="IsSamePlay"/> says no.
+/// </remarks>
 public sealed class TrackEntry
 {
     private float trackTime;
@@ -18,11 +24,18 @@ public sealed class TrackEntry
 
     public AnimationState State { get; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public SkeletonAnimation Animation { get; }
+    public SkeletonAnimation Animation { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
+
+    /// <summary>Counts the plays this object has carried: it changes each time the entry is reused.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>True while this object still carries the play it carried at <paramref name="generation"/>
+    /// (that play may have ended: see <see cref="IsEnded"/>).</summary>
+    public bool IsSamePlay(int generation) => Generation == generation;
 
     /// <summary>Speed of this play, multiplied with the state's time scale. Negative counts as 0.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -97,19 +110,49 @@ public sealed class TrackEntry
     internal int Cursor;
     internal int SetInPass = -1;
 
-    internal void RaiseStart() => AnimationState.Guard(start, this);
+    // Waiting in its state's pool (ended or dropped, not yet handed out again).
+    internal bool Retired;
 
-    internal void RaiseInterrupt() => AnimationState.Guard(interrupt, this);
+    /// <summary>Makes a pooled entry a fresh play: every field as a new entry has it, listeners dropped.</summary>
+    internal void Reuse(int trackIndex, SkeletonAnimation animation, bool loop)
+    {
+        Generation++;
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TimeScale = 1f;
+        trackTime = 0f;
+        SwitchAt = 0f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        MixingFrom = null;
+        Next = null;
+        CompletedCount = 0;
+        IsEnded = false;
+        Loops = 0;
+        Cursor = 0;
+        SetInPass = -1;
+        Retired = false;
+        start.Clear();
+        interrupt.Clear();
+        end.Clear();
+        complete.Clear();
+        events.Clear();
+    }
 
-    internal void RaiseEnd() => AnimationState.Guard(end, this);
+    internal void RaiseStart() => State.Guard(start, this);
+
+    internal void RaiseInterrupt() => State.Guard(interrupt, this);
+
+    internal void RaiseEnd() => State.Guard(end, this);
 
     internal void RaiseComplete()
     {
         CompletedCount++;
-        AnimationState.Guard(complete, this);
+        State.Guard(complete, this);
     }
 
-    internal void RaiseEvent(SkeletonEvent e) => AnimationState.Guard(events, this, e);
+    internal void RaiseEvent(SkeletonEvent e) => State.Guard(events, this, e);
 
     internal void AdvanceSilently(float by) => trackTime += by;
 

@@ -162,6 +162,8 @@ public static class SkeletonExtensions
     {
         if (entry == null)
             yield break;
-        yield return new WaitUntil(() => entry.CompletedCount > 0 || entry.IsEnded);
+        // Entries are reused for later plays once theirs is over: a changed generation means this play is done.
+        int generation = entry.Generation;
+        yield return new WaitUntil(() => !entry.IsSamePlay(generation) || entry.CompletedCount > 0 || entry.IsEnded);
     }
 }

@@ -165,6 +165,25 @@ public class SkeletonExtensionsTests
         Assert.InRange(frames, 1, 6);
     }
 
+    [Fact]
+    public void The_play_routine_ends_when_its_play_is_cut_short_and_its_entry_carries_a_later_play()
+    {
+        using var host = HeadlessHost.Start();
+        var figure = Figure<SkeletonFigure>("idle");
+        System.Collections.IEnumerator routine = figure.IEPlay("attack", false);
+        Assert.True(routine.MoveNext());
+        var wait = Assert.IsType<WaitUntil>(routine.Current);
+        TrackEntry attack = figure.AnimationState!.GetCurrent(0)!;
+
+        figure.PlayFromStart("idle", true); // the attack is cut short
+        figure.Update(0.05f);
+        TrackEntry again = figure.PlayFromStart("attack", false)!; // a later play on the same entry
+
+        Assert.Same(attack, again);
+        Assert.False(attack.IsEnded);
+        Assert.True(wait.Condition());
+    }
+
     [Theory]
     [InlineData("idle", true, 1f)]
     [InlineData("attack", true, 0.6f)]

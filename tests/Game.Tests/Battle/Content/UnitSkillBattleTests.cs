@@ -187,6 +187,38 @@ public sealed class UnitSkillBattleTests
     }
 
     [Fact]
+    public void A_tapped_paramedic_heals_without_a_blast_and_a_dying_one_neither_heals_nor_blows_up()
+    {
+        using var lane = new Lane(21, new Dictionary<int, int> { [6] = 1 }, heroLevel: 20);
+        MainGamePlay b = lane.Battle;
+        BaseUnit medic = lane.Hero(6, lane.Ahead(1.5f));
+        // The exploding zombie's blast leaves a small fire where it went off: none may appear here.
+        int Fires()
+        {
+            int n = 0;
+            foreach (BaseArea a in b.listSurface)
+                if (a.Owner.ActiveSelf && a.idArea == TypeManager.ID_AREA_SURFACE_SMALL_FIRE)
+                    n++;
+            return n;
+        }
+        lane.Host.Step(60);
+        medic.unitHpData.hp = medic.unitHpData.maxHp / 2;
+        Assert.True(medic.isTouchSkill, "the heal was not ready");
+        medic.TouchEventSkill();
+        lane.Seconds(1.5f);
+        Assert.True(medic.unitHpData.hp > medic.unitHpData.maxHp / 2, "the tap did not heal");
+        Assert.Equal(0, Fires());
+
+        // Dying plays the skill animation: its event must not heal him again nor go off.
+        Kill(medic);
+        lane.Host.Step(2);
+        lane.Seconds(1.5f);
+        Assert.True(medic.unitHpData.hp <= 0, "the dying paramedic healed himself (" + medic.unitHpData.hp + ")");
+        Assert.Equal(0, Fires());
+        Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
+    }
+
+    [Fact]
     public void The_vehicle_fan_waits_for_full_rage_then_pays_its_cost_heals_and_sweeps_several_zombies()
     {
         using var lane = new Lane(7, new Dictionary<int, int> { [1] = 3 });

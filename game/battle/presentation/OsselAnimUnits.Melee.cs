@@ -186,15 +186,52 @@ public partial class OsselAnimUnit6 : OsselUnit
         PlayOnce(skill1);
     }
 
+    /// <summary>True from the death until the unit goes back to its pool: the death plays <see cref="skill1"/>.</summary>
+    public bool isDying;
+
     public override void IdleActive() => PlayLoop(CosmeticVariant(idle, idle2));
 
-    public override void DieActive(float timeDie) => PlayOnce(skill1);
+    public override void DieActive(float timeDie)
+    {
+        isDying = true;
+        PlayOnce(skill1);
+    }
+
+    public override void ResetPool()
+    {
+        base.ResetPool();
+        isDying = false;
+    }
 
     public override void ActiveSkill()
     {
+        // The death plays the skill animation, so its event fires as the unit dies. It is the blast of a unit
+        // whose death is a skill; a unit without a death skill (the paramedic, whose skill is his heal) must not
+        // fire whatever skill it last ran: a dying paramedic healed himself and went off like a bomb.
+        AllSkillInfoSkillUnitData? skills = GetComponentInParent<BaseUnit>()?.controlSkillUnit?.allSkillUnitData;
+        if (isDying && skills != null && skills.listDieSkill is not { Count: > 0 })
+            return;
         base.ActiveSkill();
+        // The blast and the shake are the exploding zombie's; a unit whose skills blow nothing up (the paramedic's
+        // heal) shows neither.
+        if (skills != null && !HasBlast(skills))
+            return;
         Pools?.ShowExplosion1(UnitPosition);
         Shake?.ShakeCameraLarge();
+    }
+
+    private static bool HasBlast(AllSkillInfoSkillUnitData skills)
+    {
+        InfoSkillUnitData[]? all = skills.arrInfoSkillUnitData;
+        if (all == null)
+            return false;
+        for (int i = 0; i < all.Length; i++)
+        {
+            int kind = all[i].basedata.idSkill;
+            if (kind == TypeManager.IDSKILL_DIE_EXPLOSION || kind == TypeManager.IDSKILL_SELF_EXPLOSION)
+                return true;
+        }
+        return false;
     }
 }
 

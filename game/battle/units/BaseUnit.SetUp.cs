@@ -186,12 +186,25 @@ public sealed partial class BaseUnit
             if (triggers != null)
                 triggers.appearTrigger = true;
         }
-        else if ((idUnit == Config.ID_CB_UNIT_BOX || idUnit == Config.ID_CB_UNIT_OIL) && battle?.targetPosDrag != null && motionUnit != null)
+        else if (idUnit == Config.ID_CB_UNIT_BOX || idUnit == Config.ID_CB_UNIT_OIL)
         {
-            System.Numerics.Vector3 drop = battle.targetPosDrag.Transform.Position;
-            if (idUnit == Config.ID_CB_UNIT_OIL)
-                drop.X -= 3f;
-            motionUnit.SetPositionMove(drop);
+            // The crate sits (and releases its passenger), the drone flies to the drop point and spills: each is
+            // handed its plan's trigger here, or it would stand on the lane and do neither.
+            TriggerCheckActionAI? triggers = brainUnit?.controlPlanAI?.triggerCheckActionAI;
+            if (triggers != null)
+            {
+                if (idUnit == Config.ID_CB_UNIT_BOX)
+                    triggers.sitTrigger = true;
+                else
+                    triggers.dropOilTrigger = true;
+            }
+            if (battle?.targetPosDrag != null && motionUnit != null)
+            {
+                System.Numerics.Vector3 drop = battle.targetPosDrag.Transform.Position;
+                if (idUnit == Config.ID_CB_UNIT_OIL)
+                    drop.X -= 3f;
+                motionUnit.SetPositionMove(drop);
+            }
         }
 
         // 9. Collision identity by key.

@@ -348,10 +348,22 @@ public static class UnitCatalog
         var triggers = new List<PlanAction>();
         float period = u.speedAttack > 0f ? u.speedAttack : u.speedAttackRange > 0f ? u.speedAttackRange : 1.2f;
         float look = Math.Max(2.5f, u.rangeAttack);
+        // Units whose views play no attack: a strike plan would start blows that never land.
+        bool strikes = s.Id != Config.ID_CB_UNIT_RUNNINGMAN && s.Id != Config.ID_CB_UNIT_SUMMONER && s.Id != 33;
         switch (s.Kind)
         {
             case Kind.Barrier:
                 normal.Add(UnitPlans.StandStill());
+                break;
+            case Kind.Melee when s.Id == Config.ID_CB_UNIT_RUNNINGMAN:
+                // The crate's passenger only runs for the vehicle (his move-to trigger); until then he stands.
+                normal.Add(UnitPlans.StandStill());
+                break;
+            case Kind.Summoner when !strikes:
+                // The necros keep their distance and let their summons fight.
+                if (u.speed > 0f)
+                    normal.Add(UnitPlans.Follow(1, look));
+                normal.Add(UnitPlans.Keep(1));
                 break;
             case Kind.Boss:
                 normal.Add(UnitPlans.Follow(1, look));
@@ -366,11 +378,18 @@ public static class UnitCatalog
                 normal.Add(UnitPlans.Stand(1));
                 break;
         }
-        if (s.Kind != Kind.Barrier && !s.Barrier && u.speed > 0f)
+        if (s.Kind != Kind.Barrier && !s.Barrier && u.speed > 0f && s.Id != Config.ID_CB_UNIT_RUNNINGMAN)
             normal.Add(UnitPlans.Retarget(1, look));
         else if (s.Barrier && u.arrInfoAttackUnit!.Length > 0)
             normal.Add(UnitPlans.Watch(u.rangeAttack));
         triggers.AddRange(kit.Triggers);
+        // The spawn-button specials: each is handed its trigger when it is placed.
+        if (s.Id == Config.ID_CB_UNIT_BOX)
+            triggers.Add(UnitPlans.Sit());
+        else if (s.Id == Config.ID_CB_UNIT_OIL)
+            triggers.Add(UnitPlans.DropOil());
+        else if (s.Id == Config.ID_CB_UNIT_RUNNINGMAN)
+            triggers.Add(UnitPlans.RunHome());
         if (u.guns!.Length > 0)
             triggers.Add(UnitPlans.Reload(u.reloadTime));
         if (!s.Barrier || s.Id == Config.ID_CB_BASE_ALLY)

@@ -87,6 +87,57 @@ public static class UnitPlans
         Array.Empty<ListConditionAction>(),
         Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 1f))));
 
+    /// <summary>
+    /// Keep to a target without striking it: stand while there is none or while it is within the reach of attack
+    /// <paramref name="idAttack"/>. For units whose view plays no attack (the necros, whose casts do the harm): a
+    /// strike plan there started a blow that never landed, and without this plan a unit in reach had none to run.
+    /// </summary>
+    public static PlanAction Keep(int idAttack, int weight = 5) => Plan(TypeManager.KEHOACH_DUNG_NHIN, weight, idAttack,
+        AnyOf(All(Dk(TypeManager.DKACTION_TARGET_NULL)),
+              All(Dk(TypeManager.DKACTION_TARGET_NOT_NULL), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_X), Dk(TypeManager.DKACTION_RANGE_ATTACK_IN_Y))),
+        Array.Empty<ListConditionAction>(),
+        Action(TypeManager.ACTION_DUNG_NHIN, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, 0.5f)), All(Dk(TypeManager.DKACTION_RANGE_ATTACK_OUT_X)), All(Dk(TypeManager.DKACTION_RANGE_ATTACK_OUT_Y))));
+
+    /// <summary>How long the crate's sit plays: it bursts open on the animation's event and is gone once it ends.</summary>
+    public const float SitTime = 1.2f;
+
+    /// <summary>
+    /// The crate's sit trigger: it stops and plays its sit (the view releases the passenger on the sit's event),
+    /// then leaves the lane without a death once the sit has played.
+    /// </summary>
+    public static PlanAction Sit()
+    {
+        InfoActionAI sit = Action(TypeManager.ACTION_ACTIVE, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, SitTime)));
+        sit.typeActionEnd = new[] { 1 };
+        return Plan(TypeManager.KEHOACH_SIT, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(), sit);
+    }
+
+    /// <summary>How long the drone's drop plays: the oil falls on the animation's event.</summary>
+    public const float DropOilTime = 1.0f;
+
+    /// <summary>
+    /// The oil drone's drop trigger: fly to the drop point, stop and spill (the view lays the oil on the drop's
+    /// event), then leave the lane once the drop has played.
+    /// </summary>
+    public static PlanAction DropOil()
+    {
+        InfoActionAI fly = Action(TypeManager.ACTION_MOVE_TO, 0, All(Dk(TypeManager.DKACTION_COMPLETE_MOVE_TO)));
+        InfoActionAI drop = Action(TypeManager.ACTION_ACTIVE, 0, All(Dk(TypeManager.DKACTION_COUNT_TIME, DropOilTime)));
+        drop.typeActionEnd = new[] { 1 };
+        return Plan(TypeManager.KEHOACH_DROP_OIL, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(), fly, drop);
+    }
+
+    /// <summary>
+    /// The released passenger's move-to trigger: run to the point his motion was given (the vehicle's side) and,
+    /// once there, leave the lane: he is rescued, not a fighter.
+    /// </summary>
+    public static PlanAction RunHome()
+    {
+        InfoActionAI run = Action(TypeManager.ACTION_MOVE_TO, 0, All(Dk(TypeManager.DKACTION_COMPLETE_MOVE_TO)));
+        run.typeActionEnd = new[] { 1 };
+        return Plan(TypeManager.KEHOACH_MOVE_TO, 0, 0, Array.Empty<ListConditionAction>(), Array.Empty<ListConditionAction>(), run);
+    }
+
     /// <summary>How long a death plays before the unit leaves: the death animations run 1.1 s.</summary>
     public const float DeathTime = 1.2f;
 

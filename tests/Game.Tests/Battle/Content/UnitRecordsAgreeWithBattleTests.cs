@@ -229,4 +229,33 @@ public sealed class UnitRecordsAgreeWithBattleTests
     [InlineData(10001, ViewFamily.None)]
     public void The_view_family_follows_the_attacks_the_view_can_play(int battleId, ViewFamily family)
         => Assert.Equal(family, FamilyOf(battleId));
+    /// <summary>
+    /// A vehicle skill's name and both languages' descriptions say what the battle drops for its id (the ground
+    /// the spawn button lays, or the canister it drops): the records once offered a spike wall, a grenade and a
+    /// gatling gun for a nitro and the water, ice and fire grounds.
+    /// </summary>
+    [Theory]
+    [InlineData(10002, "Nitro", "nitro", "nitro")]
+    [InlineData(10003, "Water", "water", "nước")]
+    [InlineData(10004, "Lightning", "lightning", "sét")]
+    [InlineData(10005, "Ice", "ice", "băng")]
+    [InlineData(10006, "Fire", "fire", "cháy")]
+    public void Each_vehicle_skill_is_named_and_described_for_what_the_battle_drops(int battleId, string nameWord, string english, string vietnamese)
+    {
+        string data = Path.Combine(ResourceStore.FindDefaultRoot(), "Data");
+        using JsonDocument rows = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "VehicleSkills.json")));
+        JsonElement? row = null;
+        foreach (JsonElement r in rows.RootElement.EnumerateArray())
+            if (r.GetProperty("oldId").GetInt32() == battleId)
+                row = r;
+        Assert.True(row.HasValue, "no vehicle skill row for " + battleId.ToString(CultureInfo.InvariantCulture));
+        Assert.Contains(nameWord, row!.Value.GetProperty("name").GetString(), StringComparison.Ordinal);
+        // The descriptions are keyed by the row's id.
+        int key = Localization.SKILL_DESCRIPTION_1 + row.Value.GetProperty("id").GetInt32() - 1;
+        foreach ((string file, string word) in new[] { ("Localization_english.json", english), ("Localization_vietnamease.json", vietnamese) })
+        {
+            using JsonDocument texts = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, file)));
+            Assert.Contains(word, texts.RootElement[key].GetString()!, StringComparison.OrdinalIgnoreCase);
+        }
+    }
 }

@@ -117,6 +117,107 @@ public sealed class UnitSkillBattleTests
         Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
     }
 
+    private static int CountAllies(MainGamePlay b, int id)
+    {
+        int n = 0;
+        foreach (int key in b.listUnitAlly)
+            if (b.GetUnitDic(key) is { } u && u.idUnit == id && !u.trangThaiBeHitData.isDie)
+                n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_placed_crate_sits_bursts_and_releases_one_runner_who_runs_for_the_vehicle_and_leaves()
+    {
+        using var lane = new Lane(15, new Dictionary<int, int> { [9] = 1, [10] = 2 });
+        MainGamePlay b = lane.Battle;
+        BaseUnit crate = lane.Hero(9, lane.Ahead(4f));
+        int crateKey = crate.keyDicMain;
+        lane.Host.Step(2);
+        Assert.Equal(TypeManager.KEHOACH_SIT, crate.brainUnit!.controlPlanAI!.khActive.basedata.typeKH);
+
+        // The passenger steps out on the sit's event, once, and the crate is gone when the sit has played.
+        lane.Seconds(1.5f);
+        Assert.Equal(1, CountAllies(b, 10));
+        Assert.DoesNotContain(crateKey, b.listUnitAlly);
+        BaseUnit? runner = null;
+        foreach (int key in b.listUnitAlly)
+            if (b.GetUnitDic(key) is { idUnit: 10 } u)
+                runner = u;
+        float startX = runner!.baseUnitData.position.X;
+        float homeX = b.posSpawmAlly!.Position.X;
+        lane.Seconds(0.5f);
+        Assert.True(Math.Abs(runner.baseUnitData.position.X - homeX) < Math.Abs(startX - homeX), "the runner did not head for the vehicle");
+
+        // Home: he leaves the lane rather than standing at the vehicle; no second runner ever came.
+        lane.Seconds(4f);
+        Assert.Equal(0, CountAllies(b, 10));
+        Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
+    }
+
+    [Fact]
+    public void A_placed_oil_drone_flies_to_the_drop_point_and_spills_oil_there()
+    {
+        using var lane = new Lane(17, new Dictionary<int, int> { [11] = 1 });
+        MainGamePlay b = lane.Battle;
+        var marker = new Brakmoor.Engine.Core.SceneObject("drop");
+        marker.Transform.Position = lane.Ahead(6f);
+        b.targetPosDrag = marker;
+        BaseUnit drone = lane.Hero(11, lane.Ahead(0.5f));
+        int key = drone.keyDicMain;
+        int Oil()
+        {
+            int n = 0;
+            foreach (BaseArea a in b.listSurface)
+                if (a.Owner.ActiveSelf && a.idArea == TypeManager.ID_AREA_SURFACE_OIL)
+                    n++;
+            return n;
+        }
+        Assert.Equal(0, Oil());
+        // The drone flies for a point 3 short of the marker; it spills nothing on the way.
+        lane.Seconds(2f);
+        Assert.Equal(0, Oil());
+        lane.Seconds(3f);
+        Assert.Equal(1, Oil());
+        foreach (BaseArea a in b.listSurface)
+            if (a.idArea == TypeManager.ID_AREA_SURFACE_OIL)
+                Assert.InRange(a.Owner.Transform.Position.X, lane.Ahead(3f).X - 1f, lane.Ahead(3f).X + 1f);
+        Assert.DoesNotContain(key, b.listUnitAlly);
+        Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
+    }
+
+    [Fact]
+    public void A_tapped_paramedic_heals_without_a_blast_and_a_dying_one_neither_heals_nor_blows_up()
+    {
+        using var lane = new Lane(21, new Dictionary<int, int> { [6] = 1 }, heroLevel: 20);
+        MainGamePlay b = lane.Battle;
+        BaseUnit medic = lane.Hero(6, lane.Ahead(1.5f));
+        // The exploding zombie's blast leaves a small fire where it went off: none may appear here.
+        int Fires()
+        {
+            int n = 0;
+            foreach (BaseArea a in b.listSurface)
+                if (a.Owner.ActiveSelf && a.idArea == TypeManager.ID_AREA_SURFACE_SMALL_FIRE)
+                    n++;
+            return n;
+        }
+        lane.Host.Step(60);
+        medic.unitHpData.hp = medic.unitHpData.maxHp / 2;
+        Assert.True(medic.isTouchSkill, "the heal was not ready");
+        medic.TouchEventSkill();
+        lane.Seconds(1.5f);
+        Assert.True(medic.unitHpData.hp > medic.unitHpData.maxHp / 2, "the tap did not heal");
+        Assert.Equal(0, Fires());
+
+        // Dying plays the skill animation: its event must not heal him again nor go off.
+        Kill(medic);
+        lane.Host.Step(2);
+        lane.Seconds(1.5f);
+        Assert.True(medic.unitHpData.hp <= 0, "the dying paramedic healed himself (" + medic.unitHpData.hp + ")");
+        Assert.Equal(0, Fires());
+        Assert.True(lane.Log.Errors.Count == 0, string.Join("\n", lane.Log.Errors));
+    }
+
     [Fact]
     public void The_vehicle_fan_waits_for_full_rage_then_pays_its_cost_heals_and_sweeps_several_zombies()
     {

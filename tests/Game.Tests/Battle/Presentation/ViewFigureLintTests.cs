@@ -142,9 +142,8 @@ public sealed class ViewFigureLintTests
     }
 
     // Units whose plan starts an attack their view's class plays nothing for: the flash zombie by design (its
-    // blow comes from its plan alone); the running man and the necro ids, whose records give them an attack
-    // the summoner's and the runner's classes never animate, wait for their records to be reconciled.
-    private static readonly HashSet<int> SilentAttacks = new() { 10, 20, 21, 33 };
+    // blow comes from its plan alone).
+    private static readonly HashSet<int> SilentAttacks = new() { 20 };
 
     /// <summary>The attack indexes (the action's attack id less one) the unit's shipped plan starts.</summary>
     private static SortedSet<int> PlanAttacks(int id)

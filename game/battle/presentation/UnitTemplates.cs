@@ -174,7 +174,7 @@ public static class UnitTemplates
 
         // The muzzle: where the unit's shots leave from, ahead of the body at chest height.
         var muzzle = new SceneObject(MuzzleName, root.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(size.X * 0.75f, size.Y * 0.62f * DrawnHeightOf(e.Body), 0f);
+        muzzle.Transform.LocalPosition = new Vector3(size.X * 0.75f, size.Y * 0.62f, 0f);
 
         BaseUnit unit = root.AddComponent<BaseUnit>();
         unit.idUnit = e.Id;
@@ -200,9 +200,10 @@ public static class UnitTemplates
     }
 
     /// <summary>
-    /// Figure scale by body: people at battle size, bosses about twice their height. Units are drawn a quarter larger
-    /// than their bodies (the vehicle a ninth) so that a zombie stands about 56 px tall at 1280x720 and reads at a
-    /// glance beside the HUD; only the drawing grows: the bodies, footprints and spacing stay in lane units.
+    /// Figure scale by body: people at battle size, bosses about twice their height. Walking units are drawn a
+    /// quarter larger than they were (the vehicle a ninth) so that a zombie stands about 56 px tall at 1280x720 and
+    /// reads beside the HUD; only the drawing grows: bodies, footprints, spacing, hp bars and muzzles stay put (the
+    /// bodies were already taller than the figures drawn in them).
     /// </summary>
     private static float ScaleOf(Body body) => body switch
     {
@@ -212,15 +213,8 @@ public static class UnitTemplates
         _ => 0.5f * DrawGrowth,
     };
 
-    /// <summary>How much larger than its body a unit is drawn; the hp bar and the muzzle follow the drawn figure.</summary>
+    /// <summary>How much larger than at first the walking units are drawn (bodies, hp bars and muzzles keep their places).</summary>
     public const float DrawGrowth = 1.25f;
-
-    private static float DrawnHeightOf(Body body) => body switch
-    {
-        Body.Vehicle => 1f / 0.9f,
-        Body.Barricade => 1f,
-        _ => DrawGrowth,
-    };
 
     private static void View(SceneObject root, Entry e)
     {
@@ -277,7 +271,7 @@ public static class UnitTemplates
     private static HpBarUnit HpBar(SceneObject root, Body body, Vector2 size)
     {
         var holder = new SceneObject("HpBar", root.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, size.Y * DrawnHeightOf(body) + 0.25f, -0.01f);
+        holder.Transform.LocalPosition = new Vector3(0f, size.Y + 0.25f, -0.01f);
         var bar = new SceneObject("Bar", holder.Transform);
         float width = body is Body.Boss or Body.Vehicle or Body.Barricade ? 1.4f : 0.74f;
         var back = new SceneObject("Back", bar.Transform);

@@ -49,14 +49,14 @@ public static class BattlePoolTemplates
         Add(runtime, Prefix + "BulletHitGroundMask", BulletMark);
         Add(runtime, Prefix + "BloodPool", BloodPool);
 
-        Add(runtime, Prefix + "SmallFire", () => Area<BaseArea>("SmallFire", TypeManager.ID_AREA_SURFACE_SMALL_FIRE, new Vector2(1.2f, 0.35f), new Color(1f, 0.55f, 0.15f, 0.8f)));
+        Add(runtime, Prefix + "SmallFire", () => FiguredArea<BaseArea>("SmallFire", TypeManager.ID_AREA_SURFACE_SMALL_FIRE, new Vector2(1.2f, 0.35f), "fx_fire_small", "idle"));
         Add(runtime, Prefix + "AreaOil", () => FiguredArea<AreaOil>("AreaOil", TypeManager.ID_AREA_SURFACE_OIL, new Vector2(3f, 0.7f), "fx_oil", "idle"));
         Add(runtime, Prefix + "AreaMedkit", () => FiguredArea<AreaMedkit>("AreaMedkit", TypeManager.ID_AREA_SURFACE_MEDKIT, new Vector2(2.6f, 0.7f), "fx_medkit", "idle"));
-        Add(runtime, Prefix + "AreaFire", () => Area<BaseArea>("AreaFire", TypeManager.ID_AREA_SURFACE_FIRE, new Vector2(3f, 0.7f), new Color(1f, 0.42f, 0.1f, 0.8f)));
-        Add(runtime, Prefix + "AreaWater", () => Area<BaseArea>("AreaWater", TypeManager.ID_AREA_SURFACE_WATER, new Vector2(3f, 0.7f), new Color(0.3f, 0.6f, 1f, 0.7f)));
+        Add(runtime, Prefix + "AreaFire", () => FiguredArea<BaseArea>("AreaFire", TypeManager.ID_AREA_SURFACE_FIRE, new Vector2(3f, 0.7f), "fx_fire", "idle"));
+        Add(runtime, Prefix + "AreaWater", () => FiguredArea<BaseArea>("AreaWater", TypeManager.ID_AREA_SURFACE_WATER, new Vector2(3f, 0.7f), "fx_water", "idle"));
         Add(runtime, Prefix + "AreaIce", IceArea);
-        Add(runtime, Prefix + "AreaSmoke", () => Area<BaseArea>("AreaSmoke", TypeManager.ID_AREA_SURFACE_SMOKE, new Vector2(3f, 0.9f), new Color(0.6f, 0.6f, 0.62f, 0.55f)));
-        Add(runtime, Prefix + "AreaThunder", () => Area<BaseArea>("AreaThunder", TypeManager.ID_AREA_SURFACE_THUNDER, new Vector2(3f, 0.7f), new Color(0.55f, 0.75f, 1f, 0.8f)));
+        Add(runtime, Prefix + "AreaSmoke", () => FiguredArea<BaseArea>("AreaSmoke", TypeManager.ID_AREA_SURFACE_SMOKE, new Vector2(3f, 0.9f), "fx_smoke_area", "idle"));
+        Add(runtime, Prefix + "AreaThunder", () => FiguredArea<BaseArea>("AreaThunder", TypeManager.ID_AREA_SURFACE_THUNDER, new Vector2(3f, 0.7f), "fx_thunder", "idle"));
         Add(runtime, Prefix + "Lighting", Lighting);
 
         Add(runtime, Prefix + "BoomSkill", () => DroppedBomb("BoomSkill", "U10001_bomb"));

@@ -199,14 +199,22 @@ public static class UnitTemplates
         return root;
     }
 
-    /// <summary>Figure scale by body: people at battle size, bosses about twice their height.</summary>
+    /// <summary>
+    /// Figure scale by body: people at battle size, bosses about twice their height. Walking units are drawn a
+    /// quarter larger than they were (the vehicle a ninth) so that a zombie stands about 56 px tall at 1280x720 and
+    /// reads beside the HUD; only the drawing grows: bodies, footprints, spacing, hp bars and muzzles stay put (the
+    /// bodies were already taller than the figures drawn in them).
+    /// </summary>
     private static float ScaleOf(Body body) => body switch
     {
-        Body.Boss => 0.55f,
-        Body.Vehicle => 0.9f,
+        Body.Boss => 0.55f * DrawGrowth,
+        Body.Vehicle => 1f,
         Body.Barricade => 0.8f,
-        _ => 0.5f,
+        _ => 0.5f * DrawGrowth,
     };
+
+    /// <summary>How much larger than at first the walking units are drawn (bodies, hp bars and muzzles keep their places).</summary>
+    public const float DrawGrowth = 1.25f;
 
     private static void View(SceneObject root, Entry e)
     {

@@ -16,8 +16,8 @@ public partial class ZombiaryPanel : ZiRozovBasePanel, INewZombieBook
     /// <summary>Kinds the bestiary leaves out (event and scenery zombies).</summary>
     public const int HiddenFirstId = 240, HiddenLastId = 245;
 
-    /// <summary>The figure's resting animation, and the one rigs without it play instead.</summary>
-    public const string IdleAnimation = "idle1", IdleFallback = "idle";
+    /// <summary>The figure's resting animation; a carrier rests holding its load, as it walks into battle.</summary>
+    public const string IdleAnimation = "idle", CarryingIdleAnimation = "idle3", CarriedBone = "box";
 
     public List<ZombieSlotView> mListZombieSlotView = new();
     public ToggleGroup? mToggleGroupZombie;
@@ -132,9 +132,19 @@ public partial class ZombiaryPanel : ZiRozovBasePanel, INewZombieBook
         string skin = characterData.baseData.skin;
         if (!string.IsNullOrEmpty(skin) && data.ContainSkin(skin))
             figure.Skeleton?.SetSkin(skin);
-        // Every rig we ship rests on "idle"; one that has "idle1" plays that.
-        if (figure.Play(IdleAnimation, true) == null)
-            figure.Play(IdleFallback, true);
+        figure.Play(RestingAnimation(data), true);
+    }
+
+    /// <summary>
+    /// What the figure plays while shown: its idle, or for a figure that carries something on a bone of its own (the
+    /// box carrier) the carrying idle, the only rest pose that shows the load, as the battle shows it before the throw.
+    /// </summary>
+    public static string RestingAnimation(SkeletonData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.FindBone(CarriedBone) != null && data.FindAnimation(CarryingIdleAnimation) != null)
+            return CarryingIdleAnimation;
+        return IdleAnimation;
     }
 
     private static void SetText(Label? label, string text)

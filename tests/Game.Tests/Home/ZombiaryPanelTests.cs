@@ -38,6 +38,26 @@ public sealed class ZombiaryPanelTests
         Assert.Equal("", panel.mTxtZombieName!.Text);
     }
 
+    [Theory]
+    [InlineData(true, "idle3")] // the box carrier rests holding its box, as it walks into battle
+    [InlineData(false, "idle")]
+    public void The_figure_rests_on_the_pose_the_battle_shows_first(bool carrier, string resting)
+    {
+        using var f = new ProgressFixture();
+        CharacterData zombie = f.Units.GetZombieUnits().First(z =>
+            z.Id < ZombiaryPanel.HiddenFirstId && z.GetSkeletonData()?.GetSkeletonData() is { } d && (d.FindBone("box") != null) == carrier);
+        zombie.View();
+        f.Units.SetLastZombieViewed(zombie.Id);
+        ZombiaryPanel panel = Panel(f);
+        Assert.Same(zombie, panel.Shown);
+        Brakmoor.Engine.Skeletal.TrackEntry now = panel.mModel!.Figure.AnimationState!.GetCurrent(0)!;
+        Assert.Equal(resting, now.Animation.Name);
+        Assert.True(now.Loop);
+        f.Host.Step(10);
+        Brakmoor.Engine.Skeletal.Slot? box = panel.mModel.Figure.Skeleton!.FindSlot("box");
+        Assert.Equal(carrier, box?.Attachment != null);
+    }
+
     [Fact]
     public void Found_counts_met_kinds_only_and_the_event_kinds_242_and_its_neighbours_never_get_a_cell()
     {

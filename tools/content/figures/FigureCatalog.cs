@@ -75,6 +75,11 @@ public static class FigureCatalog
         ("fx_oil", () => GroundLooks.Oil()),
         ("fx_medkit", () => GroundLooks.Medkit()),
         ("fx_lightning", () => GroundLooks.Lightning()),
+        ("fx_fire", () => AreaLooks.Fire("fx_fire", 1.5f, 0.35f, 0.75f, 7)),
+        ("fx_fire_small", () => AreaLooks.Fire("fx_fire_small", 0.6f, 0.175f, 0.6f, 3)),
+        ("fx_water", () => AreaLooks.Water("fx_water", 1.5f, 0.35f)),
+        ("fx_smoke_area", () => AreaLooks.Smoke("fx_smoke_area", 1.5f, 0.45f)),
+        ("fx_thunder", () => AreaLooks.Thunder("fx_thunder", 1.5f, 0.35f)),
     };
 
     public static IEnumerable<string> Names

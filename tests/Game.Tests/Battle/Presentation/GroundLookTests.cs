@@ -7,7 +7,7 @@ using VezaZideZedi;
 namespace Brakmoor.Game.Tests.Battle.Presentation;
 
 /// <summary>
-/// The lane patches drawn by figures of their own (oil spill, medkit, lightning): each plays its appearing
+/// The lane patches drawn by figures of their own (oil spill, medkit, lightning, fire, small fire, water, smoke, thunder): each plays its appearing
 /// animation when it comes out of its pool, in battle time, settles into its idle where it has one, and plays
 /// again from the start when the pool hands the same patch out once more.
 /// </summary>
@@ -39,6 +39,11 @@ public sealed class GroundLookTests
     [InlineData(TypeManager.ID_AREA_SURFACE_OIL, "fx_oil", "idle")]
     [InlineData(TypeManager.ID_AREA_SURFACE_MEDKIT, "fx_medkit", "idle")]
     [InlineData(TypeManager.ID_AREA_SURFACE_LIGHTING, "fx_lightning", null)]
+    [InlineData(TypeManager.ID_AREA_SURFACE_FIRE, "fx_fire", "idle")]
+    [InlineData(TypeManager.ID_AREA_SURFACE_SMALL_FIRE, "fx_fire_small", "idle")]
+    [InlineData(TypeManager.ID_AREA_SURFACE_WATER, "fx_water", "idle")]
+    [InlineData(TypeManager.ID_AREA_SURFACE_SMOKE, "fx_smoke_area", "idle")]
+    [InlineData(TypeManager.ID_AREA_SURFACE_THUNDER, "fx_thunder", "idle")]
     public void A_patch_plays_its_look_in_battle_time_and_again_when_it_comes_back_from_its_pool(int kind, string figure, string? idle)
     {
         using var run = new CombatBattle();

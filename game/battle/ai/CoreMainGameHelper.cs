@@ -668,22 +668,25 @@ public sealed partial class CoreMainGameHelper
             }
             if (!SearchBoxOf(in row, in dk, out float minY, out float maxY, out float maxX))
                 continue;
-            listFindTargetDataCondition.Add(new FindTargetData
-            {
-                keyMain = row.keyDicMain,
-                typeFind = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_CONDITION,
-                indexPlanActionDataCheck = row.indexPlanActionDataCheck,
-                indexListDkCheck = row.indexListDkCheck,
-                indexDkCheck = row.indexDkCheck,
-                indexArrFind = 0,
-                indexArrCoditionNow = r,
-                minYFind = minY,
-                maxYFind = maxY,
-                minXFind = 0f,
-                maxXFind = maxX,
-            });
+            listFindTargetDataCondition.Add(ConditionSearchRow(in row, r, minY, maxY, maxX));
         }
     }
+
+    /// <summary>The search row of condition row <paramref name="r"/>, over the box <see cref="SearchBoxOf"/> gave.</summary>
+    private static FindTargetData ConditionSearchRow(in ConditionInputData row, int r, float minY, float maxY, float maxX) => new()
+    {
+        keyMain = row.keyDicMain,
+        typeFind = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_CONDITION,
+        indexPlanActionDataCheck = row.indexPlanActionDataCheck,
+        indexListDkCheck = row.indexListDkCheck,
+        indexDkCheck = row.indexDkCheck,
+        indexArrFind = 0,
+        indexArrCoditionNow = r,
+        minYFind = minY,
+        maxYFind = maxY,
+        minXFind = 0f,
+        maxXFind = maxX,
+    };
 
     /// <summary>The search box a condition kind asks for; false for kinds that search nothing.</summary>
     public static bool SearchBoxOf(in ConditionInputData row, in ConditionAction dk, out float minY, out float maxY, out float maxX)
@@ -767,20 +770,7 @@ public sealed partial class CoreMainGameHelper
             }
             if (!SearchBoxOf(in row, in dk, out float minY, out float maxY, out float maxX))
                 continue;
-            listFindTargetDataCondition.Add(new FindTargetData
-            {
-                keyMain = row.keyDicMain,
-                typeFind = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_CONDITION,
-                indexPlanActionDataCheck = row.indexPlanActionDataCheck,
-                indexListDkCheck = row.indexListDkCheck,
-                indexDkCheck = row.indexDkCheck,
-                indexArrFind = 0,
-                indexArrCoditionNow = r,
-                minYFind = minY,
-                maxYFind = maxY,
-                minXFind = 0f,
-                maxXFind = maxX,
-            });
+            listFindTargetDataCondition.Add(ConditionSearchRow(in row, r, minY, maxY, maxX));
             requestBrain.Add(rowBrain[r]);
         }
     }

@@ -48,12 +48,8 @@ public partial class OsselAnimUnit242 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         ArmEndReport(skill1_End_Animation);
     }
@@ -194,12 +190,8 @@ public partial class OsselAnimUnit244 : OsselUnit
     {
         baseUnit = pBaseUnit;
         infoSkill = pInfoSkill;
-        CountEventAttack = 0;
-        if (pInfoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(pInfoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in pInfoSkill))
             return;
-        }
         PlayOnce(skill1);
         ArmEndReport(skill1_End_Animation);
         PlaySound(21);

@@ -188,12 +188,8 @@ public partial class OsselAnimUnit18 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         ApplySkin(skin + "_Saiyan");
         if (skeAnimEffect != null)
@@ -271,12 +267,8 @@ public partial class OsselAnimUnit21 : OsselUnit
     {
         baseUnit = pBaseUnit;
         infoSkill = pInfoSkill;
-        CountEventAttack = 0;
-        if (pInfoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(pInfoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in pInfoSkill))
             return;
-        }
         PlayOnce(skill1);
         PlaySound(21);
     }
@@ -353,12 +345,8 @@ public partial class OsselAnimUnit22 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         ArmEndReport(skill1_End_Animation);
     }
@@ -415,12 +403,8 @@ public partial class OsselAnimUnit26 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         PlaySound(22);
     }

@@ -68,12 +68,8 @@ public partial class OsselAnimUnit2 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(indexDie == 1 ? skill1_1 : skill1_2);
     }
 
@@ -148,12 +144,8 @@ public partial class OsselAnimUnit5 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         ArmEndReport(skill1_End_Animation);
     }
@@ -177,12 +169,8 @@ public partial class OsselAnimUnit6 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
     }
 
@@ -461,12 +449,8 @@ public partial class OsselAnimUnit27 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
     }
 
@@ -504,12 +488,8 @@ public partial class OsselAnimUnit28 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(indexDie == 1 ? skill1_1 : skill1_2);
     }
 
@@ -579,12 +559,8 @@ public partial class OsselAnimUnit49 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1_Start);
         Queue(skill1_Loop, true);
         StopTimer(ref eCd);

@@ -103,12 +103,8 @@ public partial class OsselAnimUnit14 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         skeletonAnimation?.Skeleton?.SetAttachment("grenade", null);
         ArmEndReport(skill1_End_Animation);
@@ -183,12 +179,8 @@ public partial class OsselAnimUnit16 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
     }
 
@@ -299,12 +291,8 @@ public partial class OsselAnimUnit41 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         ArmEndReport(skill1_End_Animation);
     }
@@ -361,12 +349,8 @@ public partial class OsselAnimUnit46 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1_start);
         if (skill1_loop.Count > 0)
             Queue(skill1_loop[LogicRange(skill1_loop.Count)], true);
@@ -422,12 +406,8 @@ public partial class OsselAnimUnit47 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         ArmEndReport(skill1_End_Animation);
     }
@@ -467,12 +447,8 @@ public partial class OsselAnimUnit48 : OsselUnit
 
     public override void SkillkUnit(InfoSkillUnitData infoSkill, BaseUnit baseUnit)
     {
-        CountEventAttack = 0;
-        if (infoSkill.basedata.indexSkill != 1)
-        {
-            LogNoAttack(infoSkill.basedata.indexSkill);
+        if (!BeginSkillOne(in infoSkill))
             return;
-        }
         PlayOnce(skill1);
         ArmEndReport(skill1_End_Animation);
     }

@@ -585,6 +585,19 @@ public partial class OsselUnit : Behaviour
 
     protected static void LogNoAttack(int index) => Debug.LogError("Ko co attack id : " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// The start every one-skill view shares: the attack-event count starts over, and a skill index other than 1 is
+    /// logged and refused.
+    /// </summary>
+    protected bool BeginSkillOne(in InfoSkillUnitData infoSkill)
+    {
+        CountEventAttack = 0;
+        if (infoSkill.basedata.indexSkill == 1)
+            return true;
+        LogNoAttack(infoSkill.basedata.indexSkill);
+        return false;
+    }
+
     protected static void LogNoSkill(int index) => Debug.LogError("Ko co skill id : " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Looks an animation up in the view's rig; null when the rig lacks it.</summary>

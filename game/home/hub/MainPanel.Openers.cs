@@ -125,16 +125,16 @@ public partial class MainPanel
 
     // ---- the tooltip layer
 
-    private UITooltips? Widgets()
+    private UITooltips? Widgets() => Live(ref mUIWidgets);
+
+    /// <summary>A widget layer made live: a template in the field is cloned under the hub once and the clone kept.</summary>
+    private T? Live<T>(ref T? widget) where T : Behaviour
     {
-        if (mUIWidgets == null || mUIWidgets.IsDestroyed)
+        if (widget == null || widget.IsDestroyed)
             return null;
-        if (TemplateRegistry.IsTemplate(mUIWidgets.Owner))
-        {
-            SceneObject clone = SceneObject.Instantiate(mUIWidgets.Owner, Owner.Transform);
-            mUIWidgets = clone.GetComponent<UITooltips>();
-        }
-        return mUIWidgets;
+        if (TemplateRegistry.IsTemplate(widget.Owner))
+            widget = SceneObject.Instantiate(widget.Owner, Owner.Transform).GetComponent<T>();
+        return widget;
     }
 
     public void ShowMessageTooltip(RectTransform? pTarget, UITooltips.Message pMessage)
@@ -212,17 +212,7 @@ public partial class MainPanel
 
     // ---- the flying-icon layer
 
-    private UIEffects? Effects()
-    {
-        if (mEffects == null || mEffects.IsDestroyed)
-            return null;
-        if (TemplateRegistry.IsTemplate(mEffects.Owner))
-        {
-            SceneObject clone = SceneObject.Instantiate(mEffects.Owner, Owner.Transform);
-            mEffects = clone.GetComponent<UIEffects>();
-        }
-        return mEffects;
-    }
+    private UIEffects? Effects() => Live(ref mEffects);
 
     /// <summary>Throws a simple icon with its amount from a point.</summary>
     public void SpawnEffect(RectTransform? pFrom, UIEffects.Info pInfo)

@@ -59,7 +59,7 @@ public class CanvasFigureBench
     {
         for (int i = 0; i < portraits; i++)
             figures[i].Update(1f / 60f);
-        render!.BatchFigures = batched;
+        render!.BatchCanvasFigures = batched;
         render.FigureJobMode = mode;
         render.Build();
         return render.DrawList.Count;

@@ -62,6 +62,14 @@ public sealed class RenderSystem
     /// </summary>
     public bool BatchFigures { get; set; } = true;
 
+    /// <summary>
+    /// Let a canvas mesh the figures it drew last frame in one batch before its draw walk, rather than each
+    /// figure meshing itself as the walk reaches it. The frame drawn is the same either way. Off by default:
+    /// on a quiet machine a grid of two dozen portraits measured faster one by one (the batch's extra walk
+    /// over the tree costs more than the jobs save at that size).
+    /// </summary>
+    public bool BatchCanvasFigures { get; set; }
+
     /// <summary>How the figure batch runs its jobs.</summary>
     public JobMode FigureJobMode { get; set; } = JobMode.Parallel;
 

@@ -292,14 +292,14 @@ public sealed class Canvas : Renderer
         draw.Begin(list, this);
         Matrix3x2 parent = Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
         RenderSystem render = RenderSystem.For(EngineRuntime.Require());
-        // A canvas that drew several figures last frame meshes them in one batch first (a walk that only
-        // gathers them, then their meshes written on the jobs); the draw walk then adds each one's commands
-        // in its place. A figure new this frame draws itself once, the same either way.
+        // With the canvas batch on, a canvas that drew several figures last frame meshes them in one batch
+        // first (a walk that only gathers them, then their meshes written on the jobs); the draw walk then adds
+        // each one's commands in its place. A figure new this frame draws itself once, the same either way.
         // PERF: the gathering walk costs about a figure's mesh per few dozen elements, so a big tree with one
         // or two figures (a long list with a portrait) lets them mesh themselves.
         try
         {
-            if (render.BatchFigures && figuresLastFrame >= 2 && nodesLastFrame <= figuresLastFrame * ElementsPerBatchedFigure)
+            if (render.BatchCanvasFigures && figuresLastFrame >= 2 && nodesLastFrame <= figuresLastFrame * ElementsPerBatchedFigure)
             {
                 draw.Gathering = true;
                 try

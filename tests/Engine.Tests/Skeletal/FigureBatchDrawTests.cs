@@ -163,6 +163,7 @@ public class FigureBatchDrawTests
         using var kit = new UiKit();
         RenderSystem render = RenderSystem.For(kit.Host.Runtime);
         render.FigureJobMode = mode;
+        render.BatchCanvasFigures = true;
         SkeletonData sprited = SkeletonJson.Read("""
         {
           "bones": [ { "name": "root" } ],
@@ -206,10 +207,10 @@ public class FigureBatchDrawTests
             kit.Step();
             var batched = Drawn(render.DrawList);
             int fromBatch = kit.Canvas.FiguresBatched;
-            render.BatchFigures = false;
+            render.BatchCanvasFigures = false;
             render.Build(); // the same state drawn again, each figure meshing itself
             var single = Drawn(render.DrawList);
-            render.BatchFigures = true;
+            render.BatchCanvasFigures = true;
 
             Assert.Equal(single.Count, batched.Count);
             for (int i = 0; i < single.Count; i++)
@@ -232,6 +233,7 @@ public class FigureBatchDrawTests
         using var kit = new UiKit();
         RenderSystem render = RenderSystem.For(kit.Host.Runtime);
         render.FigureJobMode = JobMode.Serial;
+        render.BatchCanvasFigures = true;
         for (int i = 0; i < 10; i++)
             Portrait("Hero" + i, kit.Root, new Vector2(i * 100 - 450, 0), "walk").Figure.AutoUpdate = false;
         for (int i = 0; i < 12; i++)

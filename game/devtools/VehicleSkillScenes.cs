@@ -1,11 +1,16 @@
+using System.Numerics;
 using Brakmoor.Engine.Core;
+using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.Skeletal;
+using VezaZideZedi.Boot;
 using VezaZideZedi.UI;
 
 namespace VezaZideZedi.Dev;
 
 /// <summary>
 /// The vehicle-skill items where the player meets them: the battle with every item on its buttons and rage to spare
-/// (one button dropped, so its surface or blow shows on the lane), and the rewards popup that unlocks three of them.
+/// (an ice patch and a fire field laid ahead of the vehicle), the rewards popup that unlocks three of them, and each
+/// item's own figure idling in a row.
 /// </summary>
 public static class VehicleSkillScenes
 {
@@ -60,6 +65,26 @@ public static class VehicleSkillScenes
                 step = 2;
             }
         }
+    }
+
+    [SceneBuilder("SkillFigures")]
+    public static void Figures(Scene scene)
+    {
+        GameData data = GameData.Instance ?? new SceneObject("GameData").AddComponent<GameData>();
+        var cam = new SceneObject("Camera");
+        cam.Transform.LocalPosition = new Vector3(0, 0.9f, -10);
+        cam.AddComponent<Camera>().BackgroundColor = SkeletonShowcase.Hex("#2a3a5a");
+        for (int i = 0; i < Items.Length; i++)
+        {
+            VehicleSkillData? skill = data.UnitsGroup.GetSkillData(Items[i]);
+            if (skill?.GetSkeletonData() is not { } asset)
+                continue;
+            float x = -5.25f + i * 1.5f;
+            SkeletonFigure f = SkeletonShowcase.Figure(asset.Name, new Vector3(x, 0.3f, 500f), false, 1.3f);
+            f.SkeletonPath = asset.Path;
+            f.StartingAnimation = "idle";
+        }
+        _ = scene;
     }
 
     [SceneBuilder("HomeSkillRewards")]

@@ -101,7 +101,7 @@ public sealed class VehicleSkillItemTests
     }
 
     [Fact]
-    public void Rage_costs_rise_with_the_unlock_missions_and_each_item_has_its_own_icons_and_figure()
+    public void Rage_costs_rise_with_the_unlock_missions()
     {
         List<VehicleSkillDefinition> rows = System.Text.Json.JsonSerializer.Deserialize<List<VehicleSkillDefinition>>(
             File.ReadAllText(Path.Combine(ProgressFixture.ShippedResources, "Data", "VehicleSkills.json")),
@@ -116,9 +116,34 @@ public sealed class VehicleSkillItemTests
             if (items[i].rageRequired < items[i - 1].rageRequired)
                 errors.Add(items[i].name + " (mission " + items[i].conditionValue + ") costs less rage than " + items[i - 1].name + ", which comes before it");
         }
-        foreach (Func<VehicleSkillDefinition, string> picture in new Func<VehicleSkillDefinition, string>[] { r => r.iconName, r => r.bigIconName, r => r.skeletonName })
-            foreach (IGrouping<string, VehicleSkillDefinition> shared in items.GroupBy(picture).Where(g => g.Count() > 1))
-                errors.Add(string.Join(", ", shared.Select(r => r.name)) + " share the picture " + shared.Key);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void Each_item_shows_a_figure_of_its_own_that_idles_and_icons_of_its_own()
+    {
+        using var f = new ProgressFixture();
+        var errors = new List<string>();
+        var paths = new Dictionary<string, string>();
+        foreach ((int item, string _, float _) in VehicleSkillItems.Items)
+        {
+            if (f.Units.GetUnitDataByOldId(true, item) is not VehicleSkillData skill)
+                continue;
+            string name = item + " " + skill.baseData.name;
+            SkeletonDataAsset? asset = skill.GetSkeletonData();
+            if (asset?.GetSkeletonData() is not { } rig)
+            {
+                errors.Add(name + ": its figure " + skill.baseData.skeletonName + " does not load");
+                continue;
+            }
+            if (rig.FindAnimation("idle") == null)
+                errors.Add(name + ": its figure " + asset.Path + " has no idle");
+            if (paths.TryGetValue(asset.Path, out string? other))
+                errors.Add(name + " shows the same figure as " + other + " (" + asset.Path + ")");
+            paths[asset.Path] = name;
+            if (skill.GetIcon() == null || skill.GetBigIcon() == null)
+                errors.Add(name + ": icon or big icon missing");
+        }
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 }

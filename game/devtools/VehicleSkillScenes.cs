@@ -15,7 +15,7 @@ namespace VezaZideZedi.Dev;
 public static class VehicleSkillScenes
 {
     /// <summary>Record ids of the offered items, in the order they unlock.</summary>
-    private static readonly int[] Items = { 1, 10, 3, 2, 8, 4, 5, 6 };
+    private static readonly int[] Items = { 1, 3, 10, 2, 8, 4, 5, 6 };
 
     [SceneBuilder("GamePlaySkills")]
     public static void Battle(Scene scene)
@@ -85,6 +85,48 @@ public static class VehicleSkillScenes
             f.StartingAnimation = "idle";
         }
         _ = scene;
+    }
+
+    /// <summary>The win popup of mission 10, which unlocks the water flood, with the flood's name shown as if tapped.</summary>
+    [SceneBuilder("PopupWinSkill")]
+    public static void WinWithSkill(Scene scene)
+    {
+        _ = scene;
+        GamePlayDevScene.BuildForDev(false);
+        new SceneObject("WinWithSkill").AddComponent<WinWithSkillDirector>();
+    }
+
+    private sealed class WinWithSkillDirector : Behaviour, ITick
+    {
+        private int frame;
+        private WinPopup? popup;
+
+        public void Tick()
+        {
+            frame++;
+            if (frame == 20)
+            {
+                WinPopup? win = BattlePopupTemplates.Open<WinPopup>(BattlePopupTemplates.WinPath, BattlePopupTemplates.PopupCanvas().Transform);
+                if (win == null)
+                    return;
+                win.Owner.SetActive(true);
+                var rewards = new List<RewardInfo>
+                {
+                    new(IDs.REWARD_TYPE_CURRENCY, IDs.CURRENCY_GOLD, 990, 0),
+                    new(IDs.REWARD_TYPE_UNLOCK_SKILL, 3, 1, 0),
+                };
+                win.SetInfo(3, 14, 88, rewards, 3, MainMenuGame());
+                popup = win;
+            }
+            if (frame == 70 && popup != null)
+            {
+                var cells = new List<RewardPopupWin>();
+                popup.Owner.GetComponentsInChildren(cells);
+                cells.FirstOrDefault(v => v.rewardInfo?.mType == IDs.REWARD_TYPE_UNLOCK_SKILL)?.ClickReward();
+            }
+        }
+
+        private static ControlUIGamePlay? MainMenuGame() => MainGamePlay.Instance?.controlUI;
     }
 
     [SceneBuilder("HomeSkillRewards")]

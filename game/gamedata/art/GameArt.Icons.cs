@@ -136,26 +136,6 @@ public static partial class GameArt
         c.Gloss(badge, 0.3f);
     }
 
-    private static readonly (Glyph Glyph, string Color)[] SkillLooks =
-    {
-        (Glyph.Barrel, "#d8602a"), (Glyph.SpikeWall, "#8a7050"), (Glyph.Grenade, "#5a8a3a"), (Glyph.Flame, "#ff7a1a"),
-        (Glyph.Beam, "#40b8ff"), (Glyph.Gatling, "#6a7488"), (Glyph.Rocket, "#d83a3a"), (Glyph.Drop, "#2a8ae8"),
-        (Glyph.Mine, "#6a6a3a"), (Glyph.Medkit, "#e8e8f0"), (Glyph.Turret, "#4a7ab0"), (Glyph.Generator, "#f0c020"),
-    };
-
-    /// <summary>A rounded square tile with the skill's own symbol; skills read as tools, power-ups as potions.</summary>
-    private static void Skill(ArtCanvas c, int id)
-    {
-        float s = c.Width;
-        (Glyph glyph, string hex) = SkillLooks[Math.Clamp(id - 1, 0, SkillLooks.Length - 1)];
-        Color col = Hex(hex);
-        ArtPath tile = Box(s * 0.1f, s * 0.1f, s * 0.8f, s * 0.8f, s * 0.16f);
-        Solid(c, tile, Navy, shadow: true);
-        c.Stroke(Box(s * 0.16f, s * 0.16f, s * 0.68f, s * 0.68f, s * 0.12f), Outline(c) * 0.45f, Trim);
-        DrawGlyph(c, glyph, s * 0.5f, s * 0.5f, s * 0.26f, col);
-        c.Gloss(tile, 0.18f);
-    }
-
     /// <summary>A hexagon in the owning hero's colour with the perk's symbol.</summary>
     private static void Perk(ArtCanvas c, Glyph glyph, Color col)
     {

@@ -409,8 +409,14 @@ public static class LogicAPI
             case IDs.REWARD_TYPE_CURRENCY:
                 return IsCurrency(pId) ? "x" + pValue.ToString(CultureInfo.InvariantCulture) : string.Empty;
             case IDs.REWARD_TYPE_UNLOCK_CHARACTER:
+                return UnlockText(false, pId);
             case IDs.REWARD_TYPE_UNLOCK_SKILL:
-                return UnlockText(pType == IDs.REWARD_TYPE_UNLOCK_SKILL, pId);
+            {
+                // a skill's name alone says little: the tooltip adds what it drops
+                string unlock = UnlockText(true, pId);
+                string what = pId < 0 ? string.Empty : GameData.Instance?.UnitsGroup?.GetSkillData(pId)?.GetDescription() ?? string.Empty;
+                return what.Length == 0 ? unlock : unlock + "\n" + what;
+            }
             case IDs.REWARD_TYPE_POWER_UP:
                 return pId < 0
                     ? "x" + pValue.ToString(CultureInfo.InvariantCulture) + " Power Up"

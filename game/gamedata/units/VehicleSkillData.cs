@@ -11,10 +11,13 @@ public class VehicleSkillData : UnitData
     {
         ArgumentNullException.ThrowIfNull(pBaseData);
         baseData = pBaseData;
+        mLocalizedDescription = new LocalizationGetter("SKILL_DESCRIPTION_" + pId, string.Empty);
         attsContainer = new AttributesContainer<BaseAttribute>();
         foreach (AttributeParse a in pBaseData.Attributes ?? new List<AttributeParse>())
             attsContainer.Add(new Attribute(a.id, a.value, a.unlock, a.increase, a.max));
     }
+
+    private readonly LocalizationGetter mLocalizedDescription;
 
     public VehicleSkillDefinition baseData { get; }
 
@@ -34,6 +37,9 @@ public class VehicleSkillData : UnitData
 
     /// <summary>Vehicle skills keep their table name in every language.</summary>
     public override string GetName() => baseData.name;
+
+    /// <summary>What the skill drops and does, in the current language; empty when the table has no text for it.</summary>
+    public string GetDescription() => mLocalizedDescription.Get();
 
     public override string GetUnlockConditionDescription()
         => baseData.unlockCondition == 1 ? CharacterData.RequireMissionText(baseData.conditionValue) : string.Empty;

@@ -13,7 +13,7 @@ public static class HomeTexts
         Wheel = 15, Safe = 16, Settings = 17, SwapHint = 18, TeamNeedsHero = 19, NotEnoughResources = 20,
         NeedPlaneLevel = 21, NeedPlayerLevel = 22, NotEnoughItems = 23, NotUnlocked = 24, NotHired = 25, FullSlot = 26,
         Existed = 27, Food = 28, Perk = 29, Free = 30, Cancel = 31, BossTitle = 32, HeroesTitle = 33, Vehicle = 34,
-        Supplier = 35, Joined = 36, Area = 37;
+        Supplier = 35, Joined = 36, Area = 37, SkillRage = 38;
 
     private static readonly string[] English =
     {
@@ -24,7 +24,7 @@ public static class HomeTexts
         "Wheel", "Safe", "Settings", "Tap a hero on the map to swap", "The team needs at least one hero", "Not enough resources",
         "Need Plane Level {0}", "Need Player Level {0}", "Not enough items", "Unit is not unlocked yet", "Unit is not recruited yet", "Full Slot",
         "Existed", "Food", "Perk", "FREE", "Cancel", "ELITE BOSS", "Heroes", "Vehicle",
-        "Supplier", "In team", "Area ",
+        "Supplier", "In team", "Area ", "Vehicle skill: {0} rage",
     };
 
     private static readonly string[] Vietnamese =
@@ -36,7 +36,7 @@ public static class HomeTexts
         "Vòng quay", "Két sắt", "Cài đặt", "Chạm một anh hùng trên bản đồ để đổi", "Đội cần ít nhất một anh hùng", "Không đủ tài nguyên",
         "Cần cấp xe {0}", "Cần cấp người chơi {0}", "Không đủ vật phẩm", "Chưa mở khóa", "Chưa chiêu mộ", "Hết chỗ",
         "Đã có", "Thức ăn", "Kỹ năng", "MIỄN PHÍ", "Hủy", "TRÙM TINH NHUỆ", "Anh hùng", "Xe",
-        "Tiếp tế", "Trong đội", "Khu vực ",
+        "Tiếp tế", "Trong đội", "Khu vực ", "Kỹ năng xe: {0} nộ",
     };
 
     /// <summary>The language tables' name of Vietnamese (spelt as the tables spell it).</summary>

@@ -5,7 +5,7 @@ namespace VezaZideZedi.UI;
 
 /// <summary>
 /// One reward cell: its icon, its quantity and up to two info lines (a hero's name and rarity, a power-up's name and
-/// what it does). The rewards popup fills its cells with it; filling changes no data.
+/// what it does, a vehicle skill's name and rage cost). The rewards popup fills its cells with it; filling changes no data.
 /// </summary>
 public partial class RewardView : Behaviour, IRewardCell
 {
@@ -45,6 +45,14 @@ public partial class RewardView : Behaviour, IRewardCell
                 {
                     SetText(mTxtInfo1, item.GetName());
                     SetText(mTxtInfo2, item.GetAttributeDescription());
+                }
+                break;
+            case IDs.REWARD_TYPE_UNLOCK_SKILL:
+                VehicleSkillData? skill = data?.UnitsGroup.GetSkillData(pReward.mId);
+                if (skill != null)
+                {
+                    SetText(mTxtInfo1, skill.GetName());
+                    SetText(mTxtInfo2, string.Format(System.Globalization.CultureInfo.InvariantCulture, HomeTexts.Get(HomeTexts.SkillRage), skill.GetDeloyCost()));
                 }
                 break;
             case IDs.REWARD_TYPE_UNLOCK_CHARACTER:

@@ -185,7 +185,7 @@ public sealed class DataLintTests
             string row = "VehicleSkills " + s.id;
             Check(s.oldId is > 10000 and <= 10012, row + ": battle id must lie in 10001 to 10012");
             Check(s.rageRequired is > 0 and <= 100, row + ": rage cost must be 1 to the rage cap 100");
-            Check((s.Attributes?.Count ?? 0) > 0, row + ": needs attributes");
+            // which attributes a row may carry is what its drop reads: VehicleSkillItemTests holds that
             Check(!string.IsNullOrEmpty(s.iconName) && !string.IsNullOrEmpty(s.bigIconName) && !string.IsNullOrEmpty(s.skeletonName), row + ": needs icon, big icon and skeleton names");
         }
         // vehicle skills the battle spawns by their battle id

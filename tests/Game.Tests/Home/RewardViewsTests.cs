@@ -76,7 +76,7 @@ public sealed class RewardViewsTests
     }
 
     [Fact]
-    public void A_reward_cell_names_heroes_and_power_ups_and_leaves_other_lines_empty()
+    public void A_reward_cell_names_heroes_power_ups_and_vehicle_skills_and_leaves_other_lines_empty()
     {
         using var f = new ProgressFixture();
         RewardView cell = Cell(UIFactory.Canvas("Ui").Transform);
@@ -97,6 +97,16 @@ public sealed class RewardViewsTests
         cell.Init(new RewardInfo(IDs.REWARD_TYPE_POWER_UP, item.Id, 2, 100));
         Assert.Equal(item.GetName(), cell.mTxtInfo1.Text);
         Assert.Equal(item.GetAttributeDescription(), cell.mTxtInfo2.Text);
+
+        // A vehicle skill is named with its rage cost; the reward's tooltip text says what it drops.
+        VehicleSkillData flood = f.Units.GetSkillData(3)!;
+        var skillReward = new RewardInfo(IDs.REWARD_TYPE_UNLOCK_SKILL, flood.Id, 1, 100);
+        cell.Init(skillReward);
+        Assert.Equal("Water Flood", cell.mTxtInfo1.Text);
+        Assert.Equal("Vehicle skill: " + flood.baseData.rageRequired + " rage", cell.mTxtInfo2.Text);
+        Assert.Contains("Water Flood", skillReward.GetDescription());
+        Assert.Contains(flood.GetDescription(), skillReward.GetDescription());
+        Assert.Contains("water", flood.GetDescription());
 
         // A hero the tables lack leaves the lines empty rather than failing.
         cell.Init(new RewardInfo(IDs.REWARD_TYPE_UNLOCK_CHARACTER, 99999, 1, 100));

@@ -80,6 +80,14 @@ public static class FigureCatalog
         ("fx_water", () => AreaLooks.Water("fx_water", 1.5f, 0.35f)),
         ("fx_smoke_area", () => AreaLooks.Smoke("fx_smoke_area", 1.5f, 0.45f)),
         ("fx_thunder", () => AreaLooks.Thunder("fx_thunder", 1.5f, 0.35f)),
+        ("skill_barrel", () => SkillItemFigures.Barrel("skill_barrel")),
+        ("skill_nitro", () => SkillItemFigures.Nitro("skill_nitro")),
+        ("skill_flood", () => SkillItemFigures.Flood("skill_flood")),
+        ("skill_lightning", () => SkillItemFigures.Lightning("skill_lightning")),
+        ("skill_ice", () => SkillItemFigures.Ice("skill_ice")),
+        ("skill_fire", () => SkillItemFigures.Fire("skill_fire")),
+        ("skill_waterbomb", () => SkillItemFigures.WaterBomb("skill_waterbomb")),
+        ("skill_medkit", () => SkillItemFigures.Medkit("skill_medkit")),
     };
 
     public static IEnumerable<string> Names

@@ -7,13 +7,15 @@ namespace Brakmoor.Content.Units;
 
 /// <summary>
 /// The definitions and plans of the vehicle's skills the player drags onto the lane (item ids 10001 to 10008): the
-/// spawn button reads its rage cost, first wait and cooldown from the definition, and the bomb, the nitro and the
+/// spawn button reads its rage cost, first wait and cooldown from the definition, and the barrel, the nitro and the
 /// water bomb strike with the first attack of theirs.
 /// </summary>
 /// <remarks>
 /// The rage cost is the row's <c>rageRequired</c> in Data/VehicleSkills.json, so the shop and the battle ask the
-/// same price. The attacks carry the level-1 blast of the row's area damage and area size; the battle raises them to
-/// the player's level of the skill.
+/// same price. What each drop reads of its row: the three dropped objects their blast damage and area size (the
+/// attacks here carry the level-1 values, the battle raises them to the player's level of the skill); the medkit its
+/// healing and lifetime (the surface table is fitted to them); the flood, lightning, ice and fire surfaces nothing,
+/// their numbers are the surface table's. <see cref="Reads"/> lists them for the lint.
 /// </remarks>
 public static class VehicleSkillItems
 {
@@ -28,6 +30,14 @@ public static class VehicleSkillItems
         (10006, "fire", 12f),
         (10007, "medkit", 15f),
         (10008, "water bomb", 10f),
+    };
+
+    /// <summary>The attribute ids of its row that each item's drop reads in the battle; a row may carry no other.</summary>
+    public static int[] Reads(string kind) => kind switch
+    {
+        "bomb" or "nitro" or "water bomb" => new[] { IDs.ATT_DMG_AOE, IDs.ATT_AREA_SIZE },
+        "medkit" => new[] { IDs.ATT_REGEN_HP, IDs.ATT_DURATION },
+        _ => Array.Empty<int>(),
     };
 
     /// <summary>Seconds before any vehicle skill can be dropped in a battle: the first zombies are still walking in.</summary>
@@ -102,10 +112,10 @@ public static class VehicleSkillItems
         InfoAttackUnit[] attacks = kind switch
         {
             "bomb" => new[] { Blast(Attribute(row, IDs.ATT_DMG_AOE, 120f), Attribute(row, IDs.ATT_AREA_SIZE, 2.5f), TypeManager.ATTACK_RACE_NORMAL) },
-            // The nitro burns: more damage over a wider box than the barrel.
-            "nitro" => new[] { Blast(Attribute(row, IDs.ATT_DMG_AOE, 150f), Attribute(row, IDs.ATT_AREA_SIZE, 3f), TypeManager.ATTACK_RACE_FIRE) },
-            // The water bomb soaks more than it hurts; its splash is water to the areas it lands on.
-            "water bomb" => new[] { Blast(Attribute(row, IDs.ATT_DMG_AOE, 40f), Attribute(row, IDs.ATT_AREA_SIZE, 2.5f), TypeManager.ATTACK_RACE_WATER) },
+            // The nitro burns: more damage over a wider box than the barrel, and its fire lights the oil it hits.
+            "nitro" => new[] { Blast(Attribute(row, IDs.ATT_DMG_AOE, 160f), Attribute(row, IDs.ATT_AREA_SIZE, 3f), TypeManager.ATTACK_RACE_FIRE) },
+            // The water bomb hurts less than the barrel but leaves a puddle; its splash is water to the areas it lands on.
+            "water bomb" => new[] { Blast(Attribute(row, IDs.ATT_DMG_AOE, 80f), Attribute(row, IDs.ATT_AREA_SIZE, 2.5f), TypeManager.ATTACK_RACE_WATER) },
             _ => Array.Empty<InfoAttackUnit>(),
         };
         return new InfoUnit

@@ -37,7 +37,7 @@ public sealed class SurfaceEffectTests
         { "fire on a zombie", TypeManager.ID_AREA_SURFACE_FIRE, false, 1f, 1f, TypeManager.ATTACK_RACE_FIRE, 3 },
         { "small fire", TypeManager.ID_AREA_SURFACE_SMALL_FIRE, true, 1f, 1f, TypeManager.ATTACK_RACE_FIRE, 3 },
         { "water", TypeManager.ID_AREA_SURFACE_WATER, true, 1f, 1f, -1, 0 },
-        { "ice", TypeManager.ID_AREA_SURFACE_ICE, true, 1f, 0.5f, -1, 0 },
+        { "ice", TypeManager.ID_AREA_SURFACE_ICE, true, 1f, 2f, -1, 0 }, // attack waits twice as long: half the attack speed
         { "smoke", TypeManager.ID_AREA_SURFACE_SMOKE, true, 1f, 1f, -1, 0 },
         { "lightning", TypeManager.ID_AREA_SURFACE_LIGHTING, true, 1f, 1f, -1, 0 },
         { "thunder", TypeManager.ID_AREA_SURFACE_THUNDER, true, 1f, 1f, TypeManager.ATTACK_RACE_THUNDER, 3 },

@@ -148,6 +148,14 @@ public abstract class AdClient : IAdClient
         return true;
     }
 
+    /// <summary>Whether the id a format is loaded with is set (a missing id, as null, is never set).</summary>
+    protected static bool HasAdId(AdType type, AdId? interstitial, AdId? rewarded, AdId? banner) => type switch
+    {
+        AdType.Interstitial => !string.IsNullOrEmpty(interstitial?.Id),
+        AdType.Rewarded => !string.IsNullOrEmpty(rewarded?.Id),
+        _ => !string.IsNullOrEmpty(banner?.Id),
+    };
+
     protected bool CheckInitialize(bool logMessage)
     {
         if (Network == AdNetwork.None)

@@ -75,16 +75,7 @@ public sealed class AudienceNetworkClient : AdClient
     internal SceneObject? HandlerObject => mAdHandlerObject;
 
     public override bool IsValid(AdType type)
-    {
-        if (mAdSettings == null)
-            return false;
-        return type switch
-        {
-            AdType.Interstitial => !string.IsNullOrEmpty(mAdSettings.defaultInterstitialAdId?.Id),
-            AdType.Rewarded => !string.IsNullOrEmpty(mAdSettings.defaultRewardedAdId?.Id),
-            _ => !string.IsNullOrEmpty(mAdSettings.defaultBannerAdId?.Id),
-        };
-    }
+        => mAdSettings != null && HasAdId(type, mAdSettings.defaultInterstitialAdId, mAdSettings.defaultRewardedAdId, mAdSettings.defaultBannerAdId);
 
     public override void Init(AdSettings? pSettings)
     {

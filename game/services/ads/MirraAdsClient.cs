@@ -50,16 +50,7 @@ public sealed class MirraAdsClient : AdClient
     protected override string NoSdkMessage => NO_SDK_MESSAGE;
 
     public override bool IsValid(AdType type)
-    {
-        if (mAdSettings == null)
-            return false;
-        return type switch
-        {
-            AdType.Interstitial => !string.IsNullOrEmpty(mAdSettings.defaultInterstitialAdId?.Id),
-            AdType.Rewarded => !string.IsNullOrEmpty(mAdSettings.defaultRewardedAdId?.Id),
-            _ => false,
-        };
-    }
+        => mAdSettings != null && HasAdId(type, mAdSettings.defaultInterstitialAdId, mAdSettings.defaultRewardedAdId, banner: null);
 
     public override void Init(AdSettings? pSettings)
     {

@@ -122,15 +122,6 @@ public static class ContactSheetScenes
             y += rowHeight + 6f;
         }
 
-        private static void Text(string text, Vector2 at, float size, Color color)
-        {
-            var o = new SceneObject("Label");
-            o.Transform.LocalPosition = new Vector3(at, 2);
-            ScreenText t = o.AddComponent<ScreenText>();
-            t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-            t.SortingLayer = 20;
-        }
+        private static void Text(string text, Vector2 at, float size, Color color) => UnitFigureSheet.Label(text, at, size, color);
     }
 }

@@ -151,7 +151,8 @@ internal static class UnitFigureSheet
         r.SortingLayer = 1;
     }
 
-    private static void Label(string text, Vector2 at, float size, Color color)
+    /// <summary>A sheet caption in screen space, above the figures (the other contact sheets use it too).</summary>
+    internal static void Label(string text, Vector2 at, float size, Color color)
     {
         var o = new SceneObject("Label");
         o.Transform.LocalPosition = new Vector3(at, 2);

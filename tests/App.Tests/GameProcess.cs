@@ -9,10 +9,12 @@ internal sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
+    private readonly TempFolder? wrapperFolder;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, TempFolder? wrapperFolder)
     {
         this.process = process;
+        this.wrapperFolder = wrapperFolder;
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
         process.BeginOutputReadLine();
@@ -28,6 +30,10 @@ internal sealed class GameProcess : IDisposable
 
     public string Errors { get { lock (stderr) return stderr.ToString(); } }
 
+    /// <summary>The virtual-display wrapper that gives the game a window, or null where it is not installed.</summary>
+    public static string? DisplayWrapper => FindOnPath("xvfb-run");
+
+    /// <param name="wrapper">A virtual-display wrapper (<see cref="DisplayWrapper"/>) the game runs inside.</param>
     public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? wrapper = null)
     {
         var info = new ProcessStartInfo(wrapper ?? "dotnet")
@@ -37,9 +43,17 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        TempFolder? wrapperFolder = null;
         if (wrapper != null)
         {
+            // Left to itself the wrapper keeps its display's auth file in a folder of its own in the shared temporary
+            // folder and exits 5 when that folder is gone at its clean-up, whatever the game returned: anything on
+            // the machine that tidies the temporary folder mid-run fails the test. With an auth file of ours it makes
+            // no such folder, and its exit code is the game's.
+            wrapperFolder = new TempFolder("display");
             info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add(wrapperFolder.Write("Xauthority", ""));
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 1280x720x24");
             info.ArgumentList.Add("dotnet");
@@ -51,7 +65,7 @@ internal sealed class GameProcess : IDisposable
         if (environment != null)
             foreach (var (k, v) in environment)
                 info.Environment[k] = v;
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(Process.Start(info)!, wrapperFolder);
     }
 
     /// <summary>Runs to the end and returns the exit code; fails the test if it hangs.</summary>
@@ -98,5 +112,17 @@ internal sealed class GameProcess : IDisposable
         if (!process.HasExited)
             process.Kill(entireProcessTree: true);
         process.Dispose();
+        wrapperFolder?.Dispose();
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
     }
 }

@@ -25,7 +25,7 @@ public sealed class ScriptedPointerRunTests
     [SkippableFact]
     public void A_scripted_drag_runs_a_battle_in_a_window_of_another_shape_and_saves_its_frame()
     {
-        string? xvfb = FindOnPath("xvfb-run");
+        string? xvfb = GameProcess.DisplayWrapper;
         Skip.If(xvfb == null, "needs xvfb-run for a window (the CI script installs it)");
         using var temp = new TempFolder();
         string script = temp.File("drag.txt");
@@ -37,16 +37,5 @@ public sealed class ScriptedPointerRunTests
         Assert.Equal(0, p.WaitForExit(limit));
         Assert.True(new FileInfo(shot).Length > 1000, "the frame was saved");
         Assert.Contains("screenshot saved", p.Errors);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
     }
 }

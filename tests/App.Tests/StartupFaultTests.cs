@@ -102,24 +102,13 @@ public sealed class StartupFaultTests
     [SkippableFact]
     public void An_unwritable_screenshot_logs_exits_non_zero_and_still_saves()
     {
-        Skip.If(FindOnPath("xvfb-run") == null, "needs xvfb-run for a window (the CI script installs it)");
+        Skip.If(GameProcess.DisplayWrapper == null, "needs xvfb-run for a window (the CI script installs it)");
         using var temp = new TempFolder();
         using GameProcess p = GameProcess.Start(
             new[] { "--frames", "3", "--screenshot", "/proc/no-such-place/shot.png", "--data-dir", temp.Path },
-            wrapper: FindOnPath("xvfb-run"));
+            wrapper: GameProcess.DisplayWrapper);
         Assert.Equal(1, p.WaitForExit(limit));
         Assert.Contains("could not save the screenshot", p.Errors);
         Assert.True(File.Exists(temp.File("prefs.json")), "the session was saved after the failed screenshot");
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
     }
 }

@@ -286,36 +286,26 @@ public class SoundManager : Behaviour
     public void StopSFX(int pId, bool pInBattle) => StopSFX(GetSound(pId, false), pInBattle);
 
     /// <summary>Stops the most recently handed-out source of the group that holds the entry's clip.</summary>
-    public void StopSFX(Sound? pSound, bool pInBattle)
-    {
-        if (!mInitialziedSFX || pSound?.clip == null)
-            return;
-        List<AudioSource> list = pInBattle ? mSFXBattleSources : mSFXUISources;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(list[i].Clip, pSound.clip))
-            {
-                list[i].Stop();
-                list[i].Clip = null;
-                return;
-            }
-        }
-    }
+    public void StopSFX(Sound? pSound, bool pInBattle) => StopSources(pSound, pInBattle, all: false);
 
     public void StopAllSFX(int pId, bool pInBattle) => StopAllSFX(GetSound(pId, false), pInBattle);
 
-    public void StopAllSFX(Sound? pSound, bool pInBattle)
+    public void StopAllSFX(Sound? pSound, bool pInBattle) => StopSources(pSound, pInBattle, all: true);
+
+    /// <summary>Stops the group's sources playing the entry's clip, newest first: only the newest unless <paramref name="all"/>.</summary>
+    private void StopSources(Sound? pSound, bool pInBattle, bool all)
     {
         if (!mInitialziedSFX || pSound?.clip == null)
             return;
         List<AudioSource> list = pInBattle ? mSFXBattleSources : mSFXUISources;
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(list[i].Clip, pSound.clip))
-            {
-                list[i].Stop();
-                list[i].Clip = null;
-            }
+            if (!ReferenceEquals(list[i].Clip, pSound.clip))
+                continue;
+            list[i].Stop();
+            list[i].Clip = null;
+            if (!all)
+                return;
         }
     }
 

@@ -57,11 +57,8 @@ public abstract class AdClient : IAdClient
 
     public void ShowBannerAd(BannerAdPosition position, BannerAdSize size)
     {
-        if (!IsSdkAvail)
-        {
-            Log.Info(NoSdkMessage);
+        if (SdkMissing())
             return;
-        }
         if (size is null)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Cannot show {0} banner ad with ad size: null", Network));
@@ -85,11 +82,8 @@ public abstract class AdClient : IAdClient
 
     public void LoadInterstitialAd()
     {
-        if (!IsSdkAvail)
-        {
-            Log.Info(NoSdkMessage);
+        if (SdkMissing())
             return;
-        }
         if (CheckInitialize(true) && !IsInterstitialAdReady())
             InternalLoadInterstitialAd();
     }
@@ -98,11 +92,8 @@ public abstract class AdClient : IAdClient
 
     public void ShowInterstitialAd()
     {
-        if (!IsSdkAvail)
-        {
-            Log.Info(NoSdkMessage);
+        if (SdkMissing())
             return;
-        }
         if (!CheckInitialize(true))
             return;
         if (IsInterstitialAdReady())
@@ -113,11 +104,8 @@ public abstract class AdClient : IAdClient
 
     public virtual void LoadRewardedAd()
     {
-        if (!IsSdkAvail)
-        {
-            Log.Info(NoSdkMessage);
+        if (SdkMissing())
             return;
-        }
         if (CheckInitialize(true) && !IsRewardedAdReady())
             InternalLoadRewardedAd();
     }
@@ -126,11 +114,8 @@ public abstract class AdClient : IAdClient
 
     public void ShowRewardedAd()
     {
-        if (!IsSdkAvail)
-        {
-            Log.Info(NoSdkMessage);
+        if (SdkMissing())
             return;
-        }
         if (!CheckInitialize(true))
             return;
         if (IsRewardedAdReady())
@@ -154,6 +139,23 @@ public abstract class AdClient : IAdClient
 
     private void RaiseRewardedAdCompleted() => RewardedAdCompleted?.Invoke(this);
 
+    /// <summary>True (and said in the log) when this network's SDK is not in the build.</summary>
+    private bool SdkMissing()
+    {
+        if (IsSdkAvail)
+            return false;
+        Log.Info(NoSdkMessage);
+        return true;
+    }
+
+    /// <summary>Whether the id a format is loaded with is set (a missing id, as null, is never set).</summary>
+    protected static bool HasAdId(AdType type, AdId? interstitial, AdId? rewarded, AdId? banner) => type switch
+    {
+        AdType.Interstitial => !string.IsNullOrEmpty(interstitial?.Id),
+        AdType.Rewarded => !string.IsNullOrEmpty(rewarded?.Id),
+        _ => !string.IsNullOrEmpty(banner?.Id),
+    };
+
     protected bool CheckInitialize(bool logMessage)
     {
         if (Network == AdNetwork.None)
@@ -163,5 +165,28 @@ public abstract class AdClient : IAdClient
         if (logMessage)
             Log.Info("Please initialize the " + Network + " client first.");
         return false;
+    }
+
+    /// <summary>
+    /// Holds a network's one client for the run that made it: the same client while that engine runs, a new one
+    /// for the next run (each test's host, say), so no client outlives its run's preferences and main thread.
+    /// </summary>
+    protected sealed class PerRun<T> where T : AdClient
+    {
+        private readonly Func<T> make;
+        private T? client;
+        private EngineRuntime? runtime;
+
+        public PerRun(Func<T> make) => this.make = make;
+
+        public T Get()
+        {
+            if (client == null || !ReferenceEquals(runtime, EngineRuntime.Current))
+            {
+                client = make();
+                runtime = EngineRuntime.Current;
+            }
+            return client;
+        }
     }
 }

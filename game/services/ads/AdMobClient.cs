@@ -13,8 +13,7 @@ public sealed class AdMobClient : AdClient
 {
     public const string NO_SDK_MESSAGE = "SDK missing. Please import the AdMob (Google Mobile Ads) plugin.";
 
-    private static AdMobClient? sInstance;
-    private static EngineRuntime? sRuntime;
+    private static readonly PerRun<AdMobClient> shared = new(static () => new AdMobClient());
 
     private AdMobSettings? mAdSettings;
     private BannerView? mDefaultBanner;
@@ -47,15 +46,7 @@ public sealed class AdMobClient : AdClient
     {
     }
 
-    public static AdMobClient CreateClient()
-    {
-        if (sInstance == null || !ReferenceEquals(sRuntime, EngineRuntime.Current))
-        {
-            sInstance = new AdMobClient();
-            sRuntime = EngineRuntime.Current;
-        }
-        return sInstance;
-    }
+    public static AdMobClient CreateClient() => shared.Get();
 
     public override AdNetwork Network => AdNetwork.AdMob;
 
@@ -79,16 +70,7 @@ public sealed class AdMobClient : AdClient
     internal bool IsRewardedAdPlaying => mIsRewardedAdPlaying;
 
     public override bool IsValid(AdType type)
-    {
-        if (mAdSettings == null)
-            return false;
-        return type switch
-        {
-            AdType.Interstitial => !string.IsNullOrEmpty(mAdSettings.defaultInterstitialAdId?.Id),
-            AdType.Rewarded => !string.IsNullOrEmpty(mAdSettings.defaultRewardedAdId?.Id),
-            _ => !string.IsNullOrEmpty(mAdSettings.defaultBannerAdId?.Id),
-        };
-    }
+        => mAdSettings != null && HasAdId(type, mAdSettings.defaultInterstitialAdId, mAdSettings.defaultRewardedAdId, mAdSettings.defaultBannerAdId);
 
     public override void Init(AdSettings? pSettings)
     {

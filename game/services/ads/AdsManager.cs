@@ -222,18 +222,12 @@ public sealed partial class AdsManager : Behaviour
         client.RewardedAdCompleted += OnRewardedAdCompleted;
     }
 
-    public AdClient GetWorkableAdClient(AdNetwork network) => network switch
-    {
-        AdNetwork.None => NoOpClient.CreateClient(),
-        AdNetwork.AdMob => AdMobClient,
-        AdNetwork.AudienceNetwork => AudienceNetworkClient,
-        AdNetwork.TapJoy => TapjoyClient,
-        AdNetwork.MirraAds => MirraAdsClient,
-        AdNetwork.IronSource => IronSourceClient,
-        _ => throw new NotImplementedException("No client found for the network:" + network),
-    };
+    public AdClient GetWorkableAdClient(AdNetwork network) => ClientOf(network, "No client found for the network:");
 
-    public AdClient GetAdClient(AdNetwork network) => network switch
+    public AdClient GetAdClient(AdNetwork network) => ClientOf(network, "No client implemented for the network:");
+
+    /// <summary>The shared client of a network, made and started on first use.</summary>
+    private AdClient ClientOf(AdNetwork network, string unknown) => network switch
     {
         AdNetwork.None => NoOpClient.CreateClient(),
         AdNetwork.AdMob => AdMobClient,
@@ -241,7 +235,7 @@ public sealed partial class AdsManager : Behaviour
         AdNetwork.TapJoy => TapjoyClient,
         AdNetwork.MirraAds => MirraAdsClient,
         AdNetwork.IronSource => IronSourceClient,
-        _ => throw new NotImplementedException("No client implemented for the network:" + network),
+        _ => throw new NotImplementedException(unknown + network),
     };
 
     // ---- banners ----
@@ -275,16 +269,7 @@ public sealed partial class AdsManager : Behaviour
 
     public void ShowInterstitialAd(InterstitialAdNetwork network) => GetWorkableAdClient((AdNetwork)network).ShowInterstitialAd();
 
-    public bool IsAnyInterstitialAdReady()
-    {
-        for (int i = 0; i < CandidateOrder.Length; i++)
-        {
-            AdClient? c = Existing(CandidateOrder[i]);
-            if (c != null && c.IsInterstitialAdReady())
-                return true;
-        }
-        return false;
-    }
+    public bool IsAnyInterstitialAdReady() => IsAnyReady(interstitial: true);
 
     /// <summary>Shows one ready interstitial picked by weight; None when no network is ready (nothing shown).</summary>
     public InterstitialAdNetwork ShowInterstitialAdRandomly()
@@ -309,16 +294,7 @@ public sealed partial class AdsManager : Behaviour
 
     public void ShowRewardedAd(RewardedAdNetwork network) => GetWorkableAdClient((AdNetwork)network).ShowRewardedAd();
 
-    public bool IsAnyRewardedAdReady()
-    {
-        for (int i = 0; i < CandidateOrder.Length; i++)
-        {
-            AdClient? c = Existing(CandidateOrder[i]);
-            if (c != null && c.IsRewardedAdReady())
-                return true;
-        }
-        return false;
-    }
+    public bool IsAnyRewardedAdReady() => IsAnyReady(interstitial: false);
 
     /// <summary>Shows one ready rewarded video picked by weight; None when no network is ready (nothing shown).</summary>
     public RewardedAdNetwork ShowRewardedAdRandomly()
@@ -338,6 +314,20 @@ public sealed partial class AdsManager : Behaviour
 
     internal AdNetwork PickInterstitialByWeight() => PickByWeight(interstitial: true);
 
+    private bool IsAnyReady(bool interstitial)
+    {
+        for (int i = 0; i < CandidateOrder.Length; i++)
+        {
+            if (IsReady(Existing(CandidateOrder[i]), interstitial))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a network that exists has an ad of the kind ready (a network not made yet has none).</summary>
+    private static bool IsReady(AdClient? client, bool interstitial)
+        => client != null && (interstitial ? client.IsInterstitialAdReady() : client.IsRewardedAdReady());
+
     private AdNetwork PickByWeight(bool interstitial)
     {
         var candidates = new List<AdNetwork>(5);
@@ -345,8 +335,7 @@ public sealed partial class AdsManager : Behaviour
         long total = 0;
         for (int i = 0; i < CandidateOrder.Length; i++)
         {
-            AdClient? c = Existing(CandidateOrder[i]);
-            if (c == null || !(interstitial ? c.IsInterstitialAdReady() : c.IsRewardedAdReady()))
+            if (!IsReady(Existing(CandidateOrder[i]), interstitial))
                 continue;
             AdSettings? s = SettingsOf(CandidateOrder[i]);
             int current = s == null ? 0 : interstitial ? s.CurInterstitialAdWeight : s.CurRewardedAdWeight;
@@ -441,29 +430,26 @@ public sealed partial class AdsManager : Behaviour
         return list;
     }
 
-    private static void LoadAllInterstitialAds(List<AdClient> clients)
+    /// <summary>Asks every valid client that has no ad of the kind ready for one.</summary>
+    private static void LoadAll(List<AdClient> clients, bool interstitial)
     {
         for (int i = 0; i < clients.Count; i++)
         {
-            if (clients[i].IsValid(AdType.Interstitial) && !clients[i].IsInterstitialAdReady())
-                clients[i].LoadInterstitialAd();
-        }
-    }
-
-    private static void LoadAllRewardedAds(List<AdClient> clients)
-    {
-        for (int i = 0; i < clients.Count; i++)
-        {
-            if (clients[i].IsValid(AdType.Rewarded) && !clients[i].IsRewardedAdReady())
-                clients[i].LoadRewardedAd();
+            AdClient c = clients[i];
+            if (!c.IsValid(interstitial ? AdType.Interstitial : AdType.Rewarded) || IsReady(c, interstitial))
+                continue;
+            if (interstitial)
+                c.LoadInterstitialAd();
+            else
+                c.LoadRewardedAd();
         }
     }
 
     /// <summary>Loads every valid network that has nothing ready.</summary>
     public void ForceLoadAllAds()
     {
-        LoadAllInterstitialAds(GetAvailableNetworks<InterstitialAdNetwork>());
-        LoadAllRewardedAds(GetAvailableNetworks<RewardedAdNetwork>());
+        LoadAll(GetAvailableNetworks<InterstitialAdNetwork>(), interstitial: true);
+        LoadAll(GetAvailableNetworks<RewardedAdNetwork>(), interstitial: false);
     }
 
     private IEnumerator IERAutoLoadAllAds(float delay, float interval)
@@ -477,8 +463,8 @@ public sealed partial class AdsManager : Behaviour
         var wait = new WaitSeconds(interval);
         while (true)
         {
-            LoadAllInterstitialAds(interstitials);
-            LoadAllRewardedAds(rewarded);
+            LoadAll(interstitials, interstitial: true);
+            LoadAll(rewarded, interstitial: false);
             yield return wait;
         }
     }

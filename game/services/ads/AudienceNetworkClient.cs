@@ -15,8 +15,7 @@ public sealed class AudienceNetworkClient : AdClient
     public const string NO_SDK_MESSAGE = "SDK missing. Please import the FB Audience Network plugin.";
     public const string AD_HANDLER_GO_NAME = "FBAN_Handler";
 
-    private static AudienceNetworkClient? sInstance;
-    private static EngineRuntime? sRuntime;
+    private static readonly PerRun<AudienceNetworkClient> shared = new(static () => new AudienceNetworkClient());
 
     public readonly Vector2 BANNER_HIDE_POSITION = new(9999, 9999);
 
@@ -53,15 +52,7 @@ public sealed class AudienceNetworkClient : AdClient
     {
     }
 
-    public static AudienceNetworkClient CreateClient()
-    {
-        if (sInstance == null || !ReferenceEquals(sRuntime, EngineRuntime.Current))
-        {
-            sInstance = new AudienceNetworkClient();
-            sRuntime = EngineRuntime.Current;
-        }
-        return sInstance;
-    }
+    public static AudienceNetworkClient CreateClient() => shared.Get();
 
     public override AdNetwork Network => AdNetwork.AudienceNetwork;
 
@@ -84,16 +75,7 @@ public sealed class AudienceNetworkClient : AdClient
     internal SceneObject? HandlerObject => mAdHandlerObject;
 
     public override bool IsValid(AdType type)
-    {
-        if (mAdSettings == null)
-            return false;
-        return type switch
-        {
-            AdType.Interstitial => !string.IsNullOrEmpty(mAdSettings.defaultInterstitialAdId?.Id),
-            AdType.Rewarded => !string.IsNullOrEmpty(mAdSettings.defaultRewardedAdId?.Id),
-            _ => !string.IsNullOrEmpty(mAdSettings.defaultBannerAdId?.Id),
-        };
-    }
+        => mAdSettings != null && HasAdId(type, mAdSettings.defaultInterstitialAdId, mAdSettings.defaultRewardedAdId, mAdSettings.defaultBannerAdId);
 
     public override void Init(AdSettings? pSettings)
     {

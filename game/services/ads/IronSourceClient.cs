@@ -12,8 +12,7 @@ public sealed class IronSourceClient : AdClient
 {
     public const string NO_SDK_MESSAGE = "SDK missing. Please import the ironSource plugin.";
 
-    private static IronSourceClient? mInstance;
-    private static EngineRuntime? sRuntime;
+    private static readonly PerRun<IronSourceClient> shared = new(static () => new IronSourceClient());
 
     private IronSourceSettings? mAdSettings;
     private volatile bool mIsBannerAdLoaded;
@@ -30,15 +29,7 @@ public sealed class IronSourceClient : AdClient
     /// <summary>The agent behind this client (the desktop stand-in).</summary>
     public IronSourceAgent Agent { get; } = new();
 
-    public static IronSourceClient CreateClient()
-    {
-        if (mInstance == null || !ReferenceEquals(sRuntime, EngineRuntime.Current))
-        {
-            mInstance = new IronSourceClient();
-            sRuntime = EngineRuntime.Current;
-        }
-        return mInstance;
-    }
+    public static IronSourceClient CreateClient() => shared.Get();
 
     public override AdNetwork Network => AdNetwork.IronSource;
 

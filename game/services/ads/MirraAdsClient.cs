@@ -13,8 +13,7 @@ public sealed class MirraAdsClient : AdClient
 {
     public const string NO_SDK_MESSAGE = "SDK missing. Please enable MirraAds service.";
 
-    private static MirraAdsClient? mInstance;
-    private static EngineRuntime? sRuntime;
+    private static readonly PerRun<MirraAdsClient> shared = new(static () => new MirraAdsClient());
 
     private MirraAdsSettings? mAdSettings;
 
@@ -34,15 +33,7 @@ public sealed class MirraAdsClient : AdClient
     // The network never reports a hidden banner.
     public event Action? BannerAdHiddenCallback { add { } remove { } }
 
-    public static MirraAdsClient CreateClient()
-    {
-        if (mInstance == null || !ReferenceEquals(sRuntime, EngineRuntime.Current))
-        {
-            mInstance = new MirraAdsClient();
-            sRuntime = EngineRuntime.Current;
-        }
-        return mInstance;
-    }
+    public static MirraAdsClient CreateClient() => shared.Get();
 
     public override AdNetwork Network => AdNetwork.MirraAds;
 
@@ -59,16 +50,7 @@ public sealed class MirraAdsClient : AdClient
     protected override string NoSdkMessage => NO_SDK_MESSAGE;
 
     public override bool IsValid(AdType type)
-    {
-        if (mAdSettings == null)
-            return false;
-        return type switch
-        {
-            AdType.Interstitial => !string.IsNullOrEmpty(mAdSettings.defaultInterstitialAdId?.Id),
-            AdType.Rewarded => !string.IsNullOrEmpty(mAdSettings.defaultRewardedAdId?.Id),
-            _ => false,
-        };
-    }
+        => mAdSettings != null && HasAdId(type, mAdSettings.defaultInterstitialAdId, mAdSettings.defaultRewardedAdId, banner: null);
 
     public override void Init(AdSettings? pSettings)
     {

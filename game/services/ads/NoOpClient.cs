@@ -5,22 +5,13 @@ namespace Utilities.Service.Ads;
 /// <summary>Stands for "no network": supports nothing, is never ready and does nothing.</summary>
 public sealed class NoOpClient : AdClient
 {
-    private static NoOpClient? sInstance;
-    private static EngineRuntime? sRuntime;
+    private static readonly PerRun<NoOpClient> shared = new(static () => new NoOpClient());
 
     private NoOpClient()
     {
     }
 
-    public static NoOpClient CreateClient()
-    {
-        if (sInstance == null || !ReferenceEquals(sRuntime, EngineRuntime.Current))
-        {
-            sInstance = new NoOpClient();
-            sRuntime = EngineRuntime.Current;
-        }
-        return sInstance;
-    }
+    public static NoOpClient CreateClient() => shared.Get();
 
     public override AdNetwork Network => AdNetwork.None;
 

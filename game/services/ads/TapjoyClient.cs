@@ -8,8 +8,7 @@ public sealed class TapjoyClient : AdClient
     public const string NO_SDK_MESSAGE = "SDK missing. Please import the TapJoy plugin.";
     public const string BANNER_UNSUPPORTED_MESSAGE = "TapJoy does not support banner ad format";
 
-    private static TapjoyClient? sInstance;
-    private static EngineRuntime? sRuntime;
+    private static readonly PerRun<TapjoyClient> shared = new(static () => new TapjoyClient());
 
     public int currentBallance;
 
@@ -17,15 +16,7 @@ public sealed class TapjoyClient : AdClient
     {
     }
 
-    public static TapjoyClient CreateClient()
-    {
-        if (sInstance == null || !ReferenceEquals(sRuntime, EngineRuntime.Current))
-        {
-            sInstance = new TapjoyClient();
-            sRuntime = EngineRuntime.Current;
-        }
-        return sInstance;
-    }
+    public static TapjoyClient CreateClient() => shared.Get();
 
     public override AdNetwork Network => AdNetwork.TapJoy;
 

@@ -22,7 +22,7 @@ public sealed class LauncherTests
         string save = Path.Combine(data.Path, PreferenceStore.FileName);
         Assert.True(File.Exists(save));
         byte[] before = File.ReadAllBytes(save);
-        int scratchBefore = Directory.GetDirectories(Path.GetTempPath(), "BrakmoorSiege4-scene-*").Length;
+        var scratch = new List<string>();
 
         // the lab spins the wheel, opens a chest and counts a win every second: three seconds, twice over
         using (var log = new LogCapture())
@@ -30,12 +30,21 @@ public sealed class LauncherTests
             for (int run = 0; run < 2; run++)
                 Assert.Equal(0, Run("--headless", "--scene", "EconomyLab", "--frames", "200", "--data-dir", data.Path));
             Assert.DoesNotContain(log.Errors, e => e.Contains("throwaway", StringComparison.Ordinal)); // the game's own lock is not copied
+            // each run names its own throwaway copy (other games on this machine make theirs in the same temporary folder)
+            const string named = "throwaway copy (";
+            foreach (LogEntry e in log.Entries)
+            {
+                int at = e.Message.IndexOf(named, StringComparison.Ordinal);
+                if (at >= 0)
+                    scratch.Add(e.Message[(at + named.Length)..e.Message.IndexOf(')', at)]);
+            }
         }
 
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.False(File.Exists(save + ".bak"), "the save was rewritten (a backup appeared)");
         Assert.True(File.Exists(Path.Combine(data.Path, "log.txt")), "the log stays in the real data folder");
-        Assert.Equal(scratchBefore, Directory.GetDirectories(Path.GetTempPath(), "BrakmoorSiege4-scene-*").Length);
+        Assert.Equal(2, scratch.Distinct().Count());
+        Assert.All(scratch, folder => Assert.False(Directory.Exists(folder), "the throwaway copy " + folder + " was left behind"));
     }
 
     [Theory]

@@ -72,12 +72,7 @@ public class MayBayHelper : Behaviour
         Transform? at = popupHelpBox?.btnWatchVideo?.Transform;
         if (at == null)
             return;
-        string text = PopupTexts.Get(PopupTexts.AdsNotAvailable);
-        ControlUIGamePlay? ui = MainGamePlay.Instance?.controlUI;
-        if (ui != null)
-            ui.ShowText(text, new Vector2(420, 100), at);
-        else
-            ShowMessageWin.ShowAt(text, new Vector2(420, 100), at);
+        ShowMessageWin.ShowAdsNotAvailable(MainGamePlay.Instance?.controlUI, at);
     }
 
     public void OnRewardedAdCompleted(bool isCompleted)

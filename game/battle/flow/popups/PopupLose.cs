@@ -123,11 +123,7 @@ public class PopupLose : Behaviour
         }
         else if (btnPlayOn != null)
         {
-            string text = PopupTexts.Get(PopupTexts.AdsNotAvailable);
-            if (controlUI != null)
-                controlUI.ShowText(text, new Vector2(420, 100), btnPlayOn.Transform);
-            else
-                ShowMessageWin.ShowAt(text, new Vector2(420, 100), btnPlayOn.Transform);
+            ShowMessageWin.ShowAdsNotAvailable(controlUI, btnPlayOn.Transform);
         }
     }
 

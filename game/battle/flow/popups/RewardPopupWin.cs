@@ -41,10 +41,6 @@ public class RewardPopupWin : Behaviour
     {
         if (rewardInfo == null)
             return;
-        string name = rewardInfo.GetName();
-        if (controlUI != null)
-            controlUI.ShowText(name, new Vector2(220, 100), Transform);
-        else
-            ShowMessageWin.ShowAt(name, new Vector2(220, 100), Transform);
+        ShowMessageWin.ShowVia(controlUI, rewardInfo.GetName(), new Vector2(220, 100), Transform);
     }
 }

@@ -31,6 +31,21 @@ public class ShowMessageWin : Behaviour
         return bubble;
     }
 
+    /// <summary>
+    /// Shows a bubble through the battle HUD when the popup has one, else straight at <paramref name="at"/>.
+    /// </summary>
+    public static void ShowVia(ControlUIGamePlay? hud, string text, Vector2 size, Transform at)
+    {
+        if (hud != null)
+            hud.ShowText(text, size, at);
+        else
+            ShowAt(text, size, at);
+    }
+
+    /// <summary>Says there is no video to watch right now, just above the button that asked for one.</summary>
+    public static void ShowAdsNotAvailable(ControlUIGamePlay? hud, Transform at)
+        => ShowVia(hud, PopupTexts.Get(PopupTexts.AdsNotAvailable), new Vector2(420, 100), at);
+
     private static ShowMessageWin Build(Transform at)
     {
         RectTransform rt = UIFactory.Element(ChildName, at, new Vector2(420, 100));

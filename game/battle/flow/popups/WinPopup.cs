@@ -270,11 +270,7 @@ public class WinPopup : Behaviour
         }
         else if (btnVideo != null)
         {
-            string text = PopupTexts.Get(PopupTexts.AdsNotAvailable);
-            if (controlUI != null)
-                controlUI.ShowText(text, new Vector2(420, 100), btnVideo.Transform);
-            else
-                ShowMessageWin.ShowAt(text, new Vector2(420, 100), btnVideo.Transform);
+            ShowMessageWin.ShowAdsNotAvailable(controlUI, btnVideo.Transform);
         }
     }
 

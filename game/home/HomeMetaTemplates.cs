@@ -150,8 +150,9 @@ public static class HomeMetaTemplates
         p.imgRank2 = rank2;
         p.txtRank2 = MetaLook.Text("TxtRank2", rank2.Transform, "1", 24, new Vector2(0, -2), new Vector2(50, 34));
         p.txtLevelCurrent = MetaLook.Text("TxtLevelCurrent", right.Transform, "Level 1", 34, new Vector2(-70, 205), new Vector2(250, 48), TextAnchor.MiddleLeft);
-        MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(80, 205), new Vector2(44, 34));
-        p.txtLevelNext = MetaLook.Text("TxtLevelNext", right.Transform, "Level 2", 34, new Vector2(185, 205), new Vector2(170, 48));
+        MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(76, 205), new Vector2(44, 34));
+        // Ends where the stat rows end, so a long "Max level" shrinks inside the panel rather than running to its rim.
+        p.txtLevelNext = MetaLook.Text("TxtLevelNext", right.Transform, "Level 2", 34, new Vector2(180, 205), new Vector2(150, 48));
         p.txtLevelNext.Color = PopupLook.Green;
         Image barBg = UIFactory.Image("ImgLevelBarBG", right.Transform, new Vector2(500, 36), PopupLook.NavyDeep, 18);
         barBg.Outline = 3;
@@ -188,6 +189,7 @@ public static class HomeMetaTemplates
         }
         Image coin = MetaLook.Icon("Coin", p.btnUpgrade.Transform, AssetsCollection.instance.GetCurrencyIcon(IDs.CURRENCY_GOLD, -1), new Vector2(-52, -16), new Vector2(34, 34));
         coin.Owner.SetActive(coin.Sprite != null);
+        p.imgCostUpgrade = coin;
         p.txtCostUpgrade = MetaLook.Text("TxtCostUpgrade", p.btnUpgrade.Transform, "0", 30, new Vector2(30, -16), new Vector2(126, 38));
         p.txtCostUpgrade.Color = PopupLook.Gold;
         p.btnEvolve = MetaLook.Button<SimpleLettraButton>("BtnEvolve", right.Transform, MetaTexts.Get(MetaTexts.Evolve), new Vector2(132, -205), new Vector2(250, 96), MetaLook.Purple, 34);

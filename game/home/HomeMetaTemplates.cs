@@ -214,6 +214,12 @@ public static class HomeMetaTemplates
 
     // ---- food supplier and vehicle
 
+    /// <summary>Centre of the stats column of the food and vehicle screens: clear of the picture on its left.</summary>
+    private const float StatsX = 232f;
+
+    /// <summary>Height of the rescue and chest screens' main button: clear of the panel's lower rim.</summary>
+    private const float ButtonY = -222f;
+
     private static SceneObject BuildFood(Transform? parent)
     {
         var size = new Vector2(980, 580);
@@ -225,7 +231,7 @@ public static class HomeMetaTemplates
         p.mSkeGrapModel = MetaLook.Figure("Model", stage.Transform, HomeFigures.FoodGuyPath, new Vector2(0, -185), 230f, "idle_cook1");
         p.fxModel = MetaLook.Figure("FxModel", stage.Transform, HomeFigures.FxPath, new Vector2(0, -160), 150f);
 
-        RectTransform right = MetaLook.Group("Stats", f, new Vector2(215, 0), new Vector2(480, 460));
+        RectTransform right = MetaLook.Group("Stats", f, new Vector2(StatsX, 0), new Vector2(480, 460));
         p.mTxtLevelFoodGuy1 = MetaLook.Text("TxtLevel1", right.Transform, "Level 1", 38, new Vector2(-110, 170), new Vector2(230, 54));
         MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(20, 170), new Vector2(48, 36));
         p.mTxtLevelFoodGuy2 = MetaLook.Text("TxtLevel2", right.Transform, "Level 2", 38, new Vector2(150, 170), new Vector2(180, 54));
@@ -248,7 +254,7 @@ public static class HomeMetaTemplates
         p.mSkeGrapModel = MetaLook.Figure("Model", stage.Transform, HomeFigures.VehiclePath, new Vector2(0, -175), 108f, "idle");
         p.fxModel = MetaLook.Figure("FxModel", stage.Transform, HomeFigures.FxPath, new Vector2(0, -150), 110f);
 
-        RectTransform right = MetaLook.Group("Stats", f, new Vector2(215, 0), new Vector2(480, 460));
+        RectTransform right = MetaLook.Group("Stats", f, new Vector2(StatsX, 0), new Vector2(480, 460));
         p.mTxtLevelVehicle1 = MetaLook.Text("TxtLevel1", right.Transform, "Level 1", 38, new Vector2(-110, 170), new Vector2(230, 54));
         MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(20, 170), new Vector2(48, 36));
         p.mTxtLevelVehicle2 = MetaLook.Text("TxtLevel2", right.Transform, "Level 2", 38, new Vector2(150, 170), new Vector2(180, 54));
@@ -278,7 +284,7 @@ public static class HomeMetaTemplates
         (RectTransform root, Image frame) = Frame("RescueHeroPanel", parent, size, MetaTexts.Get(MetaTexts.HeroRescue), PopupLook.Green, out RescueHeroPanel p);
         Transform f = frame.Transform;
         p.btnBack = MetaLook.CloseButton(f, size);
-        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 60), new Vector2(660, 330), 24);
+        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 72), new Vector2(660, 330), 24);
         MetaLook.Icon("Spot", stage.Transform, MetaLook.Picture(MetaLook.Spot), new Vector2(0, -110), new Vector2(420, 130));
         for (int i = 0; i < 4; i++)
         {
@@ -292,11 +298,11 @@ public static class HomeMetaTemplates
         perkBadge.RaycastTarget = false;
         perkBadge.Rect().AnchoredPosition = new Vector2(250, 100);
         p.imgPerk = MetaLook.Icon("ImgPerk", perkBadge.Transform, null, Vector2.Zero, new Vector2(62, 62));
-        p.txtRarity = MetaLook.Text("TxtRarity", f, "Rarity: ", 32, new Vector2(0, -128), new Vector2(600, 44));
+        p.txtRarity = MetaLook.Text("TxtRarity", f, "Rarity: ", 32, new Vector2(0, -118), new Vector2(600, 44));
         p.txtRarity.Color = PopupLook.Gold;
-        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.RescueBody), 26, new Vector2(0, -170), new Vector2(640, 40));
+        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.RescueBody), 26, new Vector2(0, -158), new Vector2(640, 40));
         body.Color = MetaLook.Soft;
-        p.btnRescue = MetaLook.Button<SimpleLettraButton>("BtnRescue", f, MetaTexts.Get(MetaTexts.Rescue), new Vector2(0, -240), new Vector2(320, 90), PopupLook.Green, 40);
+        p.btnRescue = MetaLook.Button<SimpleLettraButton>("BtnRescue", f, MetaTexts.Get(MetaTexts.Rescue), new Vector2(0, ButtonY), new Vector2(320, 90), PopupLook.Green, 40);
         Image ads = MetaLook.IconOnButton(p.btnRescue, PopupLook.Picture(PopupLook.Video), new Vector2(60, 46));
         p.imgAds = ads.Owner;
         root.Owner.SetActive(false);
@@ -311,7 +317,7 @@ public static class HomeMetaTemplates
         (RectTransform root, Image frame) = Frame("OpenChestPanel", parent, size, MetaTexts.Get(MetaTexts.MysteryChest), MetaLook.Purple, out OpenChestPanel p);
         Transform f = frame.Transform;
         p.btnBack = MetaLook.CloseButton(f, size);
-        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 55), new Vector2(660, 350), 24);
+        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 68), new Vector2(660, 350), 24);
         MetaLook.Icon("Spot", stage.Transform, MetaLook.Picture(MetaLook.Spot), new Vector2(-70, -120), new Vector2(420, 130));
         FigureGraphic chest = MetaLook.Figure("Chest", stage.Transform, HomeFigures.ChestPath, new Vector2(-70, -150), 150f, "idle");
         p.mOsselModel = chest.Owner.AddComponent<ManagerOssel>();
@@ -326,9 +332,9 @@ public static class HomeMetaTemplates
         p.mImgTopPrize = MetaLook.Icon("ImgTopPrize", portrait.Transform, null, Vector2.Zero, new Vector2(130, 130));
         p.mTxtRarityTopPrize = MetaLook.Text("TxtRarity", prize.Transform, "", 26, new Vector2(0, -95), new Vector2(170, 36));
 
-        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.ChestBody), 26, new Vector2(0, -165), new Vector2(660, 40));
+        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.ChestBody), 26, new Vector2(0, -152), new Vector2(660, 40));
         body.Color = MetaLook.Soft;
-        p.mBtnOpen = MetaLook.Button<PriceLettraButton>("BtnOpen", f, MetaTexts.Get(MetaTexts.Open), new Vector2(0, -240), new Vector2(320, 96), PopupLook.Green, 40);
+        p.mBtnOpen = MetaLook.Button<PriceLettraButton>("BtnOpen", f, MetaTexts.Get(MetaTexts.Open), new Vector2(0, ButtonY - 6), new Vector2(320, 96), PopupLook.Green, 40);
         MetaLook.IconOnButton(p.mBtnOpen, PopupLook.Picture(PopupLook.Video), new Vector2(60, 46));
         root.Owner.SetActive(false);
         return root.Owner;

@@ -19,8 +19,7 @@ public static class SystemPanelsView
         card = frame.Transform;
         Label ribbon = PopupLook.Ribbon(card, title, PopupLook.Blue, (size.Y / 2f) - 10f, 440);
         ribbon.Owner.Name = "Title";
-        SimpleLettraButton close = ButtonKit.Lettra("BtnClose", card, "X", new Vector2(76, 76), PopupLook.Red, 38);
-        close.Rect().AnchoredPosition = new Vector2((size.X / 2f) - 24f, (size.Y / 2f) - 20f);
+        JustButton close = ButtonKit.Close("BtnClose", card, new Vector2((size.X / 2f) - 24f, (size.Y / 2f) - 20f));
         panel.btnBack = close;
         close.OnClick.AddListener(panel.BtnBack_Pressed);
         root.Owner.SetActive(false);

@@ -25,8 +25,8 @@ public sealed partial class HomeScreensFitTests
     {
         var errors = new List<string>();
         int seen = Walk(root, screen, errors);
-        // a screen that shows no text at all did not lay out
-        if (seen < 3)
+        // a screen with no more than its title on show did not lay out
+        if (seen < 2)
             errors.Add(screen + ": only " + seen + " labels on show");
         return errors;
     }

@@ -116,6 +116,10 @@ public sealed partial class HomeScreensFitTests
             rig.OpenHome();
             rig.Settle();
             errors.AddRange(Misfits(rig.Menu.Transform, "main menu at mission " + mission + " (" + language + ")"));
+            // the area table names its areas in English only: a Vietnamese screen shows them translated
+            string table = rig.Data.MissionsGroup.GetCurrentArea()!.name;
+            if ((language == Vietnamese) == rig.Menu.txtArea!.Text.EndsWith(table, StringComparison.Ordinal))
+                errors.Add("area title '" + rig.Menu.txtArea.Text + "' on a " + language + " screen");
         }
         Assert.Empty(errors);
     }

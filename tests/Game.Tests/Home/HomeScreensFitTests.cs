@@ -11,7 +11,7 @@ namespace Brakmoor.Game.Tests.Home;
 
 /// <summary>
 /// The home and shell screens laid out in both languages: every label on show fits its own box (after shrinking,
-/// where it shrinks) and none shows a raw text key or an unfilled placeholder.
+/// where it shrinks) and none shows a raw text key, an unfilled placeholder or a written line break.
 /// </summary>
 public sealed partial class HomeScreensFitTests
 {
@@ -55,6 +55,8 @@ public sealed partial class HomeScreensFitTests
             errors.Add(where + ": shows a raw text key");
         if (text.Contains("{0}", StringComparison.Ordinal))
             errors.Add(where + ": shows an unfilled placeholder");
+        if (text.Contains("\\n", StringComparison.Ordinal))
+            errors.Add(where + ": shows a line break as the table writes it");
         RectTransform rt = label.RectTransform;
         float widest = 0f, height = 0f;
         foreach (LabelLine line in label.Lines)

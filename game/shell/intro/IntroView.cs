@@ -114,8 +114,12 @@ public static class IntroView
         root.Stretch();
         LoadingPanel panel = root.Owner.AddComponent<LoadingPanel>();
 
-        Image back = UIFactory.Image("Back", root.Transform, Vector2.Zero, PopupLook.NavyDeep);
+        // the intro's dusk sky, dimmed, so the start of the game reads as one scene
+        Sprite? sky = SkySprite();
+        Image back = UIFactory.Image("Back", root.Transform, Vector2.Zero, sky != null ? new Color(0.55f, 0.55f, 0.65f) : PopupLook.NavyDeep);
+        back.Sprite = sky;
         back.RectTransform.Stretch(); // also takes every touch meant for what lies under it
+        back.RectTransform.SizeDelta = new Vector2(12, 12);
         Image band = UIFactory.Image("Band", root.Transform, new Vector2(1100, 300), PopupLook.Navy, 40);
         band.RectTransform.AnchoredPosition = new Vector2(0, 90);
         band.Outline = 3;

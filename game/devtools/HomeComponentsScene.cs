@@ -47,8 +47,8 @@ public static class HomeComponentsScene
         RectTransform evRect = evolve.Owner.GetComponent<RectTransform>()!;
         help.mAutoDeactive = false;
         warn.mAutoDeactive = false;
-        help.ShowMessageBubble(upRect, new MessagesManager.Bubble("Tap UPGRADE to make Bruno stronger!", new Vector2(250, 78), false, -(upRect.Size.Y / 2f + 16f)));
-        warn.ShowWarningBubble(evRect, new MessagesManager.Bubble("Not enough gold", new Vector2(236, 60), false, -(evRect.Size.Y / 2f + 16f)));
+        help.ShowMessageBubble(upRect, new MessagesManager.Bubble("Tap UPGRADE to make Bruno stronger!", new Vector2(236, 78), false, -(upRect.Size.Y / 2f + 16f)));
+        warn.ShowWarningBubble(evRect, new MessagesManager.Bubble("Not enough gold", new Vector2(220, 60), false, -(evRect.Size.Y / 2f + 16f)));
         help.ShowNotificationBoard(new MessagesManager.Notification(1)
         {
             target = gold,
@@ -220,7 +220,7 @@ public static class HomeComponentsScene
 
     private static void Backpack(Transform parent)
     {
-        Image panel = PopupLook.Panel("Backpack", parent, new Vector2(320, 330));
+        Image panel = PopupLook.Panel("Backpack", parent, new Vector2(320, 346));
         panel.RaycastTarget = false;
         panel.RectTransform.AnchoredPosition = new Vector2(470, -160);
         Label title = PopupLook.Text("Title", panel.Transform, "BACKPACK", 30, new Vector2(260, 44));
@@ -263,7 +263,7 @@ public static class HomeComponentsScene
             Label hint = PopupLook.Text("Hint", panel.Transform, "Drag items between slots", 18, new Vector2(280, 28));
             hint.Color = Soft;
             hint.OutlineWidth = 0;
-            hint.RectTransform.AnchoredPosition = new Vector2(0, -142);
+            hint.RectTransform.AnchoredPosition = new Vector2(0, -136);
         }
     }
 

@@ -296,8 +296,8 @@ public static class HomeKitScene
         item.number = PopupLook.Text("Number", badge.Transform, "0", 20, new Vector2(40, 30));
         item.number.Color = PopupLook.NavyDeep;
         item.number.OutlineWidth = 0;
-        item.title = PopupLook.Text("Title", rowImg.Transform, "Survivor", 24, new Vector2(160, 36), TextAnchor.MiddleLeft);
-        item.title.RectTransform.AnchoredPosition = new Vector2(-20, 0);
+        item.title = PopupLook.Text("Title", rowImg.Transform, "Survivor", 24, new Vector2(146, 36), TextAnchor.MiddleLeft);
+        item.title.RectTransform.AnchoredPosition = new Vector2(-27, 0);
         Image coin = UIFactory.Image("Coin", rowImg.Transform, new Vector2(30, 30), Color.White);
         coin.Sprite = AssetsCollection.instance.common.GetAsset("iconCoin");
         coin.PreserveAspect = true;

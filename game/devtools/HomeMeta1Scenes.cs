@@ -119,7 +119,8 @@ internal sealed class MetaDirector : Behaviour, ITick
     public void Tick()
     {
         frame++;
-        if (frame == 30 && chest != null)
+        // late enough that a shot at frame 90 catches the chest opening, not the screen it leaves behind
+        if (frame == 75 && chest != null)
             chest.OnRewardedAdCompleted(true);
         if (frame != 3 || hub == null || GameData.Instance is not { } data)
             return;

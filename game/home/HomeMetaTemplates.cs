@@ -150,8 +150,9 @@ public static class HomeMetaTemplates
         p.imgRank2 = rank2;
         p.txtRank2 = MetaLook.Text("TxtRank2", rank2.Transform, "1", 24, new Vector2(0, -2), new Vector2(50, 34));
         p.txtLevelCurrent = MetaLook.Text("TxtLevelCurrent", right.Transform, "Level 1", 34, new Vector2(-70, 205), new Vector2(250, 48), TextAnchor.MiddleLeft);
-        MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(80, 205), new Vector2(44, 34));
-        p.txtLevelNext = MetaLook.Text("TxtLevelNext", right.Transform, "Level 2", 34, new Vector2(185, 205), new Vector2(170, 48));
+        MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(76, 205), new Vector2(44, 34));
+        // Ends where the stat rows end, so a long "Max level" shrinks inside the panel rather than running to its rim.
+        p.txtLevelNext = MetaLook.Text("TxtLevelNext", right.Transform, "Level 2", 34, new Vector2(180, 205), new Vector2(150, 48));
         p.txtLevelNext.Color = PopupLook.Green;
         Image barBg = UIFactory.Image("ImgLevelBarBG", right.Transform, new Vector2(500, 36), PopupLook.NavyDeep, 18);
         barBg.Outline = 3;
@@ -188,6 +189,7 @@ public static class HomeMetaTemplates
         }
         Image coin = MetaLook.Icon("Coin", p.btnUpgrade.Transform, AssetsCollection.instance.GetCurrencyIcon(IDs.CURRENCY_GOLD, -1), new Vector2(-52, -16), new Vector2(34, 34));
         coin.Owner.SetActive(coin.Sprite != null);
+        p.imgCostUpgrade = coin;
         p.txtCostUpgrade = MetaLook.Text("TxtCostUpgrade", p.btnUpgrade.Transform, "0", 30, new Vector2(30, -16), new Vector2(126, 38));
         p.txtCostUpgrade.Color = PopupLook.Gold;
         p.btnEvolve = MetaLook.Button<SimpleLettraButton>("BtnEvolve", right.Transform, MetaTexts.Get(MetaTexts.Evolve), new Vector2(132, -205), new Vector2(250, 96), MetaLook.Purple, 34);
@@ -212,6 +214,12 @@ public static class HomeMetaTemplates
 
     // ---- food supplier and vehicle
 
+    /// <summary>Centre of the stats column of the food and vehicle screens: clear of the picture on its left.</summary>
+    private const float StatsX = 232f;
+
+    /// <summary>Height of the rescue and chest screens' main button: clear of the panel's lower rim.</summary>
+    private const float ButtonY = -222f;
+
     private static SceneObject BuildFood(Transform? parent)
     {
         var size = new Vector2(980, 580);
@@ -223,7 +231,7 @@ public static class HomeMetaTemplates
         p.mSkeGrapModel = MetaLook.Figure("Model", stage.Transform, HomeFigures.FoodGuyPath, new Vector2(0, -185), 230f, "idle_cook1");
         p.fxModel = MetaLook.Figure("FxModel", stage.Transform, HomeFigures.FxPath, new Vector2(0, -160), 150f);
 
-        RectTransform right = MetaLook.Group("Stats", f, new Vector2(215, 0), new Vector2(480, 460));
+        RectTransform right = MetaLook.Group("Stats", f, new Vector2(StatsX, 0), new Vector2(480, 460));
         p.mTxtLevelFoodGuy1 = MetaLook.Text("TxtLevel1", right.Transform, "Level 1", 38, new Vector2(-110, 170), new Vector2(230, 54));
         MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(20, 170), new Vector2(48, 36));
         p.mTxtLevelFoodGuy2 = MetaLook.Text("TxtLevel2", right.Transform, "Level 2", 38, new Vector2(150, 170), new Vector2(180, 54));
@@ -246,7 +254,7 @@ public static class HomeMetaTemplates
         p.mSkeGrapModel = MetaLook.Figure("Model", stage.Transform, HomeFigures.VehiclePath, new Vector2(0, -175), 108f, "idle");
         p.fxModel = MetaLook.Figure("FxModel", stage.Transform, HomeFigures.FxPath, new Vector2(0, -150), 110f);
 
-        RectTransform right = MetaLook.Group("Stats", f, new Vector2(215, 0), new Vector2(480, 460));
+        RectTransform right = MetaLook.Group("Stats", f, new Vector2(StatsX, 0), new Vector2(480, 460));
         p.mTxtLevelVehicle1 = MetaLook.Text("TxtLevel1", right.Transform, "Level 1", 38, new Vector2(-110, 170), new Vector2(230, 54));
         MetaLook.Icon("LevelArrow", right.Transform, MetaLook.Picture(MetaLook.Arrow), new Vector2(20, 170), new Vector2(48, 36));
         p.mTxtLevelVehicle2 = MetaLook.Text("TxtLevel2", right.Transform, "Level 2", 38, new Vector2(150, 170), new Vector2(180, 54));
@@ -276,7 +284,7 @@ public static class HomeMetaTemplates
         (RectTransform root, Image frame) = Frame("RescueHeroPanel", parent, size, MetaTexts.Get(MetaTexts.HeroRescue), PopupLook.Green, out RescueHeroPanel p);
         Transform f = frame.Transform;
         p.btnBack = MetaLook.CloseButton(f, size);
-        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 60), new Vector2(660, 330), 24);
+        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 72), new Vector2(660, 330), 24);
         MetaLook.Icon("Spot", stage.Transform, MetaLook.Picture(MetaLook.Spot), new Vector2(0, -110), new Vector2(420, 130));
         for (int i = 0; i < 4; i++)
         {
@@ -290,11 +298,11 @@ public static class HomeMetaTemplates
         perkBadge.RaycastTarget = false;
         perkBadge.Rect().AnchoredPosition = new Vector2(250, 100);
         p.imgPerk = MetaLook.Icon("ImgPerk", perkBadge.Transform, null, Vector2.Zero, new Vector2(62, 62));
-        p.txtRarity = MetaLook.Text("TxtRarity", f, "Rarity: ", 32, new Vector2(0, -128), new Vector2(600, 44));
+        p.txtRarity = MetaLook.Text("TxtRarity", f, "Rarity: ", 32, new Vector2(0, -118), new Vector2(600, 44));
         p.txtRarity.Color = PopupLook.Gold;
-        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.RescueBody), 26, new Vector2(0, -170), new Vector2(640, 40));
+        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.RescueBody), 26, new Vector2(0, -158), new Vector2(640, 40));
         body.Color = MetaLook.Soft;
-        p.btnRescue = MetaLook.Button<SimpleLettraButton>("BtnRescue", f, MetaTexts.Get(MetaTexts.Rescue), new Vector2(0, -240), new Vector2(320, 90), PopupLook.Green, 40);
+        p.btnRescue = MetaLook.Button<SimpleLettraButton>("BtnRescue", f, MetaTexts.Get(MetaTexts.Rescue), new Vector2(0, ButtonY), new Vector2(320, 90), PopupLook.Green, 40);
         Image ads = MetaLook.IconOnButton(p.btnRescue, PopupLook.Picture(PopupLook.Video), new Vector2(60, 46));
         p.imgAds = ads.Owner;
         root.Owner.SetActive(false);
@@ -309,7 +317,7 @@ public static class HomeMetaTemplates
         (RectTransform root, Image frame) = Frame("OpenChestPanel", parent, size, MetaTexts.Get(MetaTexts.MysteryChest), MetaLook.Purple, out OpenChestPanel p);
         Transform f = frame.Transform;
         p.btnBack = MetaLook.CloseButton(f, size);
-        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 55), new Vector2(660, 350), 24);
+        Image stage = MetaLook.Inset("Stage", f, new Vector2(0, 68), new Vector2(660, 350), 24);
         MetaLook.Icon("Spot", stage.Transform, MetaLook.Picture(MetaLook.Spot), new Vector2(-70, -120), new Vector2(420, 130));
         FigureGraphic chest = MetaLook.Figure("Chest", stage.Transform, HomeFigures.ChestPath, new Vector2(-70, -150), 150f, "idle");
         p.mOsselModel = chest.Owner.AddComponent<ManagerOssel>();
@@ -324,9 +332,9 @@ public static class HomeMetaTemplates
         p.mImgTopPrize = MetaLook.Icon("ImgTopPrize", portrait.Transform, null, Vector2.Zero, new Vector2(130, 130));
         p.mTxtRarityTopPrize = MetaLook.Text("TxtRarity", prize.Transform, "", 26, new Vector2(0, -95), new Vector2(170, 36));
 
-        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.ChestBody), 26, new Vector2(0, -165), new Vector2(660, 40));
+        Label body = MetaLook.Text("Body", f, MetaTexts.Get(MetaTexts.ChestBody), 26, new Vector2(0, -152), new Vector2(660, 40));
         body.Color = MetaLook.Soft;
-        p.mBtnOpen = MetaLook.Button<PriceLettraButton>("BtnOpen", f, MetaTexts.Get(MetaTexts.Open), new Vector2(0, -240), new Vector2(320, 96), PopupLook.Green, 40);
+        p.mBtnOpen = MetaLook.Button<PriceLettraButton>("BtnOpen", f, MetaTexts.Get(MetaTexts.Open), new Vector2(0, ButtonY - 6), new Vector2(320, 96), PopupLook.Green, 40);
         MetaLook.IconOnButton(p.mBtnOpen, PopupLook.Picture(PopupLook.Video), new Vector2(60, 46));
         root.Owner.SetActive(false);
         return root.Owner;

@@ -3,6 +3,7 @@ using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Rendering.Art;
 using Brakmoor.Engine.UI;
+using Utilities.Components;
 
 namespace VezaZideZedi.UI;
 
@@ -12,7 +13,6 @@ namespace VezaZideZedi.UI;
 /// </summary>
 public static class MetaLook
 {
-    public const string Close = "meta_close";
     public const string Arrow = "meta_arrow";
     public const string Spot = "meta_spot";
     public const string Padlock = "meta_padlock";
@@ -36,23 +36,11 @@ public static class MetaLook
     private static SpriteAtlas Paint(TextureStore store)
     {
         var b = new SpriteAtlasBuilder("MetaArt", 512);
-        b.Add(Close, 96, 96, PaintClose);
         b.Add(Arrow, 128, 96, PaintArrow);
         b.Add(Spot, 256, 128, PaintSpot);
         b.Add(Padlock, 96, 112, PaintPadlock);
         b.Add(Sparkle, 96, 96, PaintSparkle);
         return b.Build(store);
-    }
-
-    private static void PaintClose(ArtCanvas c)
-    {
-        ArtPath disc = ArtPath.Circle(new Vector2(48, 48), 42);
-        c.Shape(disc, ArtStyle.Fill(disc.Bounds, PopupLook.Red), 5f, PopupLook.NavyDeep);
-        c.Gloss(disc, 0.3f);
-        ArtPath a = ArtPath.Polygon(new Vector2(28, 34), new Vector2(34, 28), new Vector2(68, 62), new Vector2(62, 68));
-        ArtPath d = ArtPath.Polygon(new Vector2(62, 28), new Vector2(68, 34), new Vector2(34, 68), new Vector2(28, 62));
-        c.Shape(a, ArtStyle.Fill(a.Bounds, Color.White), 0f);
-        c.Shape(d, ArtStyle.Fill(d.Bounds, Color.White), 0f);
     }
 
     private static void PaintArrow(ArtCanvas c)
@@ -189,19 +177,9 @@ public static class MetaLook
         return icon;
     }
 
-    /// <summary>The round red cross at a panel's top-right corner.</summary>
+    /// <summary>The close button at a panel's top-right corner.</summary>
     public static Button CloseButton(Transform panel, Vector2 panelSize)
-    {
-        RectTransform rt = UIFactory.Element("BtnBack", panel, new Vector2(84, 84));
-        rt.AnchoredPosition = new Vector2(panelSize.X / 2f - 18, panelSize.Y / 2f - 18);
-        Image img = rt.Owner.AddComponent<Image>();
-        img.Sprite = Picture(Close);
-        img.PreserveAspect = true;
-        Button b = rt.Owner.AddComponent<Button>();
-        b.TargetGraphic = img;
-        b.PressEffect = PressEffect.Scale;
-        return b;
-    }
+        => ButtonKit.Close("BtnBack", panel, new Vector2(panelSize.X / 2f - 18, panelSize.Y / 2f - 18));
 
     /// <summary>A UI figure of a rig, its origin at the element's pivot (the feet).</summary>
     public static FigureGraphic Figure(string name, Transform parent, string? rigPath, Vector2 at, float pixelsPerUnit, string? startAnimation = null)

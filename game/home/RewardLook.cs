@@ -28,23 +28,8 @@ public static class RewardLook
         return b;
     }
 
-    /// <summary>A round close button with a cross, for a panel's top right corner.</summary>
-    public static Button CloseButton(Transform parent, Vector2 at)
-    {
-        Button b = PopupLook.ChunkyButton("BtnBack", parent, "", new Vector2(76, 76), PopupLook.Red);
-        b.RectTransform().AnchoredPosition = at;
-        Image cross = UIFactory.Image("Cross", b.Transform, new Vector2(44, 44), Color.White);
-        cross.Sprite = CloseSprite();
-        cross.RaycastTarget = false;
-        cross.RectTransform.AnchoredPosition = new Vector2(0, 3);
-        return b;
-    }
-
-    private static Brakmoor.Engine.Rendering.Sprite? CloseSprite()
-    {
-        EngineRuntime? rt = EngineRuntime.Current;
-        return rt == null ? null : CrossArt.Get(rt);
-    }
+    /// <summary>The close button for a panel's top right corner (the one look of every screen's close).</summary>
+    public static Button CloseButton(Transform parent, Vector2 at) => ButtonKit.Close("BtnBack", parent, at);
 
     /// <summary>A picture of the meta atlas.</summary>
     public static Image Picture(string name, Transform parent, string sprite, Vector2 size)
@@ -67,19 +52,4 @@ public static class RewardLook
     }
 
     public static RectTransform RectTransform(this Component c) => c.Owner.GetComponent<RectTransform>()!;
-
-    private static class CrossArt
-    {
-        private sealed class Holder(Brakmoor.Engine.Rendering.Sprite sprite)
-        {
-            public Brakmoor.Engine.Rendering.Sprite Sprite { get; } = sprite;
-        }
-
-        public static Brakmoor.Engine.Rendering.Sprite Get(EngineRuntime rt) => rt.GetOrAddService(r =>
-        {
-            var b = new Brakmoor.Engine.Rendering.Art.SpriteAtlasBuilder("MetaCross", 128);
-            b.Add("cross", 64, 64, c => Brakmoor.Engine.Rendering.Art.ArtIcons.Draw(c, Brakmoor.Engine.Rendering.Art.IconKind.Close, c.Bounds, Color.White));
-            return new Holder(b.Build(Brakmoor.Engine.Rendering.TextureStore.For(r)).Get("cross")!);
-        }).Sprite;
-    }
 }

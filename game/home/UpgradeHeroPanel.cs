@@ -42,6 +42,9 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
     public SimpleLettraButton? btnEvolve;
     public SimpleLettraButton? btnUpgrade;
     public Label? txtCostUpgrade;
+
+    /// <summary>The coin beside the price; hidden when the button shows no price ("Max level", "Free").</summary>
+    public Image? imgCostUpgrade;
     public SimpleLettraButton? btnBackTutorial;
     public bool initialized;
     public CharacterData? characterData;
@@ -149,6 +152,18 @@ public partial class UpgradeHeroPanel : ZiRozovBasePanel
         int cost = hero.GetCostUpgrade();
         MetaLook.SetText(txtCostUpgrade, max ? MetaTexts.Get(MetaTexts.MaxLevel)
             : cost <= 0 ? MetaTexts.Get(MetaTexts.Free) : cost.ToString(CultureInfo.InvariantCulture));
+        if (imgCostUpgrade != null)
+        {
+            bool coin = !max && cost > 0 && imgCostUpgrade.Sprite != null;
+            imgCostUpgrade.Owner.SetActive(coin);
+            // without its coin the line stands centred on the button
+            if (txtCostUpgrade != null)
+            {
+                RectTransform rt = txtCostUpgrade.RectTransform;
+                rt.AnchoredPosition = new Vector2(coin ? 30 : 0, rt.AnchoredPosition.Y);
+                rt.SizeDelta = new Vector2(coin ? 126 : 210, rt.SizeDelta.Y);
+            }
+        }
         initialized = true;
     }
 

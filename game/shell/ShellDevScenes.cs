@@ -37,16 +37,20 @@ public static class ShellDevScenes
     [SceneBuilder("FatalError")]
     public static void FatalError(Scene scene)
     {
-        InterimHome.BuildHub(scene);
+        HideHubButton(InterimHome.BuildHub(scene));
         new SceneObject("Faulty").AddComponent<ThrowsOnce>();
     }
 
     private static void Open<T>(Scene scene, Func<Transform, T> build) where T : PanelController
     {
         PanelController hub = InterimHome.BuildHub(scene);
+        HideHubButton(hub);
         T panel = build(hub.Transform);
         hub.PushPanelToTop(ref panel);
     }
+
+    // The screen under the panel keeps its own settings button in a corner, where the larger panels half cover it.
+    private static void HideHubButton(PanelController hub) => hub.Transform.Find("BtnSetting")?.Owner.SetActive(false);
 
     private sealed class ThrowsOnce : Behaviour, ITick
     {

@@ -15,7 +15,7 @@ public static class ShellTexts
     private static readonly string[] English =
     {
         "SKIP", "Loading…", "SETTINGS", "Music", "Sound effects", "Vibration", "Reminders",
-        "Language", "Privacy policy", "GIFT CODE", "Redeem", "Paste", "Enter your gift code", "Redeeming…", "CREDITS",
+        "Language", "PRIVACY", "GIFT CODE", "Redeem", "Paste", "Enter your gift code", "Redeeming…", "CREDITS",
         "ENJOYING THE GAME?", "Rate Brakmoor Siege 4 and help other players find it!", "Rate now", "Close", "Unlock hero", "Hero id", "ON", "OFF",
         "English", "Tiếng Việt", "The home base is being built.\nThe next battle is ready!", "PLAY", "Support", "DEBUG",
         "EARLY ACCESS", "This battle is still being balanced: it may be harder or easier than it will be.", "I understand", "CLOUD SAVE", "Back up", "Restore", "Sign in", "No Info",
@@ -24,7 +24,7 @@ public static class ShellTexts
     private static readonly string[] Vietnamese =
     {
         "BỎ QUA", "Đang tải…", "CÀI ĐẶT", "Nhạc", "Hiệu ứng âm thanh", "Rung", "Nhắc nhở",
-        "Ngôn ngữ", "Chính sách bảo mật", "MÃ QUÀ TẶNG", "Đổi quà", "Dán", "Nhập mã quà tặng", "Đang đổi quà…", "GHI CÔNG",
+        "Ngôn ngữ", "BẢO MẬT", "MÃ QUÀ TẶNG", "Đổi quà", "Dán", "Nhập mã quà tặng", "Đang đổi quà…", "GHI CÔNG",
         "BẠN THÍCH TRÒ CHƠI?", "Hãy đánh giá Brakmoor Siege 4 để người chơi khác tìm thấy nó!", "Đánh giá", "Đóng", "Mở khóa anh hùng", "Mã anh hùng", "BẬT", "TẮT",
         "English", "Tiếng Việt", "Căn cứ đang được xây dựng.\nTrận tiếp theo đã sẵn sàng!", "CHƠI", "Hỗ trợ", "GỠ LỖI",
         "TRUY CẬP SỚM", "Trận này vẫn đang được cân bằng: nó có thể khó hơn hoặc dễ hơn sau này.", "Tôi hiểu", "LƯU ĐÁM MÂY", "Sao lưu", "Khôi phục", "Đăng nhập", "Không có",

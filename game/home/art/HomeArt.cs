@@ -91,7 +91,7 @@ public static class HomeArt
         b.Add(Check, 64, 64, c => ArtIcons.Draw(c, IconKind.Check, c.Bounds));
         b.Add(Brain, 64, 64, PaintBrain);
         b.Add(Swap, 64, 64, PaintSwap);
-        b.Add(CanUpgrade, 48, 48, c => ArtIcons.Draw(c, IconKind.Arrow, c.Bounds, new Color(0.35f, 0.9f, 0.3f)));
+        b.Add(CanUpgrade, 48, 48, PaintCanUpgrade);
         b.Add(Sword, 96, 96, PaintSword);
         b.Add(StarSmall, 40, 40, c => ArtIcons.Draw(c, IconKind.Star, c.Bounds));
         b.Add(BannerNormal, 420, 110, c => PaintBanner(c, new Color(0.25f, 0.55f, 0.95f), false));
@@ -422,6 +422,15 @@ public static class HomeArt
     {
         ArtPath arrow = ArtPath.Polygon(new Vector2(18, 4), new Vector2(38, 4), new Vector2(38, 30), new Vector2(52, 30), new Vector2(28, 60), new Vector2(4, 30), new Vector2(18, 30));
         c.Shape(arrow, ArtStyle.Fill(arrow.Bounds, new Color(1f, 0.85f, 0.25f)), 4f, Outline, Shadow.Soft(56));
+        c.Gloss(arrow, 0.3f);
+    }
+
+    // An upward arrow: the hero can be made stronger now (a sideways arrow read as "walk on").
+    private static void PaintCanUpgrade(ArtCanvas c)
+    {
+        ArtPath arrow = ArtPath.Polygon(new Vector2(24, 3), new Vector2(45, 24), new Vector2(33, 24), new Vector2(33, 44),
+            new Vector2(15, 44), new Vector2(15, 24), new Vector2(3, 24));
+        c.Shape(arrow, ArtStyle.Fill(arrow.Bounds, new Color(0.40f, 0.92f, 0.32f)), 3.5f, Outline, Shadow.Soft(46));
         c.Gloss(arrow, 0.3f);
     }
 

@@ -69,6 +69,44 @@ public static class ButtonKit
         return b;
     }
 
+    /// <summary>The face colour of close buttons.</summary>
+    public static readonly Color CloseRed = new(0.88f, 0.25f, 0.22f);
+
+    /// <summary>Side of the close button in a panel's corner.</summary>
+    public const float CloseSize = 76f;
+
+    /// <summary>
+    /// The one close button of every screen and popup: a chunky red face with a white cross, at
+    /// <paramref name="at"/> on <paramref name="parent"/>.
+    /// </summary>
+    public static JustButton Close(string name, Transform parent, Vector2 at)
+    {
+        JustButton b = Chunky<JustButton>(name, parent, new Vector2(CloseSize, CloseSize), CloseRed);
+        b.rectTransform!.AnchoredPosition = at;
+        Image cross = UIFactory.Image("Cross", b.Transform, new Vector2(42, 42), Color.White);
+        cross.Sprite = CrossSprite();
+        cross.PreserveAspect = true;
+        cross.RaycastTarget = false;
+        cross.RectTransform.AnchoredPosition = new Vector2(0, b.img!.Bevel / 2f);
+        return b;
+    }
+
+    private sealed class CrossHolder(Sprite sprite)
+    {
+        public Sprite Sprite { get; } = sprite;
+    }
+
+    private static Sprite? CrossSprite()
+    {
+        EngineRuntime? rt = EngineRuntime.Current;
+        return rt?.GetOrAddService(r =>
+        {
+            var b = new Brakmoor.Engine.Rendering.Art.SpriteAtlasBuilder("CloseCross", 128);
+            b.Add("cross", 64, 64, c => Brakmoor.Engine.Rendering.Art.ArtIcons.Draw(c, Brakmoor.Engine.Rendering.Art.IconKind.Close, c.Bounds, Color.White));
+            return new CrossHolder(b.Build(TextureStore.For(r)).Get("cross")!);
+        }).Sprite;
+    }
+
     /// <summary>The house text style of button captions.</summary>
     public static void Style(Label l)
     {

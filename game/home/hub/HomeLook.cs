@@ -126,23 +126,8 @@ public static class HomeLook
         return dot;
     }
 
-    /// <summary>A round close button for a popup's corner.</summary>
-    public static JustButton CloseButton(Transform parent, Vector2 at)
-    {
-        RectTransform rt = UIFactory.Element("BtnClose", parent, new Vector2(64, 64));
-        TintedImage img = rt.Owner.AddComponent<TintedImage>();
-        img.Color = PopupLook.Red;
-        img.Radius = 32;
-        img.Bevel = 5;
-        img.Outline = 3;
-        img.OutlineColor = PopupLook.NavyDeep;
-        img.Gloss = 0.2f;
-        JustButton b = rt.Owner.AddComponent<JustButton>();
-        b.TargetGraphic = img;
-        PopupLook.Text("X", rt.Transform, "X", 34, new Vector2(56, 56)).RectTransform.AnchoredPosition = new Vector2(0, 3);
-        rt.AnchoredPosition = at;
-        return b;
-    }
+    /// <summary>The close button for a popup's corner.</summary>
+    public static JustButton CloseButton(Transform parent, Vector2 at) => ButtonKit.Close("BtnClose", parent, at);
 
     /// <summary>A pill that shows a currency amount with its icon.</summary>
     public static Label CurrencyPill(string name, Transform parent, Sprite? icon, Vector2 at, float width, out CurrencyView view)

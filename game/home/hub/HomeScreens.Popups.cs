@@ -30,8 +30,8 @@ public static partial class HomeScreens
         mission.OutlineWidth = 3;
         mission.RectTransform.AnchoredPosition = new Vector2(0, 8);
         panel.txtMission = mission;
-        panel.imgDanger = HomeLook.Picture("ImgDanger", p, HomeArt.Danger, new Vector2(84, 84)).At(-290, 170);
-        panel.imgGift = HomeLook.Picture("ImgGift", p, HomeArt.Gift, new Vector2(84, 84)).At(290, 170);
+        panel.imgDanger = HomeLook.Picture("ImgDanger", p, HomeArt.Danger, new Vector2(84, 84)).At(-282, 150);
+        panel.imgGift = HomeLook.Picture("ImgGift", p, HomeArt.Gift, new Vector2(84, 84)).At(282, 150);
 
         // the booster chest (a figure) over a soft light, the tap area and the locked chest
         Image stage = UIFactory.Image("ChestStage", p, new Vector2(420, 250), PopupLook.NavyDeep, 26);
@@ -53,10 +53,10 @@ public static partial class HomeScreens
         locked.Owner.SetActive(false);
         panel.imgChestDisable = locked.Owner;
 
-        Label info = PopupLook.Text("TxtInfo", p, HomeTexts.Get(HomeTexts.BoosterHint), 28, new Vector2(620, 70));
+        Label info = PopupLook.Text("TxtInfo", p, HomeTexts.Get(HomeTexts.BoosterHint), 28, new Vector2(620, 64));
         info.WordWrap = true;
         info.Color = new Color(0.85f, 0.9f, 1f);
-        info.RectTransform.AnchoredPosition = new Vector2(0, -126);
+        info.RectTransform.AnchoredPosition = new Vector2(0, -120);
         panel.txtInfo = info;
 
         SimpleLettraButton play = HomeLook.Lettra("BtnPlay", p, HomeTexts.Get(HomeTexts.Play), new Vector2(280, 92), PopupLook.Green, 42);
@@ -151,11 +151,12 @@ public static partial class HomeScreens
         Label rarity = PopupLook.Text("TxtInfo", d, string.Empty, 26, new Vector2(440, 34));
         rarity.RectTransform.AnchoredPosition = new Vector2(0, 204);
         panel.txtInfo = rarity;
-        Image window = UIFactory.Image("ModelWindow", d, new Vector2(420, 230), new Color(0.32f, 0.48f, 0.68f), 20);
+        // From the name down to the Join button the column fills the panel: the pieces are spaced to stay inside its rim.
+        Image window = UIFactory.Image("ModelWindow", d, new Vector2(420, 210), new Color(0.32f, 0.48f, 0.68f), 20);
         window.Outline = 3;
         window.OutlineColor = PopupLook.Gold;
         window.RaycastTarget = false;
-        window.RectTransform.AnchoredPosition = new Vector2(0, 64);
+        window.RectTransform.AnchoredPosition = new Vector2(0, 72);
         window.Owner.AddComponent<Mask>();
         Image floor = UIFactory.Image("Floor", window.Transform, new Vector2(420, 70), new Color(0.55f, 0.45f, 0.32f), 0);
         floor.RaycastTarget = false;
@@ -171,19 +172,19 @@ public static partial class HomeScreens
         Image rank = UIFactory.Image("ImgRank", d, new Vector2(58, 58), Color.White);
         rank.PreserveAspect = true;
         rank.RaycastTarget = false;
-        rank.RectTransform.AnchoredPosition = new Vector2(-170, -86);
+        rank.RectTransform.AnchoredPosition = new Vector2(-170, -70);
         panel.imgRank = rank;
         Label rankText = PopupLook.Text("TxtRank", rank.Transform, "1", 30, new Vector2(60, 40), TextAnchor.MiddleLeft);
         rankText.RectTransform.AnchoredPosition = new Vector2(62, 0);
         panel.txtRank = rankText;
-        HomeLook.Picture("FoodIcon", d, HomeArt.Food, new Vector2(52, 52)).At(60, -86);
+        HomeLook.Picture("FoodIcon", d, HomeArt.Food, new Vector2(52, 52)).At(60, -70);
         Label food = PopupLook.Text("TxtFood", d, "0", 32, new Vector2(120, 44), TextAnchor.MiddleLeft);
-        food.RectTransform.AnchoredPosition = new Vector2(150, -86);
+        food.RectTransform.AnchoredPosition = new Vector2(150, -70);
         panel.txtFood = food;
 
-        Image perkBlock = UIFactory.Image("PerkBlock", d, new Vector2(440, 84), PopupLook.NavyDeep, 14);
+        Image perkBlock = UIFactory.Image("PerkBlock", d, new Vector2(440, 80), PopupLook.NavyDeep, 14);
         perkBlock.RaycastTarget = false;
-        perkBlock.RectTransform.AnchoredPosition = new Vector2(0, -150);
+        perkBlock.RectTransform.AnchoredPosition = new Vector2(0, -144);
         Image perk = UIFactory.Image("ImgPerk", perkBlock.Transform, new Vector2(64, 64), Color.White);
         perk.PreserveAspect = true;
         perk.RaycastTarget = false;
@@ -199,12 +200,12 @@ public static partial class HomeScreens
         perkText.RectTransform.AnchoredPosition = new Vector2(36, -16);
         panel.txtPerkDescription = perkText;
 
-        SimpleLettraButton join = HomeLook.Lettra("BtnJoin", d, HomeTexts.Get(HomeTexts.Join), new Vector2(250, 82), PopupLook.Green, 36);
-        join.At(0, -246);
+        SimpleLettraButton join = HomeLook.Lettra("BtnJoin", d, HomeTexts.Get(HomeTexts.Join), new Vector2(250, 76), PopupLook.Green, 36);
+        join.At(0, -229);
         HomeLook.LabelOf(join)?.Texted(HomeTexts.Join);
         panel.btnJoin = join;
-        SimpleLettraButton leave = HomeLook.Lettra("BtnLeave", d, HomeTexts.Get(HomeTexts.Leave), new Vector2(250, 82), PopupLook.Orange, 34);
-        leave.At(0, -246);
+        SimpleLettraButton leave = HomeLook.Lettra("BtnLeave", d, HomeTexts.Get(HomeTexts.Leave), new Vector2(250, 76), PopupLook.Orange, 34);
+        leave.At(0, -229);
         HomeLook.LabelOf(leave)?.Texted(HomeTexts.Leave);
         leave.Owner.SetActive(false);
         panel.btnLeave = leave;

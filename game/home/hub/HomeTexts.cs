@@ -50,6 +50,17 @@ public static class HomeTexts
         return (uint)id < (uint)table.Length ? table[id] : string.Empty;
     }
 
+    // The area table names its areas in English only; these are their names on a Vietnamese screen, by area id.
+    private static readonly string[] areaNamesVietnamese = { "Vùng Ven Bụi Bặm", "Bến Cảng Gỉ Sét", "Thành Phố Tro Tàn", "Pháo Đài Brakmoor" };
+
+    /// <summary>The area's name in the current language: the table's own name, or its Vietnamese name on a Vietnamese screen.</summary>
+    public static string AreaName(int areaId, string tableName)
+    {
+        if (!IsVietnamese || areaId < 1 || areaId > areaNamesVietnamese.Length)
+            return tableName;
+        return areaNamesVietnamese[areaId - 1];
+    }
+
     /// <summary>"Mission n", n the number of the mission about to be played.</summary>
     public static string MissionNumber(int number) => Get(Mission) + number.ToString(CultureInfo.InvariantCulture);
 

@@ -69,7 +69,8 @@ public partial class MainMenuPanel
 
     private static string AreaTitle(MissionsGroup missions, int area)
     {
-        string name = missions.GetCurrentArea()?.name ?? string.Empty;
+        AreaDefinition? shown = missions.GetCurrentArea();
+        string name = shown == null ? string.Empty : HomeTexts.AreaName(shown.id, shown.name ?? string.Empty);
         string title = HomeTexts.Get(HomeTexts.Area) + Math.Max(1, area).ToString(System.Globalization.CultureInfo.InvariantCulture);
         return name.Length == 0 ? title : title + ": " + name;
     }

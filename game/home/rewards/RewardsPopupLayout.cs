@@ -45,19 +45,20 @@ public static class RewardsPopupLayout
         card.OutlineColor = PopupLook.Gold;
         card.RaycastTarget = false;
         Image shine = RewardLook.Picture("Shine", card.Transform, MetaArt.Glow, new Vector2(170, 170));
-        shine.RectTransform.AnchoredPosition = new Vector2(0, 30);
+        shine.RectTransform.AnchoredPosition = new Vector2(0, 34);
         Image icon = UIFactory.Image("Icon", card.Transform, new Vector2(112, 112), Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.RectTransform.AnchoredPosition = new Vector2(0, 32);
+        icon.RectTransform.AnchoredPosition = new Vector2(0, 36);
         Label quantity = PopupLook.Text("Quantity", card.Transform, "", 36, new Vector2(170, 44));
         quantity.RectTransform.AnchoredPosition = new Vector2(0, -44);
         quantity.Color = PopupLook.Gold;
         quantity.OutlineWidth = 3;
         Label info1 = PopupLook.Text("Info1", card.Transform, "", 22, new Vector2(170, 30));
-        info1.RectTransform.AnchoredPosition = new Vector2(0, -62);
-        Label info2 = PopupLook.Text("Info2", card.Transform, "", 18, new Vector2(170, 40));
-        info2.RectTransform.AnchoredPosition = new Vector2(0, -94);
+        info1.RectTransform.AnchoredPosition = new Vector2(0, -52);
+        // room for two lines at full size, so a longer Vietnamese line wraps instead of shrinking out of reach
+        Label info2 = PopupLook.Text("Info2", card.Transform, "", 17, new Vector2(170, 50));
+        info2.RectTransform.AnchoredPosition = new Vector2(0, -89);
         info2.WordWrap = true;
         info2.Color = new Color(0.8f, 0.86f, 1f);
         RewardView view = card.Owner.AddComponent<RewardView>();

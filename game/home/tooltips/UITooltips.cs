@@ -134,12 +134,17 @@ public partial class UITooltips : Behaviour, ITick
             mBtnCancelOption.Owner.SetActive(pCancelAction != null);
             if (pCancelAction != null)
             {
-                // Right under the list, so it never covers an option.
+                // Right over the list, so it covers neither an option nor the control the list was opened from
+                // (the list stands over that control); under the list only when the screen's top leaves no room.
                 RectTransform? cancel = mBtnCancelOption.rectTransform;
                 if (cancel != null)
                 {
                     cancel.Transform.Position = list.Transform.Position;
-                    cancel.AnchoredPosition -= new Vector2(0, list.Size.Y / 2f + cancel.Size.Y / 2f + 12f);
+                    float step = list.Size.Y / 2f + cancel.Size.Y / 2f + 12f;
+                    RectTransform? layer = Owner.GetComponent<RectTransform>();
+                    float top = layer != null ? layer.TopLeft().Y : float.MaxValue;
+                    bool above = cancel.AnchoredPosition.Y + step + cancel.Size.Y / 2f <= top;
+                    cancel.AnchoredPosition += new Vector2(0, above ? step : -step);
                 }
                 mBtnCancelOption.OnClick.RemoveAllListeners();
                 mBtnCancelOption.OnClick.AddListener(() =>

@@ -138,6 +138,9 @@ public static class UITooltipsLayout
         text.ShrinkToFit = true;
         text.MinFontSize = 14;
         SpinImage arrow = RewardLook.SpinPicture("Arrow", rt.Transform, MetaArt.Arrow, new Vector2(80, 80));
+        // Drawn under the message: next to a message the arrow's shaft hides behind the board and its head shows in
+        // the gap down to the target, as the board's tail; on its own the whole arrow shows.
+        arrow.Transform.SetAsFirstSibling();
         MessageWithPointer board = rt.Owner.AddComponent<MessageWithPointer>();
         board.mRectMessage = message.RectTransform;
         board.mTxtMessage = text;

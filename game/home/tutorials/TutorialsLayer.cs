@@ -18,6 +18,9 @@ public static class TutorialsLayer
 
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.85f);
 
+    /// <summary>Height of the upgrade lesson's dialog above the screen's centre (canvas units).</summary>
+    public const float DialogY = 60f;
+
     public const string UpgradeDialogEnglish = "Heroes grow stronger with gold!\nTap your hero to upgrade it.";
     public const string UpgradeDialogVietnamese = "Anh hùng mạnh hơn nhờ vàng!\nChạm vào anh hùng để nâng cấp.";
 
@@ -129,9 +132,11 @@ public static class TutorialsLayer
         DialogTutorialUpgrade d = holder.Owner.AddComponent<DialogTutorialUpgrade>();
         Image panel = PopupLook.Panel("Dialog", holder.Transform, new Vector2(620, 170));
         panel.RaycastTarget = false;
-        panel.RectTransform.AnchorMin = new Vector2(0.5f, 0f);
-        panel.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        panel.RectTransform.AnchoredPosition = new Vector2(0, 150);
+        // Over the middle of the map, clear of the team standing below it: the lesson's first step puts the hole on
+        // the first hero, and the rest of the team should stay in sight around it.
+        panel.RectTransform.AnchorMin = new Vector2(0.5f, 0.5f);
+        panel.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        panel.RectTransform.AnchoredPosition = new Vector2(0, DialogY);
         string text = UpgradeDialogText;
         Label l = PopupLook.Text("Text", panel.Transform, text, 30, new Vector2(560, 120));
         l.RaycastTarget = false;

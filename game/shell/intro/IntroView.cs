@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
+using Brakmoor.Engine.Rendering.Art;
 using Brakmoor.Engine.Skeletal;
 using Brakmoor.Engine.Tweening;
 using Brakmoor.Engine.UI;
@@ -25,13 +26,22 @@ public static class IntroView
         introRoot.Stretch();
         IntroPanel intro = introRoot.Owner.AddComponent<IntroPanel>();
 
-        Image sky = UIFactory.Image("Sky", introRoot.Transform, Vector2.Zero, Night);
+        // A dusk sky that fades from night behind the title to the glow over the lane, with the first stars out.
+        Image sky = UIFactory.Image("Sky", introRoot.Transform, Vector2.Zero, Color.White);
+        sky.Sprite = SkySprite();
         sky.RectTransform.Stretch();
+        // a little past the screen's edges, so the picture's own border never shows as a line along them
+        sky.RectTransform.SizeDelta = new Vector2(12, 12);
         sky.RaycastTarget = false;
-        Image glow = UIFactory.Image("Glow", introRoot.Transform, new Vector2(2200, 440), Dusk, 220);
-        glow.RectTransform.AnchoredPosition = new Vector2(0, -170);
-        glow.Gloss = 0.25f;
-        glow.RaycastTarget = false;
+        if (sky.Sprite == null)
+            sky.Color = Night;
+        for (int i = 0; i < 2; i++)
+        {
+            float side = 260f + i * 150f;
+            Image halo = UIFactory.Image("SunHalo" + i, introRoot.Transform, new Vector2(side, side), new Color(1f, 0.80f, 0.45f, 0.16f - i * 0.07f), side / 2f);
+            halo.RectTransform.AnchoredPosition = new Vector2(330, -20);
+            halo.RaycastTarget = false;
+        }
         Image sun = UIFactory.Image("Sun", introRoot.Transform, new Vector2(170, 170), new Color(1f, 0.78f, 0.38f), 85);
         sun.RectTransform.AnchoredPosition = new Vector2(330, -20);
         sun.RaycastTarget = false;
@@ -65,6 +75,36 @@ public static class IntroView
         return intro;
     }
 
+    private sealed class SkyHolder(Sprite sprite)
+    {
+        public Sprite Sprite { get; } = sprite;
+    }
+
+    private static Sprite? SkySprite()
+    {
+        EngineRuntime? rt = EngineRuntime.Current;
+        return rt?.GetOrAddService(r =>
+        {
+            var b = new SpriteAtlasBuilder("IntroSky", 512);
+            b.Add("sky", 320, 180, PaintSky);
+            return new SkyHolder(b.Build(TextureStore.For(r)).Get("sky")!);
+        }).Sprite;
+    }
+
+    private static void PaintSky(ArtCanvas c)
+    {
+        float w = c.Width, h = c.Height;
+        c.Fill(ArtPath.Rect(c.Bounds), new LinearGradient(Vector2.Zero, new Vector2(0, h),
+            (0f, Night), (0.42f, new Color(0.36f, 0.22f, 0.38f)), (0.72f, new Color(0.80f, 0.45f, 0.36f)), (1f, Dusk)));
+        var random = new RandomSource(4);
+        for (int i = 0; i < 26; i++)
+        {
+            var at = new Vector2(random.Range(0f, w), random.Range(0f, h * 0.38f));
+            float size = random.Range(0.5f, 1.3f);
+            c.Fill(ArtPath.Circle(at, size), new Color(1f, 0.95f, 0.85f, random.Range(0.35f, 0.8f)));
+        }
+    }
+
     private static string TagLine() => ShellTexts.IsVietnamese ? "Giữ vững con đường trước bầy xác sống!" : "Hold the lane against the horde!";
 
     /// <summary>The loading screen, hidden until a load starts.</summary>
@@ -74,8 +114,12 @@ public static class IntroView
         root.Stretch();
         LoadingPanel panel = root.Owner.AddComponent<LoadingPanel>();
 
-        Image back = UIFactory.Image("Back", root.Transform, Vector2.Zero, PopupLook.NavyDeep);
+        // the intro's dusk sky, dimmed, so the start of the game reads as one scene
+        Sprite? sky = SkySprite();
+        Image back = UIFactory.Image("Back", root.Transform, Vector2.Zero, sky != null ? new Color(0.55f, 0.55f, 0.65f) : PopupLook.NavyDeep);
+        back.Sprite = sky;
         back.RectTransform.Stretch(); // also takes every touch meant for what lies under it
+        back.RectTransform.SizeDelta = new Vector2(12, 12);
         Image band = UIFactory.Image("Band", root.Transform, new Vector2(1100, 300), PopupLook.Navy, 40);
         band.RectTransform.AnchoredPosition = new Vector2(0, 90);
         band.Outline = 3;

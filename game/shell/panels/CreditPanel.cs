@@ -23,7 +23,8 @@ public class CreditPanel : ZiRozovBasePanel
     {
         base.Init();
         if (mTxtDescripton != null)
-            mTxtDescripton.Text = Localization.Get(Localization.ID.CREDIT_DESCRIPTION);
+            // the table writes its line breaks as a backslash and n, as every label's lookup reads them
+            mTxtDescripton.Text = Localization.Get(Localization.ID.CREDIT_DESCRIPTION).Replace("\\n", "\n", StringComparison.Ordinal);
     }
 
     protected override void Start()

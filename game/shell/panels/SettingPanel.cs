@@ -71,8 +71,22 @@ public class SettingPanel : ZiRozovBasePanel
         mTogSFX?.Refresh();
         mTogVibration?.Refresh();
         bool vi = ShellTexts.IsVietnamese;
-        mBtnEnglish?.SetEnable(vi);
-        mBtnVietnamese?.SetEnable(!vi);
+        MarkLanguage(mBtnEnglish, !vi);
+        MarkLanguage(mBtnVietnamese, vi);
+    }
+
+    /// <summary>
+    /// The language in use takes no press and shows as chosen (green, as a switch that is on); the other one is the
+    /// blue button to press. A greyed-out current language read as the one that could not be picked.
+    /// </summary>
+    private static void MarkLanguage(SimpleLettraButton? button, bool current)
+    {
+        if (button == null)
+            return;
+        button.SetEnable(!current);
+        button.GreyOff();
+        if (button.img != null)
+            button.img.Color = current ? PopupLook.Green : PopupLook.Blue;
     }
 
     public void OnTogMusic_Changed(bool pIsOn) => GameData.Instance?.GameConfigGroup.SetEnableMusic(pIsOn);

@@ -19,8 +19,7 @@ public static class SystemPanelsView
         card = frame.Transform;
         Label ribbon = PopupLook.Ribbon(card, title, PopupLook.Blue, (size.Y / 2f) - 10f, 440);
         ribbon.Owner.Name = "Title";
-        SimpleLettraButton close = ButtonKit.Lettra("BtnClose", card, "X", new Vector2(76, 76), PopupLook.Red, 38);
-        close.Rect().AnchoredPosition = new Vector2((size.X / 2f) - 24f, (size.Y / 2f) - 20f);
+        JustButton close = ButtonKit.Close("BtnClose", card, new Vector2((size.X / 2f) - 24f, (size.Y / 2f) - 20f));
         panel.btnBack = close;
         close.OnClick.AddListener(panel.BtnBack_Pressed);
         root.Owner.SetActive(false);
@@ -127,13 +126,13 @@ public static class SystemPanelsView
         view.Owner.AddComponent<Mask>();
         view.Owner.AddComponent<Image>().Color = new Color(0.03f, 0.05f, 0.12f, 0.6f);
         panel.mViewPort = view;
-        RectTransform content = UIFactory.Element("Content", view.Transform, new Vector2(700, 600));
+        RectTransform content = UIFactory.Element("Content", view.Transform, new Vector2(700, 720));
         content.Pivot = new Vector2(0.5f, 1f);
         content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 0f);
         content.AnchoredPosition = new Vector2(0, 0);
         panel.mContent = content;
         panel.mStartY = 0;
-        Label text = PopupLook.Text("Description", content.Transform, string.Empty, 34, new Vector2(680, 580), TextAnchor.UpperCenter);
+        Label text = PopupLook.Text("Description", content.Transform, string.Empty, 30, new Vector2(680, 700), TextAnchor.UpperCenter);
         text.WordWrap = true;
         text.ShrinkToFit = false;
         panel.mTxtDescripton = text;
@@ -159,9 +158,10 @@ public static class SystemPanelsView
 
     public static DebugPanel BuildDebug(Transform parent)
     {
-        DebugPanel panel = Frame<DebugPanel>("DebugPanel", parent, new Vector2(900, 600), ShellTexts.Get(ShellTexts.Debug), out Transform card);
+        // Sized to what it holds: the unlock row, with room under it for the buttons and toggles a developer adds.
+        DebugPanel panel = Frame<DebugPanel>("DebugPanel", parent, new Vector2(900, 460), ShellTexts.Get(ShellTexts.Debug), out Transform card);
         Image box = UIFactory.Image("HeroId", card, new Vector2(260, 76), Color.White, 14);
-        box.RectTransform.AnchoredPosition = new Vector2(-150, 170);
+        box.RectTransform.AnchoredPosition = new Vector2(-150, 110);
         InputField field = box.Owner.AddComponent<InputField>();
         Label typed = UIFactory.Label("Text", box.Transform, string.Empty, 34, new Vector2(240, 64));
         typed.Color = PopupLook.NavyDeep;
@@ -171,12 +171,12 @@ public static class SystemPanelsView
         field.Placeholder = hint;
         panel.mTxtIdHeroToUnlock = field;
         panel.mBtnUnlockHero = ButtonKit.Lettra("BtnUnlockHero", card, ShellTexts.Get(ShellTexts.UnlockHero), new Vector2(280, 76), PopupLook.Green, 28);
-        panel.mBtnUnlockHero.Rect().AnchoredPosition = new Vector2(150, 170);
+        panel.mBtnUnlockHero.Rect().AnchoredPosition = new Vector2(150, 110);
         panel.mBtnUnlockHero.OnClick.AddListener(panel.OnBtnUnlockHero_Pressed);
-        panel.mButtonContainer = UIFactory.Element("Buttons", card, new Vector2(800, 120));
-        panel.mButtonContainer.AnchoredPosition = new Vector2(0, 40);
+        panel.mButtonContainer = UIFactory.Element("Buttons", card, new Vector2(800, 90));
+        panel.mButtonContainer.AnchoredPosition = new Vector2(0, 0);
         panel.mButtonContainer.Owner.AddComponent<HorizontalLayoutGroup>();
-        panel.mToggleContainer = UIFactory.Element("Toggles", card, new Vector2(800, 120));
+        panel.mToggleContainer = UIFactory.Element("Toggles", card, new Vector2(800, 90));
         panel.mToggleContainer.AnchoredPosition = new Vector2(0, -110);
         panel.mToggleContainer.Owner.AddComponent<HorizontalLayoutGroup>();
         panel.mButton = ButtonKit.Lettra("ButtonTemplate", panel.mButtonContainer.Transform, "Button", new Vector2(180, 70), PopupLook.Blue, 26);

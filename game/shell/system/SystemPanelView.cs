@@ -57,7 +57,7 @@ public static class SystemPanelView
             content.RichText = false;
             content.ShrinkToFit = true;
             content.MinFontSize = 14;
-            content.FontSize = 28;
+            content.FontSize = 34; // the system canvas is laid out at 1920x1080: this reads as the home screens' body text
             content.Bold = false;
             content.OutlineWidth = 0;
         }

@@ -177,7 +177,9 @@ public sealed class SystemPanelsTests
         content.SizeDelta = new Vector2(700, 2000);
         screen.Root.PushPanelToTop(ref credits);
         screen.Host.Step(3);
-        Assert.Equal(Localization.Get(Localization.ID.CREDIT_DESCRIPTION), credits.mTxtDescripton!.Text);
+        Assert.Equal(Localization.Get(Localization.ID.CREDIT_DESCRIPTION).Replace("\\n", "\n", StringComparison.Ordinal), credits.mTxtDescripton!.Text);
+        Assert.Contains('\n', credits.mTxtDescripton.Text);
+        Assert.DoesNotContain("\\n", credits.mTxtDescripton.Text, StringComparison.Ordinal);
         float y0 = content.AnchoredPosition.Y;
         screen.Host.Step(60);
         Assert.InRange(content.AnchoredPosition.Y - y0, 75f, 85f);

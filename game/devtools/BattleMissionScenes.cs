@@ -5,8 +5,8 @@ namespace VezaZideZedi.Dev;
 /// <summary>
 /// A given mission's battle with a team a player would have by then, played by a simple player that sends each
 /// hero as soon as its button allows: a few seconds in, the lane is mid-fight. For looking at the figures, the
-/// effects and the HUD together ("BattleMission2" an early mission, "BattleMission45" a middle one,
-/// "BattleMission501" a boss mission).
+/// effects and the HUD together ("BattleMission2" an early mission, "BattleMission45" and "BattleMission60" middle
+/// ones, "BattleMission501" a boss mission).
 /// </summary>
 public static class BattleMissionScenes
 {
@@ -15,6 +15,10 @@ public static class BattleMissionScenes
 
     [SceneBuilder("BattleMission45")]
     public static void Middle(Scene scene) => Build(45, new[] { 1, 3, 5, 7, 9 });
+
+    /// <summary>The end of the second area, with a wider team (sapper, gunner, sniper, jailer, archer, paramedic, bulletproof, police).</summary>
+    [SceneBuilder("BattleMission60")]
+    public static void MidCampaign(Scene scene) => Build(60, new[] { 1, 4, 6, 8, 10, 13, 14, 35 });
 
     [SceneBuilder("BattleMission501")]
     public static void Boss(Scene scene) => Build(501, new[] { 4, 6, 8, 10, 34 });

@@ -14,6 +14,15 @@ public static class BattleObjectsScene
 {
     public const string Name = "BattleObjects";
 
+    /// <summary>Where the oil spill lies.</summary>
+    public static readonly Vector2 OilSpill = new(-1.6f, -3.1f);
+
+    /// <summary>
+    /// Where the water balloon lands: clear of the oil (oil reaching new water turns it into a second spill) and
+    /// well away from the fire (which its splash would put out).
+    /// </summary>
+    public static readonly Vector2 WaterDrop = new(-5.0f, -3.7f);
+
     [SceneBuilder(Name)]
     public static void Build(Scene scene)
     {
@@ -89,7 +98,7 @@ public static class BattleObjectsScene
                     BattleMainGame.layerMaskOfDameZombieMelee, front.infoMyself, ref demon);
             }
             if (At(1.1f))
-                pools.CreateSkillBoomWater(new Vector3(-2.6f, -3.4f, -3.4f)); // well away from the fire, which its splash would put out
+                pools.CreateSkillBoomWater(new Vector3(WaterDrop.X, WaterDrop.Y, WaterDrop.Y));
             if (At(1.2f))
                 pools.ActiveArrowU41(h + new Vector3(0.3f, 1.1f, 0f), Weak(0.5f), hero);
             if (At(1.5f))
@@ -153,7 +162,7 @@ public static class BattleObjectsScene
             if (!ice)
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_ICE, new Vector3(5.6f, -3.1f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
             if (!oil)
-                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_OIL, new Vector3(-1.6f, -3.1f, 0f), true, 1, 0, 0f, -1, -1f, -1f);
+                pools.CreateSurface(TypeManager.ID_AREA_SURFACE_OIL, new Vector3(OilSpill.X, OilSpill.Y, 0f), true, 1, 0, 0f, -1, -1f, -1f);
             // The medkit takes the depth it is given: on the ground, under the heroes standing in it.
             if (!medkit && hero != null)
                 pools.CreateSurface(TypeManager.ID_AREA_SURFACE_MEDKIT, hero.baseUnitData.position with { Z = hero.baseUnitData.position.Y + 800f }, true, 1, 0, 0f, -1, -1f, -1f);

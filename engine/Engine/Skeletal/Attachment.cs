@@ -32,11 +32,40 @@ public sealed class ShapeAttachment : Attachment
         OutlineWidth = outlineWidth;
         Normals = MiterNormals(points);
         int n = points.Length;
-        RingAndFill = new int[triangles.Length * 2];
-        for (int i = 0; i < triangles.Length; i++)
+        foreach (Color c in colors)
+            OpenFill |= c.A < OpenFillAlpha;
+        if (OpenFill)
         {
-            RingAndFill[i] = triangles[i];
-            RingAndFill[triangles.Length + i] = triangles[i] + n;
+            // A fill that lets the ground show through must not cover it with the outline's colour: the outline is
+            // a true ring from the pushed-out points [0, n) to a copy of the shape's own points [n, 2n), and the fill
+            // follows at [2n, 3n).
+            // Each edge's quad is wound like the fill's triangles.
+            bool ccw = Shapes.SignedArea2(points) >= 0f;
+            RingAndFill = new int[n * 6 + triangles.Length];
+            for (int i = 0; i < n; i++)
+            {
+                int j = (i + 1) % n, k = i * 6;
+                RingAndFill[k] = n + i;
+                RingAndFill[k + 1] = ccw ? i : j;
+                RingAndFill[k + 2] = ccw ? j : i;
+                RingAndFill[k + 3] = n + i;
+                RingAndFill[k + 4] = ccw ? j : n + j;
+                RingAndFill[k + 5] = ccw ? n + j : j;
+            }
+            for (int i = 0; i < triangles.Length; i++)
+                RingAndFill[n * 6 + i] = triangles[i] + 2 * n;
+            OutlinedVertexCount = 3 * n;
+        }
+        else
+        {
+            // An opaque fill hides the inside of the pushed-out copy: that copy, filled, is the outline.
+            RingAndFill = new int[triangles.Length * 2];
+            for (int i = 0; i < triangles.Length; i++)
+            {
+                RingAndFill[i] = triangles[i];
+                RingAndFill[triangles.Length + i] = triangles[i] + n;
+            }
+            OutlinedVertexCount = 2 * n;
         }
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < n; i++)
@@ -54,6 +83,18 @@ public sealed class ShapeAttachment : Attachment
 
     /// <summary>The outline ring's triangles followed by the fill's (shifted past the ring's points): the index block of an outlined shape, made once.</summary>
     internal int[] RingAndFill { get; }
+
+    /// <summary>
+    /// Below this opacity a fill counts as see-through. A nearly opaque fill keeps the outline under its whole
+    /// shape, as an opaque one does: overlapping parts (the puffs of a smoke cloud) then read as one outlined body.
+    /// </summary>
+    public const float OpenFillAlpha = 0.75f;
+
+    /// <summary>True when some of the fill is see-through: its outline is then drawn as a ring (see <see cref="RingAndFill"/>).</summary>
+    public bool OpenFill { get; }
+
+    /// <summary>Vertices of the shape drawn with its outline: the outline's points (twice over for an open fill) and the fill's.</summary>
+    internal int OutlinedVertexCount { get; }
 
     /// <summary>A circle in bone space holding every point (for skipping figures out of view).</summary>
     internal Vector2 Center { get; }

@@ -254,8 +254,8 @@ public static class FigureMesher
                 break;
             if (a is ShapeAttachment s)
             {
-                v += s.Points.Length * 2;
-                n += s.Triangles.Length * 2;
+                v += s.OutlinedVertexCount;
+                n += s.RingAndFill.Length;
             }
         }
         vertexCap = v;
@@ -287,8 +287,8 @@ public static class FigureMesher
             if (slot.Attachment is not ShapeAttachment s || slot.Color.A <= 0f)
                 continue;
             bool outlined = Outlined(s, slot.Bone, det);
-            v += s.Points.Length * (outlined ? 2 : 1);
-            n += s.Triangles.Length * (outlined ? 2 : 1);
+            v += outlined ? s.OutlinedVertexCount : s.Points.Length;
+            n += outlined ? s.RingAndFill.Length : s.Triangles.Length;
         }
         vertices = v;
         indices = n;
@@ -337,6 +337,21 @@ public static class FigureMesher
                 OffsetIndices(s.RingAndFill, idx.Slice(inn, s.RingAndFill.Length), vn);
                 vn += n;
                 inn += s.RingAndFill.Length;
+                if (s.OpenFill)
+                {
+                    // The ring's inner edge: the shape's own points in the outline's colour.
+                    dst = verts.Slice(vn, n);
+                    ref MeshVertex iv = ref MemoryMarshal.GetReference(dst);
+                    for (int p = 0; p < n; p++)
+                    {
+                        Vector2 q = Unsafe.Add(ref pt, p);
+                        ref MeshVertex v = ref Unsafe.Add(ref iv, p);
+                        v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
+                        v.Uv = default;
+                        v.Color = oc;
+                    }
+                    vn += n;
+                }
             }
             else
             {

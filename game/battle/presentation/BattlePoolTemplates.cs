@@ -415,14 +415,14 @@ public static class BattlePoolTemplates
         return root;
     }
 
-    // Stunned: three little yellow stars over the head.
+    // Stunned: three little yellow stars in a row where the unit puts the effect (just over its head).
     private static SceneObject Stun()
     {
         var root = new SceneObject("EffectStun");
         for (int i = 0; i < 3; i++)
         {
             var star = new SceneObject("Star", root.Transform);
-            star.Transform.LocalPosition = new Vector3(-0.35f + 0.35f * i, 1.9f + (i == 1 ? 0.12f : 0f), 0f);
+            star.Transform.LocalPosition = new Vector3(-0.35f + 0.35f * i, i == 1 ? 0.12f : 0f, 0f);
             ShapeRenderer s = Shape(star, ShapeKind.Star, new Vector2(0.24f, 0.24f), new Color(1f, 0.9f, 0.25f), 0.03f);
             s.Points = 5;
             s.InnerRatio = 0.5f;

@@ -172,9 +172,13 @@ public static class UnitTemplates
         attackObject.SetActive(false);
         help.objAttack = attackObject;
 
-        // The muzzle: where the unit's shots leave from, ahead of the body at chest height.
+        // What hangs on the figure (the hp bar, the status looks, the muzzle) is placed from the figure as drawn:
+        // the bodies are taller than the figures drawn in them, and they stay so because they decide where hits land.
+        FigureLook look = FigureLookOf(e);
+
+        // The muzzle: where the unit's shots leave from, at the figure's own muzzle, else ahead of it at chest height.
         var muzzle = new SceneObject(MuzzleName, root.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(size.X * 0.75f, size.Y * 0.62f, 0f);
+        muzzle.Transform.LocalPosition = new Vector3(look.Muzzle.X, look.Muzzle.Y, 0f);
 
         BaseUnit unit = root.AddComponent<BaseUnit>();
         unit.idUnit = e.Id;
@@ -186,7 +190,8 @@ public static class UnitTemplates
         if (e.Body != Body.Barricade && e.Body != Body.Drone)
             unit.shadownUnit = Shadow(root, e.Body, size).Transform;
         View(root, e);
-        unit.hpbar = HpBar(root, e.Body, size);
+        unit.hpbar = HpBar(root, e.Body, look.Top);
+        PlaceStatusLooks(unit, look.Top, ScaleOf(e.Body));
 
         if (e.Body == Body.Vehicle)
         {
@@ -202,8 +207,9 @@ public static class UnitTemplates
     /// <summary>
     /// Figure scale by body: people at battle size, bosses about twice their height. Walking units are drawn a
     /// quarter larger than they were (the vehicle a ninth) so that a zombie stands about 56 px tall at 1280x720 and
-    /// reads beside the HUD; only the drawing grows: bodies, footprints, spacing, hp bars and muzzles stay put (the
-    /// bodies were already taller than the figures drawn in them).
+    /// reads beside the HUD; only the drawing grows: bodies, footprints and spacing stay put (the
+    /// bodies were already taller than the figures drawn in them); hp bars, status looks and muzzles are placed
+    /// from the figure as drawn (<see cref="FigureLookOf"/>).
     /// </summary>
     private static float ScaleOf(Body body) => body switch
     {
@@ -213,8 +219,77 @@ public static class UnitTemplates
         _ => 0.5f * DrawGrowth,
     };
 
-    /// <summary>How much larger than at first the walking units are drawn (bodies, hp bars and muzzles keep their places).</summary>
+    /// <summary>How much larger than at first the walking units are drawn (the bodies keep their sizes).</summary>
     public const float DrawGrowth = 1.25f;
+
+    /// <summary>A figure as drawn on its unit: the top of its rest pose and its muzzle, in the unit's own lane units.</summary>
+    public readonly record struct FigureLook(float Top, Vector2 Muzzle);
+
+    /// <summary>
+    /// Rig height the status looks' default places were made for (a person's rest pose); other figures have them
+    /// moved in proportion, so that a boss's burn sits on its head and not on its chest.
+    /// </summary>
+    public const float StatusLookRigHeight = 1.25f;
+
+    /// <summary>How far above the figure's top, in lane units, the stun stars turn.</summary>
+    public const float StunAboveFigure = 0.18f;
+
+    /// <summary>
+    /// The figure of <paramref name="e"/> as its template draws it: the top of its rest pose in its first skin (the
+    /// barricade's with its flag on it) and its muzzle bone, at the template's drawing scale. A unit whose figure does
+    /// not load (already logged by the rig cache) falls back on its body: top at the body's top, muzzle at chest height.
+    /// </summary>
+    public static FigureLook FigureLookOf(Entry e)
+    {
+        Vector2 size = SizeOf(e);
+        float scale = ScaleOf(e.Body);
+        SkeletonDataCache? cache = EngineRuntime.Current is EngineRuntime rt ? SkeletonDataCache.For(rt) : null;
+        Skeleton? skeleton = RestPose(cache?.Get(FigureOf(e.Id)), e.Body == Body.Barricade ? null : "skin1");
+        if (skeleton == null || !skeleton.TryGetBounds(out _, out Vector2 max))
+            return new FigureLook(size.Y, new Vector2(size.X * 0.75f, size.Y * 0.62f));
+        float top = max.Y;
+        if (e.Body == Body.Barricade
+            && RestPose(cache?.Get("Skeletons/" + BarricadeFlagFigure), null) is Skeleton flag
+            && flag.TryGetBounds(out _, out Vector2 flagMax))
+            top = MathF.Max(top, FlagPlace.Y + flagMax.Y);
+        top *= scale;
+        Vector2 muzzle = skeleton.FindBone("muzzle") is Bone bone
+            ? bone.WorldPosition * scale
+            : new Vector2(MathF.Max(size.X * 0.75f, 0.3f), top * 0.55f);
+        return new FigureLook(top, muzzle);
+    }
+
+    private static Skeleton? RestPose(SkeletonData? data, string? skin)
+    {
+        if (data == null)
+            return null;
+        var skeleton = new Skeleton(data);
+        if (skin != null && data.HasSkin(skin))
+            skeleton.SetSkin(skin);
+        skeleton.SetSlotsToSetupPose();
+        skeleton.SetToSetupPose();
+        skeleton.UpdateWorldTransform();
+        return skeleton;
+    }
+
+    /// <summary>
+    /// Moves the status looks' places (they hang on the view, in rig units) to this figure's height; the stun stars
+    /// turn just above its head.
+    /// </summary>
+    private static void PlaceStatusLooks(BaseUnit unit, float figureTop, float drawScale)
+    {
+        float rigTop = figureTop / drawScale;
+        float k = rigTop / StatusLookRigHeight;
+        unit.posEffectPoision.Y *= k;
+        unit.posEffectBurnFire.Y *= k;
+        unit.posEffectBeThunder.Y *= k;
+        unit.posEffectBeFreeze.Y *= k;
+        unit.posEffectRegenHp.Y *= k;
+        unit.posEffectBeStun.Y = rigTop + StunAboveFigure / drawScale;
+    }
+
+    /// <summary>Where the barricade's flag stands on its pile, in the pile's rig units.</summary>
+    private static readonly Vector2 FlagPlace = new(-0.05f, 0.72f);
 
     private static void View(SceneObject root, Entry e)
     {
@@ -243,7 +318,7 @@ public static class UnitTemplates
     private static void Flag(SceneObject viewObject, ActionUnit? hub)
     {
         var flagObject = new SceneObject("Flag", viewObject.Transform);
-        flagObject.Transform.LocalPosition = new Vector3(-0.05f, 0.72f, -0.001f);
+        flagObject.Transform.LocalPosition = new Vector3(FlagPlace.X, FlagPlace.Y, -0.001f);
         SkeletonFigure flagFigure = flagObject.AddComponent<SkeletonFigure>();
         flagFigure.SkeletonPath = "Skeletons/" + BarricadeFlagFigure;
         flagFigure.StartingAnimation = "idle";
@@ -268,10 +343,13 @@ public static class UnitTemplates
 
     private static readonly Color Ink = new(0.12f, 0.09f, 0.16f);
 
-    private static HpBarUnit HpBar(SceneObject root, Body body, Vector2 size)
+    /// <summary>How far above the figure's top the hp bar's middle sits (the bar is 0.17 tall: a small gap under it).</summary>
+    public const float BarAboveFigure = 0.16f;
+
+    private static HpBarUnit HpBar(SceneObject root, Body body, float figureTop)
     {
         var holder = new SceneObject("HpBar", root.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, size.Y + 0.25f, -0.01f);
+        holder.Transform.LocalPosition = new Vector3(0f, figureTop + BarAboveFigure, -0.01f);
         var bar = new SceneObject("Bar", holder.Transform);
         float width = body is Body.Boss or Body.Vehicle or Body.Barricade ? 1.4f : 0.74f;
         var back = new SceneObject("Back", bar.Transform);

@@ -58,6 +58,53 @@ public class FigureRenderTests
         Assert.All(list.Vertices.Slice(c.VertexStart, n).ToArray(), v => Assert.Equal(body.OutlineColor, v.Color));
     }
 
+    /// <summary>
+    /// A see-through fill (a ripple, a ring of light) keeps its outline as a ring around it: the outline's colour
+    /// covers the rim and not the middle, where the ground (or the faint fill) shows. An opaque fill still lies on
+    /// its outline's whole copy, and so does a nearly opaque one (overlapping puffs of smoke read as one cloud).
+    /// </summary>
+    [Theory]
+    [InlineData("#00000000", false)]
+    [InlineData("#b2e0ff59", false)]
+    [InlineData("#b2e0ffd9", true)]
+    [InlineData("#b2e0ff", true)]
+    public void An_outline_covers_the_middle_of_its_shape_only_under_an_opaque_fill(string fill, bool covered)
+    {
+        using var host = HeadlessHost.Start();
+        SkeletonData data = SkeletonJson.Read("""
+            { "bones": [ { "name": "root" } ], "slots": [ { "name": "ring", "bone": "root", "show": "ring" } ],
+              "skins": { "default": { "ring": { "ring": { "shape": "ellipse", "radius": [1, 0.5], "fill": "FILL", "outline": "#ffffff", "width": 3 } } } } }
+            """.Replace("FILL", fill, StringComparison.Ordinal));
+        var o = new SceneObject("ripple");
+        SkeletonFigure f = o.AddComponent<SkeletonFigure>();
+        f.AutoUpdate = false;
+        f.SkeletonData = data;
+        host.Step();
+
+        DrawList list = RenderSystem.For(host.Runtime).DrawList;
+        DrawCommand c = list[0];
+        ReadOnlySpan<MeshVertex> v = list.Vertices.Slice(c.VertexStart, c.VertexCount);
+        ReadOnlySpan<int> idx = list.Indices.Slice(c.IndexStart, c.IndexCount);
+        bool middle = false, rim = false;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            MeshVertex a = v[idx[t]], b = v[idx[t + 1]], d = v[idx[t + 2]];
+            if (a.Color != Color.White || b.Color != Color.White || d.Color != Color.White)
+                continue; // not the outline's
+            middle |= Inside(Vector2.Zero, a.Position, b.Position, d.Position);
+            rim |= Inside(new Vector2(1.012f, 0f), a.Position, b.Position, d.Position); // a pixel out from the edge
+        }
+        Assert.True(rim, "no outline on the rim");
+        Assert.Equal(covered, middle);
+    }
+
+    private static bool Inside(Vector2 q, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Cross(Vector2 u, Vector2 w) => u.X * w.Y - u.Y * w.X;
+        float d1 = Cross(b - a, q - a), d2 = Cross(c - b, q - b), d3 = Cross(a - c, q - c);
+        return (d1 >= 0f && d2 >= 0f && d3 >= 0f) || (d1 <= 0f && d2 <= 0f && d3 <= 0f);
+    }
+
     [Fact]
     public void A_negative_x_scale_mirrors_the_figure_about_its_position()
     {

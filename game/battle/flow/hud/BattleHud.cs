@@ -8,9 +8,9 @@ namespace VezaZideZedi;
 
 /// <summary>
 /// Builds the battle HUD in the scene: one canvas scaled from 1280x720, the food and rage panel at the top left
-/// with the power-up row under it, the stage label at the top, gold and pause at the top right, the spawn buttons
-/// along the bottom, and the layers for notices and popups. Also registers the spawn and power-up button templates
-/// and paints the HUD's few own icons (food, rage, pause).
+/// with the power-up row under it, the stage label at the top, the new-zombie button, gold and pause at the top
+/// right, the spawn buttons along the bottom, and the layers for notices and popups. Also registers the spawn and
+/// power-up button templates and paints the HUD's few own icons (food, rage, pause).
 /// </summary>
 public static class BattleHud
 {
@@ -27,6 +27,9 @@ public static class BattleHud
     public const float ButtonWidth = 108f;
     public const float ButtonHeight = 132f;
     public const float ButtonSpacing = 10f;
+
+    /// <summary>Side of the new-zombie button.</summary>
+    public const float NewZombieSize = 76f;
 
     /// <summary>The layout every HUD piece is placed on; the canvas grows past it on screens of another shape.</summary>
     public static readonly Vector2 ReferenceSize = new(1280f, 720f);
@@ -146,15 +149,16 @@ public static class BattleHud
         pauseIcon.RectTransform.AnchoredPosition = new Vector2(0f, 3f);
         ui.mBtnPause = pause;
 
-        // The new-zombie button under gold: the portrait of a zombie kind met for the first time, with a "NEW" tag.
-        Button book = UIFactory.Button("NewZombie", root, string.Empty, new Vector2(84f, 84f), Navy);
-        book.Owner.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-24f, -86f), new Vector2(84f, 84f));
+        // The new-zombie button left of gold, in the top row: the portrait of a zombie kind met for the first time,
+        // with a "NEW" tag. Under gold it stood in the lane's sky, where the barricade's hp bar passes.
+        Button book = UIFactory.Button("NewZombie", root, string.Empty, new Vector2(NewZombieSize, NewZombieSize), Navy);
+        book.Owner.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-298f, -8f), new Vector2(NewZombieSize, NewZombieSize));
         if (book.TargetGraphic is Image bf)
         {
             bf.OutlineColor = Gold;
             bf.Outline = 3f;
         }
-        Image face = UIFactory.Image("Portrait", book.Transform, new Vector2(70f, 70f), Color.White);
+        Image face = UIFactory.Image("Portrait", book.Transform, new Vector2(NewZombieSize - 12f, NewZombieSize - 12f), Color.White);
         face.PreserveAspect = true;
         face.RaycastTarget = false;
         RectTransform tag = Panel("Tag", book.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(70f, 26f), new Color(0.78f, 0.1f, 0.1f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
 using Brakmoor.Engine.Skeletal;
@@ -55,6 +56,60 @@ public sealed class UnitTemplateTests
                 errors.Add(at + "no shadow");
         }
         errors.AddRange(log.Errors);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    /// <summary>
+    /// What hangs on a unit is placed from its figure as drawn, not from its collision body (which is taller than
+    /// the figure and stays so, since it decides where hits land): the hp bar just over the head, the stun stars
+    /// just over the head too, the muzzle on the figure's own muzzle bone.
+    /// </summary>
+    [Fact]
+    public void Bars_stun_stars_and_muzzles_hang_on_the_figure_as_drawn_and_bodies_keep_their_size()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { ResourceRoot = ProgressFixture.ShippedResources });
+        UnitTemplates.Register(host.Runtime);
+        BattlePoolTemplates.Register(host.Runtime);
+        var errors = new List<string>();
+        foreach (UnitTemplates.Entry e in UnitTemplates.All)
+        {
+            string at = "U" + e.Id + ": ";
+            SceneObject copy = SceneObject.Instantiate(host.Runtime.Templates.Load(UnitTemplates.PathOf(e.Id))!, System.Numerics.Vector3.Zero, null);
+            BaseUnit unit = copy.GetComponent<BaseUnit>()!;
+            OsselUnit view = copy.GetComponentInChildren<OsselUnit>(true)!;
+            System.Numerics.Vector2 body = UnitTemplates.SizeOf(e);
+            if (copy.GetComponent<InfoMySelf>()!.height != body.Y || copy.GetComponent<OtherHelpUnit>()!.colliderBody!.Size != body)
+                errors.Add(at + "the collision body changed");
+
+            float top = float.MinValue;
+            var figures = new List<SkeletonFigure>();
+            copy.GetComponentsInChildren(figures, true);
+            foreach (SkeletonFigure figure in figures)
+            {
+                figure.Initialize(false);
+                if (figure.Skeleton == null || !figure.Skeleton.TryGetBounds(out _, out System.Numerics.Vector2 max))
+                    continue;
+                top = MathF.Max(top, System.Numerics.Vector2.Transform(new System.Numerics.Vector2(0f, max.Y), figure.Transform.WorldMatrix).Y);
+            }
+            float bar = unit.hpbar!.Transform.Parent!.Position.Y;
+            if (bar - top is < 0.08f or > 0.3f)
+                errors.Add(at + "the hp bar is " + (bar - top).ToString("0.00", CultureInfo.InvariantCulture) + " over the figure's top " + top.ToString("0.00", CultureInfo.InvariantCulture));
+            // The stars put on the view where the unit asks for them, as the pools do.
+            SceneObject stars = host.Runtime.Templates.Instantiate(BattlePoolTemplates.Prefix + "EffectStun", view.Transform)!;
+            stars.Transform.LocalPosition = new System.Numerics.Vector3(unit.posEffectBeStun.X, unit.posEffectBeStun.Y, 0f);
+            for (int i = 0; i < stars.Transform.ChildCount; i++)
+            {
+                float star = stars.Transform.GetChild(i).Position.Y;
+                if (star - top is <= 0.05f or > 0.4f)
+                    errors.Add(at + "a stun star turns " + (star - top).ToString("0.00", CultureInfo.InvariantCulture) + " over the figure's top");
+            }
+
+            SkeletonFigure own = view.GetComponent<SkeletonFigure>()!;
+            System.Numerics.Vector3 muzzle = copy.Transform.Find(UnitTemplates.MuzzleName)!.Position;
+            System.Numerics.Vector2? bone = own.BonePosition("muzzle");
+            if (bone is System.Numerics.Vector2 m ? System.Numerics.Vector2.Distance(m, new System.Numerics.Vector2(muzzle.X, muzzle.Y)) > 0.01f : muzzle.Y <= 0f || muzzle.Y >= top)
+                errors.Add(at + "the muzzle " + muzzle + " is off the figure");
+        }
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Input;
+using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.UI;
 using Utilities.Common;
 using VezaZideZedi;
@@ -66,12 +67,15 @@ public sealed class HudScreenFitTests
                 run.Battle.stagePlay = stage;
             }
             UISystem.For(run.Host.Runtime).ScreenSize = new Vector2(width, height);
+            // The lane is seen through a view of the screen's shape too.
+            Viewport.For(run.Host.Runtime).SetReferenceSize(width, height);
             dev.enableCheat = true;
             dev.showFPS = true;
             run.Host.Step();
             ControlUIGamePlay ui = run.Battle.controlUI!;
             run.Battle.ActiveSpecialWave();
             ui.ClickBtnDebug();
+            ui.btnNewZombie!.Owner.SetActive(true); // as when a zombie kind never met before comes in
             if (layout == Layout.Indicator)
                 ui.ShowUsePowerUp(IDs.PW_QUICKEN, 20f);
             run.Host.Step(2);
@@ -87,6 +91,7 @@ public sealed class HudScreenFitTests
                 Assert.Equal(8, ui.listInfoBtnSpawn.Count);
             }
             List<(string Name, Rect Box)> pieces = Pieces(ui);
+            Assert.Contains(pieces, p => p.Name == "NewZombie");
             Assert.Contains(pieces, p => p.Name == "Stage");
             Assert.Contains(pieces, p => p.Name == "DebugPanel");
             Assert.Contains(pieces, p => p.Name == "FinalWave");
@@ -103,6 +108,23 @@ public sealed class HudScreenFitTests
                         pieces[i].Name + " " + pieces[i].Box + " overlaps " + pieces[j].Name + " " + pieces[j].Box + " on " + width + "x" + height);
                 }
             }
+
+            // The barriers' hp bars, wherever the lane is dragged, pass under no piece (the final-wave band lies
+            // across the lane's sky on purpose, and the debug panel is the developers' own).
+            List<int> barriers = new(run.Battle.listBaseAlly);
+            barriers.AddRange(run.Battle.listBaseZombie);
+            Assert.NotEmpty(barriers);
+            foreach (int key in barriers)
+            {
+                BaseUnit barrier = run.Battle.GetUnitDic(key)!;
+                Rect bar = BarSweep(run.Battle, barrier);
+                foreach ((string name, Rect box) in pieces)
+                {
+                    if (name is "FinalWave" or "DebugPanel")
+                        continue;
+                    Assert.False(Overlap(bar, box), "the hp bar of barrier " + barrier.idUnit + " " + bar + " passes under " + name + " " + box + " on " + width + "x" + height);
+                }
+            }
         }
         finally
         {
@@ -110,6 +132,30 @@ public sealed class HudScreenFitTests
             dev.showFPS = fps;
             Config.typeModeInGame = Config.TYPE_MODE_NORMAL;
         }
+    }
+
+    /// <summary>
+    /// The screen band the shipped template's hp bar of <paramref name="barrier"/> sweeps as the lane is dragged from
+    /// one end to the other (its height as drawn, its width from the farthest left to the farthest right).
+    /// </summary>
+    private static Rect BarSweep(MainGamePlay battle, BaseUnit barrier)
+    {
+        SceneObject template = UnitTemplates.Build(UnitTemplates.Find(barrier.idUnit)!.Value);
+        HpBarUnit hp = template.GetComponent<BaseUnit>()!.hpbar!;
+        Vector3 offset = hp.Transform.Parent!.LocalPosition;
+        Vector2 half = hp.Transform.Find("Back")!.Owner.GetComponent<ShapeRenderer>()!.Size / 2f;
+        SceneObject.Destroy(template);
+        Camera cam = Camera.Main!;
+        TouchMap touch = battle.touchMap!;
+        Vector3 p = barrier.Transform.Position;
+        Vector2 centre = new(p.X + offset.X, p.Y + offset.Y);
+        Vector2 low = cam.WorldToScreenPoint(centre - half), high = cam.WorldToScreenPoint(centre + half);
+        float perUnit = cam.WorldToScreenPoint(centre + Vector2.UnitX).X - cam.WorldToScreenPoint(centre).X;
+        float at = touch.trParentCam!.Position.X, halfView = touch.widthCam / 2f;
+        float farLeft = (touch.endXCamera - halfView - at) * perUnit, farRight = (at - touch.startXCamera - halfView) * perUnit;
+        float x0 = MathF.Min(low.X, high.X) - MathF.Max(0f, farLeft), x1 = MathF.Max(low.X, high.X) + MathF.Max(0f, farRight);
+        float y0 = MathF.Min(low.Y, high.Y), y1 = MathF.Max(low.Y, high.Y);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     [Fact]

@@ -7,7 +7,10 @@ namespace Brakmoor.Game.Tests.Battle.Presentation;
 
 public sealed class BattleObjectsSceneTests
 {
-    /// <summary>Every object flying over a fight on burning, frozen and healing ground, for ten seconds, logs no problem.</summary>
+    /// <summary>
+    /// Every object flying over a fight on burning, frozen and healing ground, for ten seconds, logs no problem, and
+    /// the oil lies there once.
+    /// </summary>
     [Fact]
     public void The_battle_objects_scene_runs_its_cycles_without_a_logged_problem()
     {
@@ -19,6 +22,12 @@ public sealed class BattleObjectsSceneTests
             host.LoadScene("BattleObjects");
             host.Step(600);
             Assert.True(MainGamePlay.Instance!.listSurface.Count > 0);
+            // One oil spill, however many water balloons have landed by now: none lands where the oil reaches it.
+            int spills = 0;
+            foreach (AreaOil oil in host.Runtime.FindAll<AreaOil>())
+                if (oil.Owner.ActiveInHierarchy)
+                    spills++;
+            Assert.Equal(1, spills);
             BattleContext.Current?.End();
         }
         Config.stageGamePlay = savedState;

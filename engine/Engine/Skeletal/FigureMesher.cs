@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 
@@ -263,15 +264,6 @@ public static class FigureMesher
         return end;
     }
 
-    /// <summary>Bone space straight to draw space, and how much it enlarges (the square root of its determinant).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Matrix3x2 BoneToSpace(Bone b, in Matrix3x2 m, out float boneScale)
-    {
-        var bm = new Matrix3x2(b.A, b.C, b.B, b.D, b.WorldX, b.WorldY) * m;
-        boneScale = MathF.Sqrt(MathF.Abs(bm.M11 * bm.M22 - bm.M12 * bm.M21));
-        return bm;
-    }
-
     /// <summary>Whether a shape on this bone gets its outline: not when the bone squashes it to nothing.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Outlined(ShapeAttachment s, Bone b, float spaceDeterminant)
@@ -299,7 +291,9 @@ public static class FigureMesher
     {
         int vn = 0, inn = 0;
         Matrix3x2 space = settings.ToSpace;
-        float det = space.M11 * space.M22 - space.M12 * space.M21;
+        float s11 = space.M11, s12 = space.M12, s21 = space.M21, s22 = space.M22, s31 = space.M31, s32 = space.M32;
+        float det = s11 * s22 - s12 * s21;
+        float unitsPerPixel = settings.UnitsPerPixel;
         for (int k = from; k < end; k++)
         {
             Slot slot = order[k];
@@ -308,32 +302,29 @@ public static class FigureMesher
             Color slotColor = slot.Color;
             if (slotColor.A <= 0f)
                 continue;
-            Matrix3x2 bm = BoneToSpace(slot.Bone, settings.ToSpace, out float boneScale);
-            // PERF: the six terms in locals, so the per-point loops run on registers alone.
-            float m11 = bm.M11, m12 = bm.M12, m21 = bm.M21, m22 = bm.M22, m31 = bm.M31, m32 = bm.M32;
+            // Bone space straight to draw space: the bone's matrix times the figure's, written out term by term
+            // (the same products and sums as the matrix product, so the same bits).
+            Bone b = slot.Bone;
+            float a = b.A, bb = b.B, c = b.C, d = b.D, wx = b.WorldX, wy = b.WorldY;
+            float m11 = a * s11 + c * s21, m12 = a * s12 + c * s22;
+            float m21 = bb * s11 + d * s21, m22 = bb * s12 + d * s22;
+            float m31 = wx * s11 + wy * s21 + s31, m32 = wx * s12 + wy * s22 + s32;
+            var c0 = Vector128.Create(m11, m12, 0f, 0f);
+            var c1 = Vector128.Create(m21, m22, 0f, 0f);
+            var t = Vector128.Create(m31, m32, 0f, 0f);
             Vector2[] pts = s.Points;
-            Color[] colors = s.Colors;
             int n = pts.Length;
-            bool outlined = Outlined(s, slot.Bone, det);
-            Span<MeshVertex> dst;
+            ref Vector2 pt = ref MemoryMarshal.GetArrayDataReference(pts);
+            bool outlined = s.OutlineWidth > 0f && MathF.Abs((a * d - bb * c) * det) > 1e-18f;
             if (outlined)
             {
                 // Pushed out in bone space by the width it must have on screen over the enlargement.
-                float push = s.OutlineWidth * settings.UnitsPerPixel / boneScale;
+                float boneScale = MathF.Sqrt(MathF.Abs(m11 * m22 - m12 * m21));
+                float push = s.OutlineWidth * unitsPerPixel / boneScale;
                 Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
-                dst = verts.Slice(vn, n);
-                // Points, normals and colours all have one entry per point (the shape checks it), as has dst.
-                ref Vector2 pt = ref MemoryMarshal.GetArrayDataReference(pts);
-                ref Vector2 nr = ref MemoryMarshal.GetArrayDataReference(s.Normals);
-                ref MeshVertex dv = ref MemoryMarshal.GetReference(dst);
-                for (int p = 0; p < n; p++)
-                {
-                    Vector2 q = Unsafe.Add(ref pt, p) + Unsafe.Add(ref nr, p) * push;
-                    ref MeshVertex v = ref Unsafe.Add(ref dv, p);
-                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
-                    v.Uv = default;
-                    v.Color = oc;
-                }
+                // Points, normals and colours all have one entry per point (the shape checks it), as has the mesh.
+                WriteRing(ref pt, ref MemoryMarshal.GetArrayDataReference(s.Normals), push, n, c0, c1, t,
+                    Unsafe.As<Color, Vector128<float>>(ref oc), ref MemoryMarshal.GetReference(verts.Slice(vn, n)));
                 OffsetIndices(s.RingAndFill, idx.Slice(inn, s.RingAndFill.Length), vn);
                 vn += n;
                 inn += s.RingAndFill.Length;
@@ -343,29 +334,17 @@ public static class FigureMesher
                 OffsetIndices(s.Triangles, idx.Slice(inn, s.Triangles.Length), vn);
                 inn += s.Triangles.Length;
             }
-            dst = verts.Slice(vn, n);
-            ref Vector2 fp = ref MemoryMarshal.GetArrayDataReference(pts);
-            ref Color fc = ref MemoryMarshal.GetArrayDataReference(colors);
-            ref MeshVertex fv = ref MemoryMarshal.GetReference(dst);
+            Span<MeshVertex> dst = verts.Slice(vn, n);
+            ref Color fc = ref MemoryMarshal.GetArrayDataReference(s.Colors);
             if (plainTint && slot.IsWhite)
-            {
-                for (int p = 0; p < n; p++)
-                {
-                    Vector2 q = Unsafe.Add(ref fp, p);
-                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
-                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
-                    v.Uv = default;
-                    v.Color = Unsafe.Add(ref fc, p);
-                }
-            }
+                WriteFill(ref pt, ref fc, n, c0, c1, t, ref MemoryMarshal.GetReference(dst));
             else
             {
+                ref MeshVertex fv = ref MemoryMarshal.GetReference(dst);
                 for (int p = 0; p < n; p++)
                 {
-                    Vector2 q = Unsafe.Add(ref fp, p);
                     ref MeshVertex v = ref Unsafe.Add(ref fv, p);
-                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
-                    v.Uv = default;
+                    Unsafe.As<MeshVertex, Vector128<float>>(ref v) = Place(Load(ref Unsafe.Add(ref pt, p)), c0, c1, t);
                     v.Color = Tint(Unsafe.Add(ref fc, p) * slotColor, light, dark, plainTint);
                 }
             }
@@ -373,6 +352,45 @@ public static class FigureMesher
         }
         vertices = vn;
         indices = inn;
+    }
+
+    // PERF: a vertex is placed with four-wide arithmetic: position and uv are one 16-byte half of it, the
+    // colour the other. The columns of the bone's matrix carry zeros past their two terms, so the uv comes
+    // out zero, and each position term is the same product and sum as written out one by one.
+
+    /// <summary>A point's two coordinates in the low lanes, zeros above.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Load(ref Vector2 p) => Vector128.CreateScalar(Unsafe.As<Vector2, double>(ref p)).AsSingle();
+
+    /// <summary>x·column 0 + y·column 1 + translation, per lane (position, then a zero uv).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Place(Vector128<float> q, Vector128<float> c0, Vector128<float> c1, Vector128<float> t)
+        => Vector128.Shuffle(q, Vector128.Create(0, 0, 2, 2)) * c0 + Vector128.Shuffle(q, Vector128.Create(1, 1, 3, 3)) * c1 + t;
+
+    /// <summary>The outline ring: every point pushed out along its normal, in one colour.</summary>
+    private static void WriteRing(ref Vector2 points, ref Vector2 normals, float push, int n,
+        Vector128<float> c0, Vector128<float> c1, Vector128<float> t, Vector128<float> color, ref MeshVertex dst)
+    {
+        var by = Vector128.Create(push, push, 0f, 0f);
+        for (int p = 0; p < n; p++)
+        {
+            Vector128<float> q = Load(ref Unsafe.Add(ref points, p)) + Load(ref Unsafe.Add(ref normals, p)) * by;
+            ref Vector128<float> v = ref Unsafe.As<MeshVertex, Vector128<float>>(ref Unsafe.Add(ref dst, p));
+            v = Place(q, c0, c1, t);
+            Unsafe.Add(ref v, 1) = color;
+        }
+    }
+
+    /// <summary>The fill in the shape's own colours.</summary>
+    private static void WriteFill(ref Vector2 points, ref Color colors, int n,
+        Vector128<float> c0, Vector128<float> c1, Vector128<float> t, ref MeshVertex dst)
+    {
+        for (int p = 0; p < n; p++)
+        {
+            ref Vector128<float> v = ref Unsafe.As<MeshVertex, Vector128<float>>(ref Unsafe.Add(ref dst, p));
+            v = Place(Load(ref Unsafe.Add(ref points, p)), c0, c1, t);
+            Unsafe.Add(ref v, 1) = Unsafe.As<Color, Vector128<float>>(ref Unsafe.Add(ref colors, p));
+        }
     }
 
     /// <summary>Copies a shape's triangle indices shifted to where its points landed in the mesh.</summary>

@@ -174,9 +174,11 @@ public static class FigureMesher
     /// </summary>
     public static bool TryGetDrawBounds(Skeleton skeleton, in Matrix3x2 toSpace, out Vector2 min, out Vector2 max)
     {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        // PERF: the box grows two lanes at a time with the plain min and max instructions; a NaN anywhere
+        // (which those would pass over) is tracked apart and makes the whole box NaN, as it always has.
+        Vector128<float> lo = Vector128.Create(float.MaxValue), hi = Vector128.Create(float.MinValue);
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
-        bool any = false;
+        bool any = false, nan = false;
         for (int k = 0; k < order.Length; k++)
         {
             Slot slot = order[k];
@@ -196,14 +198,17 @@ public static class FigureMesher
             else
                 continue;
             Bone b = slot.Bone;
-            float wx = b.A * c.X + b.B * c.Y + b.WorldX, wy = b.C * c.X + b.D * c.Y + b.WorldY;
+            float ba = b.A, bb = b.B, bc = b.C, bd = b.D;
+            float wx = ba * c.X + bb * c.Y + b.WorldX, wy = bc * c.X + bd * c.Y + b.WorldY;
             // The longest the bone's matrix can stretch a radius: its largest column length bounds it within √2.
-            float stretch = MathF.Sqrt(MathF.Max(b.A * b.A + b.C * b.C, b.B * b.B + b.D * b.D) * 2f);
-            float wr = r * stretch;
-            minX = MathF.Min(minX, wx - wr);
-            minY = MathF.Min(minY, wy - wr);
-            maxX = MathF.Max(maxX, wx + wr);
-            maxY = MathF.Max(maxY, wy + wr);
+            float ac = ba * ba + bc * bc, bdd = bb * bb + bd * bd;
+            float wr = r * MathF.Sqrt((ac >= bdd ? ac : bdd) * 2f);
+            var w = Vector128.Create(wx, wy, wx, wy);
+            var grow = Vector128.Create(wr);
+            Vector128<float> low = w - grow, high = w + grow;
+            nan |= !Vector128.EqualsAll(low, low) || !Vector128.EqualsAll(high, high) || float.IsNaN(ac + bdd);
+            lo = Vector128.MinNative(lo, low);
+            hi = Vector128.MaxNative(hi, high);
             any = true;
         }
         if (!any)
@@ -211,6 +216,12 @@ public static class FigureMesher
             min = max = default;
             return false;
         }
+        if (nan)
+        {
+            min = max = new Vector2(float.NaN);
+            return true;
+        }
+        float minX = lo.GetElement(0), minY = lo.GetElement(1), maxX = hi.GetElement(0), maxY = hi.GetElement(1);
         // The box's corners into the draw space, and the box around them.
         Vector2 p0 = Vector2.Transform(new Vector2(minX, minY), toSpace), p1 = Vector2.Transform(new Vector2(maxX, minY), toSpace);
         Vector2 p2 = Vector2.Transform(new Vector2(minX, maxY), toSpace), p3 = Vector2.Transform(new Vector2(maxX, maxY), toSpace);
@@ -316,15 +327,32 @@ public static class FigureMesher
             int n = pts.Length;
             ref Vector2 pt = ref MemoryMarshal.GetArrayDataReference(pts);
             bool outlined = s.OutlineWidth > 0f && MathF.Abs((a * d - bb * c) * det) > 1e-18f;
+            // Pushed out in bone space by the width it must have on screen over the enlargement. The ring's
+            // points come first in the mesh and its fill after them, but the fill is written first: it does
+            // not wait on this square root and division, which work out meanwhile.
+            float push = 0f;
+            if (outlined)
+                push = s.OutlineWidth * unitsPerPixel / MathF.Sqrt(MathF.Abs(m11 * m22 - m12 * m21));
+            int fillAt = outlined ? vn + n : vn;
+            ref MeshVertex fv = ref MemoryMarshal.GetReference(verts.Slice(fillAt, n));
+            ref Color fc = ref MemoryMarshal.GetArrayDataReference(s.Colors);
+            if (plainTint && slot.IsWhite)
+                WriteFill(ref pt, ref fc, n, c0, c1, t, ref fv);
+            else
+            {
+                for (int p = 0; p < n; p++)
+                {
+                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
+                    Unsafe.As<MeshVertex, Vector128<float>>(ref v) = Place(Load(ref Unsafe.Add(ref pt, p)), c0, c1, t);
+                    v.Color = Tint(Unsafe.Add(ref fc, p) * slotColor, light, dark, plainTint);
+                }
+            }
             if (outlined)
             {
-                // Pushed out in bone space by the width it must have on screen over the enlargement.
-                float boneScale = MathF.Sqrt(MathF.Abs(m11 * m22 - m12 * m21));
-                float push = s.OutlineWidth * unitsPerPixel / boneScale;
                 Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
                 // Points, normals and colours all have one entry per point (the shape checks it), as has the mesh.
                 WriteRing(ref pt, ref MemoryMarshal.GetArrayDataReference(s.Normals), push, n, c0, c1, t,
-                    Unsafe.As<Color, Vector128<float>>(ref oc), ref MemoryMarshal.GetReference(verts.Slice(vn, n)));
+                    Vector128.Create(oc.R, oc.G, oc.B, oc.A), ref MemoryMarshal.GetReference(verts.Slice(vn, n)));
                 OffsetIndices(s.RingAndFill, idx.Slice(inn, s.RingAndFill.Length), vn);
                 vn += n;
                 inn += s.RingAndFill.Length;
@@ -333,20 +361,6 @@ public static class FigureMesher
             {
                 OffsetIndices(s.Triangles, idx.Slice(inn, s.Triangles.Length), vn);
                 inn += s.Triangles.Length;
-            }
-            Span<MeshVertex> dst = verts.Slice(vn, n);
-            ref Color fc = ref MemoryMarshal.GetArrayDataReference(s.Colors);
-            if (plainTint && slot.IsWhite)
-                WriteFill(ref pt, ref fc, n, c0, c1, t, ref MemoryMarshal.GetReference(dst));
-            else
-            {
-                ref MeshVertex fv = ref MemoryMarshal.GetReference(dst);
-                for (int p = 0; p < n; p++)
-                {
-                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
-                    Unsafe.As<MeshVertex, Vector128<float>>(ref v) = Place(Load(ref Unsafe.Add(ref pt, p)), c0, c1, t);
-                    v.Color = Tint(Unsafe.Add(ref fc, p) * slotColor, light, dark, plainTint);
-                }
             }
             vn += n;
         }

@@ -125,26 +125,23 @@ public sealed class FigureBatch
         if (!Add(figure, drawSettings))
             return false;
         int i = count - 1;
-        FigureMesher.Counts c = counts[i] = FigureMesher.Measure(skeletons[i], settings[i]);
-        list.ReserveMeshes(c.Vertices, c.Indices, out int v, out int n);
+        // Written into room for every shape outlined, then only what was used is taken: no separate count.
+        FigureMesher.Room(skeletons[i], out int vRoom, out int iRoom, out int partRoom);
+        pieceAt[i] = i == 0 ? 0 : pieceAt[i - 1] + counts[i - 1].Commands;
+        if (pieces.Length < pieceAt[i] + partRoom)
+            Array.Resize(ref pieces, Math.Max(pieceAt[i] + partRoom, pieces.Length * 2));
+        list.BeginMesh(vRoom, iRoom, out Span<MeshVertex> verts, out Span<int> idx);
+        int parts = FigureMesher.WriteShapesInRoom(skeletons[i], settings[i], verts, idx, pieces.AsSpan(pieceAt[i], partRoom), out int vUsed, out int iUsed);
+        list.ReserveMeshes(vUsed, iUsed, out int v, out int n);
+        counts[i] = new FigureMesher.Counts(vUsed, iUsed, parts);
         if (i == 0)
         {
             written = list;
             vertexBase = v;
             indexBase = n;
-            pieceAt[0] = 0;
         }
-        else
-            pieceAt[i] = pieceAt[i - 1] + counts[i - 1].Commands;
         vertexAt[i] = v - vertexBase;
         indexAt[i] = n - indexBase;
-        int parts = pieceAt[i] + c.Commands;
-        if (pieces.Length < parts)
-            Array.Resize(ref pieces, Math.Max(parts, pieces.Length * 2));
-        int wrote = FigureMesher.WriteShapes(skeletons[i], settings[i], list.EditVertices(v, c.Vertices), list.EditIndices(n, c.Indices),
-            pieces.AsSpan(pieceAt[i], c.Commands));
-        if (wrote != c.Commands)
-            throw new InvalidOperationException("figure " + i + " wrote " + wrote + " parts, measured " + c.Commands);
         writtenCount = count;
         return true;
     }

@@ -145,6 +145,63 @@ public static class FigureMesher
         return pn;
     }
 
+    /// <summary>Room for the skeleton's meshes as it shows now, every shape outlined (what <see cref="WriteShapesInRoom"/> may need).</summary>
+    internal static void Room(Skeleton skeleton, out int vertices, out int indices, out int parts)
+    {
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        int v = 0, n = 0;
+        for (int k = 0; k < order.Length; k++)
+        {
+            if (order[k].Attachment is ShapeAttachment s)
+            {
+                v += s.Points.Length * 2;
+                n += s.Triangles.Length * 2;
+            }
+        }
+        vertices = v;
+        indices = n;
+        // At most a mesh before every sprite slot and one after the last, and the sprites.
+        parts = order.Length + 1;
+    }
+
+    /// <summary>
+    /// As <see cref="WriteShapes"/> in one pass over the slots, for spans of at least the <see cref="Room"/> the
+    /// skeleton needs: writes the same meshes at the same places and lists the same commands, and tells how much
+    /// of the room it used (what <see cref="Measure"/> would have counted).
+    /// </summary>
+    internal static int WriteShapesInRoom(Skeleton skeleton, in FigureDrawSettings settings, Span<MeshVertex> verts, Span<int> idx, Span<Piece> pieces,
+        out int vertices, out int indices)
+    {
+        vertices = indices = 0;
+        Color light = LightOf(skeleton, settings), dark = skeleton.DarkColor;
+        if (light.A <= 0f)
+            return 0;
+        bool plainTint = IsPlain(light, dark);
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        int vAt = 0, iAt = 0, pn = 0, i = 0;
+        while (i < order.Length)
+        {
+            int end = RunEnd(order, i, out _, out _);
+            WriteRun(order, i, end, settings, light, dark, plainTint, verts.Slice(vAt), idx.Slice(iAt), out int v, out int n);
+            // A run that ends up with no triangle is dropped, its points written over by the next.
+            if (v > 0 && n >= 3)
+            {
+                pieces[pn++] = new Piece { Sprite = -1, VertexStart = vAt, VertexCount = v, IndexStart = iAt, IndexCount = n };
+                vAt += v;
+                iAt += n;
+            }
+            if (end < order.Length)
+            {
+                pieces[pn++] = new Piece { Sprite = end };
+                end++;
+            }
+            i = end;
+        }
+        vertices = vAt;
+        indices = iAt;
+        return pn;
+    }
+
     /// <summary>Adds the commands <see cref="WriteShapes"/> listed, for meshes already written at <paramref name="vertexBase"/>/<paramref name="indexBase"/>.</summary>
     internal static void AddPieces(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, ReadOnlySpan<Piece> pieces,
         int vertexBase, int indexBase, TextureStore? textures, Func<string, Sprite?>? sprites)

@@ -31,7 +31,8 @@ public struct FigureDrawSettings
 /// The work is split in two so that many figures can be meshed at once: <see cref="Measure"/> counts exactly
 /// what a figure writes, and <see cref="WriteShapes"/> fills a range of that size. <see cref="Emit"/> does both
 /// in turn for one figure; <see cref="FigureBatch"/> measures every figure, reserves their ranges in one go
-/// and writes them in parallel, with the same result.
+/// and writes them in parallel, with the same result. On one thread it writes each figure in one pass instead
+/// (<see cref="WriteShapesInRoom"/>), into room for every outline, and keeps what was used.
 /// </remarks>
 public static class FigureMesher
 {

@@ -108,11 +108,11 @@ public sealed class FigureBatch
 
     private int vertexBase, indexBase;
     private DrawList? written;
-    private int writtenCount; // figures [0, writtenCount) were measured and written as they were added
+    private int writtenCount; // figures [0, writtenCount) were written as they were added
 
     /// <summary>
-    /// Adds a posed figure and at once measures it and writes its meshes, on the calling thread, into room
-    /// reserved in <paramref name="list"/>: the same ranges and contents as <see cref="Add(SkeletonFigureBase, in FigureDrawSettings)"/>
+    /// Adds a posed figure and at once writes its meshes, on the calling thread, into room taken in
+    /// <paramref name="list"/>: the same ranges and contents as <see cref="Add(SkeletonFigureBase, in FigureDrawSettings)"/>
     /// followed by <see cref="WriteMeshes"/>, for a caller on one thread. Its bones and slots are still in the
     /// cache from the caller's view test, which the separate passes over every figure would have to fetch again.
     /// </summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Hosting;
+using Brakmoor.Engine.Jobs;
 using Brakmoor.Engine.Rendering;
 using Brakmoor.Engine.Skeletal;
 
@@ -10,7 +11,8 @@ namespace Brakmoor.Bench;
 /// <summary>
 /// A full battle frame of 300 figures on a 20-bone rig through the render system: each figure advanced and
 /// posed, then the draw list built (meshes, sort). One-by-one has every figure mesh itself in turn; batched
-/// writes all meshes as jobs before the other renderers emit. A tenth of the figures stand off the camera's
+/// writes all meshes as jobs before the other renderers emit (batched serial: the same on the calling thread
+/// alone, the frame's cost on one core). A tenth of the figures stand off the camera's
 /// view and are skipped. Steady state must not allocate.
 /// </summary>
 [MemoryDiagnoser]
@@ -46,17 +48,19 @@ public class FigureRenderBench
         {
             OneByOne();
             Batched();
+            BatchedSerial();
         }
     }
 
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 
-    private int Frame(bool batched)
+    private int Frame(bool batched, JobMode mode = JobMode.Parallel)
     {
         for (int i = 0; i < figures; i++)
             list[i].Update(1f / 60f);
         render!.BatchFigures = batched;
+        render.FigureJobMode = mode;
         render.Build();
         return render.DrawList.Count;
     }
@@ -66,4 +70,8 @@ public class FigureRenderBench
 
     [Benchmark]
     public int Batched() => Frame(batched: true);
+
+    /// <summary>The batch on the calling thread alone: the frame's cost on one core.</summary>
+    [Benchmark]
+    public int BatchedSerial() => Frame(batched: true, JobMode.Serial);
 }

@@ -156,6 +156,8 @@ public sealed class DrawList
     /// <summary>
     /// Reserves room for meshes written later into <see cref="EditVertices"/> and <see cref="EditIndices"/>
     /// (by several threads at once, each in its own part) and added with <see cref="AddReservedMesh"/>.
+    /// Right after <see cref="BeginMesh"/> the room starts where its spans do, so a mesh written there can be
+    /// kept for as much of it as was used.
     /// </summary>
     internal void ReserveMeshes(int vertexTotal, int indexTotal, out int vertexStart, out int indexStart)
     {

@@ -142,21 +142,24 @@ public sealed class RenderSystem
     }
 
     // Gathers the visible figures in view (as their own emit would judge them) and writes all their meshes at once.
+    // On one thread each figure is meshed as soon as it passed the view test, while its pose is in the cache.
     private int WriteFigures()
     {
         figureBatch.Clear();
+        bool oneThread = FigureJobMode == JobMode.Serial || Math.Min(JobRunner.MaxWorkers, Environment.ProcessorCount) <= 1;
         int n = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not SkeletonFigureBase f || !f.Visible || !f.TryGetDrawSettings(DrawList, out FigureDrawSettings s))
                 continue;
-            if (!figureBatch.Add(f, s))
+            if (oneThread ? !figureBatch.AddWritten(f, s, DrawList) : !figureBatch.Add(f, s))
                 continue;
             if (n == batchedAt.Length)
                 Array.Resize(ref batchedAt, n * 2);
             batchedAt[n++] = i;
         }
-        figureBatch.WriteMeshes(DrawList, FigureJobMode);
+        if (!oneThread)
+            figureBatch.WriteMeshes(DrawList, FigureJobMode);
         return n;
     }
 }

@@ -35,6 +35,7 @@ public sealed class FigureBatch
         count = 0;
         hooked = 0;
         written = null;
+        writtenCount = 0;
     }
 
     /// <summary>
@@ -82,6 +83,8 @@ public sealed class FigureBatch
     /// <summary>Applies every figure's animation state to its skeleton and computes the world transforms.</summary>
     public void Pose(JobMode mode)
     {
+        if (writtenCount > 0)
+            throw new InvalidOperationException("figures whose meshes are written already cannot be posed again");
         var job = new PoseJob { Skeletons = skeletons, States = states, Figures = figures };
         JobRunner.Run(ref job, count, BatchSize, mode);
         if (hooked == 0)
@@ -105,6 +108,43 @@ public sealed class FigureBatch
 
     private int vertexBase, indexBase;
     private DrawList? written;
+    private int writtenCount; // figures [0, writtenCount) were written as they were added
+
+    /// <summary>
+    /// Adds a posed figure and at once writes its meshes, on the calling thread, into room taken in
+    /// <paramref name="list"/>: the same ranges and contents as <see cref="Add(SkeletonFigureBase, in FigureDrawSettings)"/>
+    /// followed by <see cref="WriteMeshes"/>, for a caller on one thread. Its bones and slots are still in the
+    /// cache from the caller's view test, which the separate passes over every figure would have to fetch again.
+    /// </summary>
+    /// <returns>False when the figure has no skeleton (nothing was added).</returns>
+    internal bool AddWritten(SkeletonFigureBase figure, in FigureDrawSettings drawSettings, DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (writtenCount != count || (count > 0 && !ReferenceEquals(list, written)))
+            throw new InvalidOperationException("figures written as they are added cannot be mixed with others, nor with another list");
+        if (!Add(figure, drawSettings))
+            return false;
+        int i = count - 1;
+        // Written into room for every shape outlined, then only what was used is taken: no separate count.
+        FigureMesher.Room(skeletons[i], out int vRoom, out int iRoom, out int partRoom);
+        pieceAt[i] = i == 0 ? 0 : pieceAt[i - 1] + counts[i - 1].Commands;
+        if (pieces.Length < pieceAt[i] + partRoom)
+            Array.Resize(ref pieces, Math.Max(pieceAt[i] + partRoom, pieces.Length * 2));
+        list.BeginMesh(vRoom, iRoom, out Span<MeshVertex> verts, out Span<int> idx);
+        int parts = FigureMesher.WriteShapesInRoom(skeletons[i], settings[i], verts, idx, pieces.AsSpan(pieceAt[i], partRoom), out int vUsed, out int iUsed);
+        list.ReserveMeshes(vUsed, iUsed, out int v, out int n);
+        counts[i] = new FigureMesher.Counts(vUsed, iUsed, parts);
+        if (i == 0)
+        {
+            written = list;
+            vertexBase = v;
+            indexBase = n;
+        }
+        vertexAt[i] = v - vertexBase;
+        indexAt[i] = n - indexBase;
+        writtenCount = count;
+        return true;
+    }
 
     /// <summary>
     /// Measures every figure and writes their meshes, in parallel, into room reserved in <paramref name="list"/>;
@@ -114,6 +154,12 @@ public sealed class FigureBatch
     public void WriteMeshes(DrawList list, JobMode mode)
     {
         ArgumentNullException.ThrowIfNull(list);
+        if (writtenCount > 0)
+        {
+            if (writtenCount != count || !ReferenceEquals(list, written))
+                throw new InvalidOperationException("figures written as they were added cannot be written again");
+            return;
+        }
         written = list;
         if (count == 0)
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Brakmoor.Engine.Core;
 using Brakmoor.Engine.Rendering;
 
@@ -30,7 +31,8 @@ public struct FigureDrawSettings
 /// The work is split in two so that many figures can be meshed at once: <see cref="Measure"/> counts exactly
 /// what a figure writes, and <see cref="WriteShapes"/> fills a range of that size. <see cref="Emit"/> does both
 /// in turn for one figure; <see cref="FigureBatch"/> measures every figure, reserves their ranges in one go
-/// and writes them in parallel, with the same result.
+/// and writes them in parallel, with the same result. On one thread it writes each figure in one pass instead
+/// (<see cref="WriteShapesInRoom"/>), into room for every outline, and keeps what was used.
 /// </remarks>
 public static class FigureMesher
 {
@@ -144,6 +146,63 @@ public static class FigureMesher
         return pn;
     }
 
+    /// <summary>Room for the skeleton's meshes as it shows now, every shape outlined (what <see cref="WriteShapesInRoom"/> may need).</summary>
+    internal static void Room(Skeleton skeleton, out int vertices, out int indices, out int parts)
+    {
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        int v = 0, n = 0;
+        for (int k = 0; k < order.Length; k++)
+        {
+            if (order[k].Attachment is ShapeAttachment s)
+            {
+                v += s.Points.Length * 2;
+                n += s.Triangles.Length * 2;
+            }
+        }
+        vertices = v;
+        indices = n;
+        // At most a mesh before every sprite slot and one after the last, and the sprites.
+        parts = order.Length + 1;
+    }
+
+    /// <summary>
+    /// As <see cref="WriteShapes"/> in one pass over the slots, for spans of at least the <see cref="Room"/> the
+    /// skeleton needs: writes the same meshes at the same places and lists the same commands, and tells how much
+    /// of the room it used (what <see cref="Measure"/> would have counted).
+    /// </summary>
+    internal static int WriteShapesInRoom(Skeleton skeleton, in FigureDrawSettings settings, Span<MeshVertex> verts, Span<int> idx, Span<Piece> pieces,
+        out int vertices, out int indices)
+    {
+        vertices = indices = 0;
+        Color light = LightOf(skeleton, settings), dark = skeleton.DarkColor;
+        if (light.A <= 0f)
+            return 0;
+        bool plainTint = IsPlain(light, dark);
+        ReadOnlySpan<Slot> order = skeleton.DrawOrder;
+        int vAt = 0, iAt = 0, pn = 0, i = 0;
+        while (i < order.Length)
+        {
+            int end = RunEnd(order, i, out _, out _);
+            WriteRun(order, i, end, settings, light, dark, plainTint, verts.Slice(vAt), idx.Slice(iAt), out int v, out int n);
+            // A run that ends up with no triangle is dropped, its points written over by the next.
+            if (v > 0 && n >= 3)
+            {
+                pieces[pn++] = new Piece { Sprite = -1, VertexStart = vAt, VertexCount = v, IndexStart = iAt, IndexCount = n };
+                vAt += v;
+                iAt += n;
+            }
+            if (end < order.Length)
+            {
+                pieces[pn++] = new Piece { Sprite = end };
+                end++;
+            }
+            i = end;
+        }
+        vertices = vAt;
+        indices = iAt;
+        return pn;
+    }
+
     /// <summary>Adds the commands <see cref="WriteShapes"/> listed, for meshes already written at <paramref name="vertexBase"/>/<paramref name="indexBase"/>.</summary>
     internal static void AddPieces(DrawList list, Skeleton skeleton, in FigureDrawSettings settings, ReadOnlySpan<Piece> pieces,
         int vertexBase, int indexBase, TextureStore? textures, Func<string, Sprite?>? sprites)
@@ -173,9 +232,11 @@ public static class FigureMesher
     /// </summary>
     public static bool TryGetDrawBounds(Skeleton skeleton, in Matrix3x2 toSpace, out Vector2 min, out Vector2 max)
     {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        // PERF: the box grows two lanes at a time with the plain min and max instructions; a NaN anywhere
+        // (which those would pass over) is tracked apart and makes the whole box NaN, as it always has.
+        Vector128<float> lo = Vector128.Create(float.MaxValue), hi = Vector128.Create(float.MinValue);
         ReadOnlySpan<Slot> order = skeleton.DrawOrder;
-        bool any = false;
+        bool any = false, nan = false;
         for (int k = 0; k < order.Length; k++)
         {
             Slot slot = order[k];
@@ -195,14 +256,17 @@ public static class FigureMesher
             else
                 continue;
             Bone b = slot.Bone;
-            float wx = b.A * c.X + b.B * c.Y + b.WorldX, wy = b.C * c.X + b.D * c.Y + b.WorldY;
+            float ba = b.A, bb = b.B, bc = b.C, bd = b.D;
+            float wx = ba * c.X + bb * c.Y + b.WorldX, wy = bc * c.X + bd * c.Y + b.WorldY;
             // The longest the bone's matrix can stretch a radius: its largest column length bounds it within √2.
-            float stretch = MathF.Sqrt(MathF.Max(b.A * b.A + b.C * b.C, b.B * b.B + b.D * b.D) * 2f);
-            float wr = r * stretch;
-            minX = MathF.Min(minX, wx - wr);
-            minY = MathF.Min(minY, wy - wr);
-            maxX = MathF.Max(maxX, wx + wr);
-            maxY = MathF.Max(maxY, wy + wr);
+            float ac = ba * ba + bc * bc, bdd = bb * bb + bd * bd;
+            float wr = r * MathF.Sqrt((ac >= bdd ? ac : bdd) * 2f);
+            var w = Vector128.Create(wx, wy, wx, wy);
+            var grow = Vector128.Create(wr);
+            Vector128<float> low = w - grow, high = w + grow;
+            nan |= !Vector128.EqualsAll(low, low) || !Vector128.EqualsAll(high, high) || float.IsNaN(ac + bdd);
+            lo = Vector128.MinNative(lo, low);
+            hi = Vector128.MaxNative(hi, high);
             any = true;
         }
         if (!any)
@@ -210,6 +274,12 @@ public static class FigureMesher
             min = max = default;
             return false;
         }
+        if (nan)
+        {
+            min = max = new Vector2(float.NaN);
+            return true;
+        }
+        float minX = lo.GetElement(0), minY = lo.GetElement(1), maxX = hi.GetElement(0), maxY = hi.GetElement(1);
         // The box's corners into the draw space, and the box around them.
         Vector2 p0 = Vector2.Transform(new Vector2(minX, minY), toSpace), p1 = Vector2.Transform(new Vector2(maxX, minY), toSpace);
         Vector2 p2 = Vector2.Transform(new Vector2(minX, maxY), toSpace), p3 = Vector2.Transform(new Vector2(maxX, maxY), toSpace);
@@ -263,15 +333,6 @@ public static class FigureMesher
         return end;
     }
 
-    /// <summary>Bone space straight to draw space, and how much it enlarges (the square root of its determinant).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Matrix3x2 BoneToSpace(Bone b, in Matrix3x2 m, out float boneScale)
-    {
-        var bm = new Matrix3x2(b.A, b.C, b.B, b.D, b.WorldX, b.WorldY) * m;
-        boneScale = MathF.Sqrt(MathF.Abs(bm.M11 * bm.M22 - bm.M12 * bm.M21));
-        return bm;
-    }
-
     /// <summary>Whether a shape on this bone gets its outline: not when the bone squashes it to nothing.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Outlined(ShapeAttachment s, Bone b, float spaceDeterminant)
@@ -299,7 +360,9 @@ public static class FigureMesher
     {
         int vn = 0, inn = 0;
         Matrix3x2 space = settings.ToSpace;
-        float det = space.M11 * space.M22 - space.M12 * space.M21;
+        float s11 = space.M11, s12 = space.M12, s21 = space.M21, s22 = space.M22, s31 = space.M31, s32 = space.M32;
+        float det = s11 * s22 - s12 * s21;
+        float unitsPerPixel = settings.UnitsPerPixel;
         for (int k = from; k < end; k++)
         {
             Slot slot = order[k];
@@ -308,32 +371,46 @@ public static class FigureMesher
             Color slotColor = slot.Color;
             if (slotColor.A <= 0f)
                 continue;
-            Matrix3x2 bm = BoneToSpace(slot.Bone, settings.ToSpace, out float boneScale);
-            // PERF: the six terms in locals, so the per-point loops run on registers alone.
-            float m11 = bm.M11, m12 = bm.M12, m21 = bm.M21, m22 = bm.M22, m31 = bm.M31, m32 = bm.M32;
+            // Bone space straight to draw space: the bone's matrix times the figure's, written out term by term
+            // (the same products and sums as the matrix product, so the same bits).
+            Bone b = slot.Bone;
+            float a = b.A, bb = b.B, c = b.C, d = b.D, wx = b.WorldX, wy = b.WorldY;
+            float m11 = a * s11 + c * s21, m12 = a * s12 + c * s22;
+            float m21 = bb * s11 + d * s21, m22 = bb * s12 + d * s22;
+            float m31 = wx * s11 + wy * s21 + s31, m32 = wx * s12 + wy * s22 + s32;
+            var c0 = Vector128.Create(m11, m12, 0f, 0f);
+            var c1 = Vector128.Create(m21, m22, 0f, 0f);
+            var t = Vector128.Create(m31, m32, 0f, 0f);
             Vector2[] pts = s.Points;
-            Color[] colors = s.Colors;
             int n = pts.Length;
-            bool outlined = Outlined(s, slot.Bone, det);
-            Span<MeshVertex> dst;
+            ref Vector2 pt = ref MemoryMarshal.GetArrayDataReference(pts);
+            bool outlined = s.OutlineWidth > 0f && MathF.Abs((a * d - bb * c) * det) > 1e-18f;
+            // Pushed out in bone space by the width it must have on screen over the enlargement. The ring's
+            // points come first in the mesh and its fill after them, but the fill is written first: it does
+            // not wait on this square root and division, which work out meanwhile.
+            float push = 0f;
             if (outlined)
+                push = s.OutlineWidth * unitsPerPixel / MathF.Sqrt(MathF.Abs(m11 * m22 - m12 * m21));
+            int fillAt = outlined ? vn + n : vn;
+            ref MeshVertex fv = ref MemoryMarshal.GetReference(verts.Slice(fillAt, n));
+            ref Color fc = ref MemoryMarshal.GetArrayDataReference(s.Colors);
+            if (plainTint && slot.IsWhite)
+                WriteFill(ref pt, ref fc, n, c0, c1, t, ref fv);
+            else
             {
-                // Pushed out in bone space by the width it must have on screen over the enlargement.
-                float push = s.OutlineWidth * settings.UnitsPerPixel / boneScale;
-                Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
-                dst = verts.Slice(vn, n);
-                // Points, normals and colours all have one entry per point (the shape checks it), as has dst.
-                ref Vector2 pt = ref MemoryMarshal.GetArrayDataReference(pts);
-                ref Vector2 nr = ref MemoryMarshal.GetArrayDataReference(s.Normals);
-                ref MeshVertex dv = ref MemoryMarshal.GetReference(dst);
                 for (int p = 0; p < n; p++)
                 {
-                    Vector2 q = Unsafe.Add(ref pt, p) + Unsafe.Add(ref nr, p) * push;
-                    ref MeshVertex v = ref Unsafe.Add(ref dv, p);
-                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
-                    v.Uv = default;
-                    v.Color = oc;
+                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
+                    Unsafe.As<MeshVertex, Vector128<float>>(ref v) = Place(Load(ref Unsafe.Add(ref pt, p)), c0, c1, t);
+                    v.Color = Tint(Unsafe.Add(ref fc, p) * slotColor, light, dark, plainTint);
                 }
+            }
+            if (outlined)
+            {
+                Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
+                // Points, normals and colours all have one entry per point (the shape checks it), as has the mesh.
+                WriteRing(ref pt, ref MemoryMarshal.GetArrayDataReference(s.Normals), push, n, c0, c1, t,
+                    Vector128.Create(oc.R, oc.G, oc.B, oc.A), ref MemoryMarshal.GetReference(verts.Slice(vn, n)));
                 OffsetIndices(s.RingAndFill, idx.Slice(inn, s.RingAndFill.Length), vn);
                 vn += n;
                 inn += s.RingAndFill.Length;
@@ -358,36 +435,49 @@ public static class FigureMesher
                 OffsetIndices(s.Triangles, idx.Slice(inn, s.Triangles.Length), vn);
                 inn += s.Triangles.Length;
             }
-            dst = verts.Slice(vn, n);
-            ref Vector2 fp = ref MemoryMarshal.GetArrayDataReference(pts);
-            ref Color fc = ref MemoryMarshal.GetArrayDataReference(colors);
-            ref MeshVertex fv = ref MemoryMarshal.GetReference(dst);
-            if (plainTint && slot.IsWhite)
-            {
-                for (int p = 0; p < n; p++)
-                {
-                    Vector2 q = Unsafe.Add(ref fp, p);
-                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
-                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
-                    v.Uv = default;
-                    v.Color = Unsafe.Add(ref fc, p);
-                }
-            }
-            else
-            {
-                for (int p = 0; p < n; p++)
-                {
-                    Vector2 q = Unsafe.Add(ref fp, p);
-                    ref MeshVertex v = ref Unsafe.Add(ref fv, p);
-                    v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
-                    v.Uv = default;
-                    v.Color = Tint(Unsafe.Add(ref fc, p) * slotColor, light, dark, plainTint);
-                }
-            }
             vn += n;
         }
         vertices = vn;
         indices = inn;
+    }
+
+    // PERF: a vertex is placed with four-wide arithmetic: position and uv are one 16-byte half of it, the
+    // colour the other. The columns of the bone's matrix carry zeros past their two terms, so the uv comes
+    // out zero, and each position term is the same product and sum as written out one by one.
+
+    /// <summary>A point's two coordinates in the low lanes, zeros above.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Load(ref Vector2 p) => Vector128.CreateScalar(Unsafe.As<Vector2, double>(ref p)).AsSingle();
+
+    /// <summary>x·column 0 + y·column 1 + translation, per lane (position, then a zero uv).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Place(Vector128<float> q, Vector128<float> c0, Vector128<float> c1, Vector128<float> t)
+        => Vector128.Shuffle(q, Vector128.Create(0, 0, 2, 2)) * c0 + Vector128.Shuffle(q, Vector128.Create(1, 1, 3, 3)) * c1 + t;
+
+    /// <summary>The outline ring: every point pushed out along its normal, in one colour.</summary>
+    private static void WriteRing(ref Vector2 points, ref Vector2 normals, float push, int n,
+        Vector128<float> c0, Vector128<float> c1, Vector128<float> t, Vector128<float> color, ref MeshVertex dst)
+    {
+        var by = Vector128.Create(push, push, 0f, 0f);
+        for (int p = 0; p < n; p++)
+        {
+            Vector128<float> q = Load(ref Unsafe.Add(ref points, p)) + Load(ref Unsafe.Add(ref normals, p)) * by;
+            ref Vector128<float> v = ref Unsafe.As<MeshVertex, Vector128<float>>(ref Unsafe.Add(ref dst, p));
+            v = Place(q, c0, c1, t);
+            Unsafe.Add(ref v, 1) = color;
+        }
+    }
+
+    /// <summary>The fill in the shape's own colours.</summary>
+    private static void WriteFill(ref Vector2 points, ref Color colors, int n,
+        Vector128<float> c0, Vector128<float> c1, Vector128<float> t, ref MeshVertex dst)
+    {
+        for (int p = 0; p < n; p++)
+        {
+            ref Vector128<float> v = ref Unsafe.As<MeshVertex, Vector128<float>>(ref Unsafe.Add(ref dst, p));
+            v = Place(Load(ref Unsafe.Add(ref points, p)), c0, c1, t);
+            Unsafe.Add(ref v, 1) = Unsafe.As<Color, Vector128<float>>(ref Unsafe.Add(ref colors, p));
+        }
     }
 
     /// <summary>Copies a shape's triangle indices shifted to where its points landed in the mesh.</summary>

@@ -285,9 +285,26 @@ public sealed class SkeletonFigure : SkeletonFigureBase
 {
     protected override Matrix3x2 SkeletonToSpace => Transform.WorldMatrix;
 
+    // The render system and canvas of the engine that draws this figure, looked up once rather than twice a frame.
+    private EngineRuntime? drawnBy;
+    private RenderSystem? render;
+    private Viewport? screen;
+
+    private RenderSystem Render()
+    {
+        EngineRuntime runtime = EngineRuntime.Require();
+        if (!ReferenceEquals(runtime, drawnBy))
+        {
+            render = RenderSystem.For(runtime);
+            screen = Viewport.For(runtime);
+            drawnBy = runtime;
+        }
+        return render!;
+    }
+
     protected override FigureDrawSettings DrawSettings(DrawList list)
     {
-        Matrix3x2 view = RenderSystem.For(EngineRuntime.Require()).WorldToScreen;
+        Matrix3x2 view = Render().WorldToScreen;
         float pixelsPerUnit = MathF.Sqrt(MathF.Abs(view.M11 * view.M22 - view.M12 * view.M21));
         return new FigureDrawSettings
         {
@@ -307,11 +324,10 @@ public sealed class SkeletonFigure : SkeletonFigureBase
     // carried to reference pixels and checked against the canvas.
     protected override bool InView(in FigureDrawSettings settings)
     {
-        EngineRuntime runtime = EngineRuntime.Require();
-        Matrix3x2 toScreen = settings.ToSpace * RenderSystem.For(runtime).WorldToScreen;
+        Matrix3x2 toScreen = settings.ToSpace * Render().WorldToScreen;
         if (!FigureMesher.TryGetDrawBounds(Skeleton!, toScreen, out Vector2 min, out Vector2 max))
             return false;
-        Viewport screen = Viewport.For(runtime);
+        Viewport screen = this.screen!;
         return max.X >= -CullMargin && max.Y >= -CullMargin && min.X <= screen.Width + CullMargin && min.Y <= screen.Height + CullMargin;
     }
 }

@@ -113,6 +113,58 @@ public class FigureBatchDrawTests
         }
     }
 
+    [Theory]
+    [InlineData(JobMode.Serial)]
+    [InlineData(JobMode.Parallel)]
+    public void A_run_of_shapes_with_no_triangle_is_dropped_alike_batched_or_not(JobMode mode)
+    {
+        using var host = HeadlessHost.Start();
+        RenderSystem render = RenderSystem.For(host.Runtime);
+        render.FigureJobMode = mode;
+        SkeletonData rig = SkeletonJson.Read("""
+        {
+          "bones": [ { "name": "root" } ],
+          "slots": [ { "name": "tip", "bone": "root" }, { "name": "badge", "bone": "root", "show": "badge" },
+                     { "name": "body", "bone": "root", "show": "body" } ],
+          "skins": { "default": {
+            "badge": { "badge": { "shape": "sprite", "image": "Icons/badge", "size": [1, 1] } },
+            "body": { "body": { "shape": "ellipse", "radius": [0.4, 0.4], "fill": "#3060c0" } } } }
+        }
+        """);
+        var badge = Sprite.FromTexture(TextureStore.For(host.Runtime).Create("page", 1, 1));
+        // Made in code: two outlined points and nothing to fill, alone in the run before the sprite.
+        var line = new ShapeAttachment("line", new[] { Vector2.Zero, Vector2.UnitX }, Array.Empty<int>(),
+            new[] { Color.White, Color.White }, Color.Black, 2f);
+        for (int i = 0; i < 3; i++)
+        {
+            var o = new SceneObject("figure" + i);
+            o.Transform.LocalPosition = new Vector3(i - 1f, 0f, 0f);
+            SkeletonFigure f = o.AddComponent<SkeletonFigure>();
+            f.SpriteSource = _ => badge;
+            f.SkeletonData = rig;
+            Assert.True(f.Skeleton!.ShowAttachment("tip", line));
+        }
+
+        host.Step();
+        var batched = Drawn(render.DrawList);
+        int batchedVertices = render.DrawList.Vertices.Length;
+        render.BatchFigures = false;
+        render.Build();
+        var single = Drawn(render.DrawList);
+
+        Assert.Equal(6, single.Count); // per figure its sprite and its body: the line's run draws nothing
+        Assert.Equal(single.Count, batched.Count);
+        for (int i = 0; i < single.Count; i++)
+        {
+            Assert.Equal(single[i].Command, batched[i].Command);
+            Assert.Equal(single[i].Vertices, batched[i].Vertices);
+            Assert.Equal(single[i].Indices, batched[i].Indices);
+        }
+        // Nothing written and left over between the meshes either way.
+        Assert.Equal(render.DrawList.Vertices.Length, single.Sum(d => d.Vertices.Length));
+        Assert.Equal(batchedVertices, batched.Sum(d => d.Vertices.Length));
+    }
+
     [Fact]
     public void A_steady_batched_frame_allocates_nothing()
     {

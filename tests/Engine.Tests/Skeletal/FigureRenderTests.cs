@@ -312,4 +312,59 @@ public class FigureRenderTests
         Assert.Equal(0, RenderSystem.For(host.Runtime).DrawList.Count);
         Assert.True(logged.Has("skeleton 'Skeletons/does_not_exist' not found"));
     }
+
+    [Theory]
+    [InlineData("attack", 1f, 0f)]
+    [InlineData("idle", -1f, 30f)]
+    [InlineData("swap", 1f, -75f)]
+    public void The_draw_bounds_hold_every_point_the_figure_draws_and_little_more(string play, float flip, float turn)
+    {
+        var (skeleton, state) = RigFixture.Create();
+        state.SetAnimation(0, play, true);
+        Matrix3x2 toSpace = Matrix3x2.CreateScale(flip * 0.5f, 0.5f) * Matrix3x2.CreateRotation(turn * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(3f, -2f);
+        // No pixels to push outlines out by: every point drawn is a point of a shape.
+        var settings = new FigureDrawSettings { Space = DrawSpace.World, ToSpace = toSpace, UnitsPerPixel = 0f };
+        var list = new DrawList();
+        for (int step = 0; step < 8; step++)
+        {
+            state.Update(0.13f);
+            state.Apply(skeleton);
+            skeleton.UpdateWorldTransform();
+            list.Clear();
+            FigureMesher.Emit(list, skeleton, settings, null);
+
+            Assert.True(FigureMesher.TryGetDrawBounds(skeleton, toSpace, out Vector2 min, out Vector2 max));
+            var lo = new Vector2(float.MaxValue);
+            var hi = new Vector2(float.MinValue);
+            foreach (MeshVertex v in list.Vertices)
+            {
+                lo = Vector2.Min(lo, v.Position);
+                hi = Vector2.Max(hi, v.Position);
+            }
+            Assert.True(list.Vertices.Length > 0);
+            Assert.True(min.X <= lo.X + 1e-4f && min.Y <= lo.Y + 1e-4f && max.X >= hi.X - 1e-4f && max.Y >= hi.Y - 1e-4f,
+                $"step {step}: box {min}..{max} misses points {lo}..{hi}");
+            // Circles round each shape, stretched by at most a root of two: never far beyond the points.
+            Vector2 box = max - min, points = hi - lo;
+            Assert.True(box.X <= points.X * 2f + 1f && box.Y <= points.Y * 2f + 1f, $"step {step}: box {box} for points {points}");
+        }
+    }
+
+    [Fact]
+    public void A_figure_whose_pose_went_bad_has_no_usable_bounds_and_is_not_drawn()
+    {
+        using var host = HeadlessHost.Start();
+        SkeletonFigure f = Figure(Vector3.Zero, Vector3.One);
+        host.Step();
+        Assert.Equal(1, RenderSystem.For(host.Runtime).DrawList.Count);
+
+        f.Skeleton!.FindBone("hand")!.Rotation = float.NaN; // a broken key, say: only the sword's bone
+        f.Skeleton.UpdateWorldTransform();
+        host.Step();
+
+        Assert.True(FigureMesher.TryGetDrawBounds(f.Skeleton, Matrix3x2.Identity, out Vector2 min, out Vector2 max));
+        Assert.True(float.IsNaN(min.X) && float.IsNaN(min.Y) && float.IsNaN(max.X) && float.IsNaN(max.Y));
+        Assert.Equal(0, RenderSystem.For(host.Runtime).DrawList.Count);
+    }
 }

@@ -391,7 +391,8 @@ public static class FigureMesher
             float push = 0f;
             if (outlined)
                 push = s.OutlineWidth * unitsPerPixel / MathF.Sqrt(MathF.Abs(m11 * m22 - m12 * m21));
-            int fillAt = outlined ? vn + n : vn;
+            // Outlined: the ring's outer points come first, then (a see-through fill) its inner edge, then the fill.
+            int fillAt = outlined ? vn + (s.OpenFill ? 2 * n : n) : vn;
             ref MeshVertex fv = ref MemoryMarshal.GetReference(verts.Slice(fillAt, n));
             ref Color fc = ref MemoryMarshal.GetArrayDataReference(s.Colors);
             if (plainTint && slot.IsWhite)
@@ -417,8 +418,7 @@ public static class FigureMesher
                 if (s.OpenFill)
                 {
                     // The ring's inner edge: the shape's own points in the outline's colour.
-                    dst = verts.Slice(vn, n);
-                    ref MeshVertex iv = ref MemoryMarshal.GetReference(dst);
+                    ref MeshVertex iv = ref MemoryMarshal.GetReference(verts.Slice(vn, n));
                     for (int p = 0; p < n; p++)
                     {
                         Vector2 q = Unsafe.Add(ref pt, p);

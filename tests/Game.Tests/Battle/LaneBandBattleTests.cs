@@ -109,4 +109,44 @@ public sealed class LaneBandBattleTests
         Assert.Equal(0, run.PivotErrors);
         Assert.Empty(run.OtherErrors);
     }
+    [Fact]
+    public void Both_barriers_close_the_whole_lane_depth_for_reach_and_for_blows()
+    {
+        int saved = Config.stageGamePlay;
+        using var host = HeadlessHost.Start(new HostOptions { Seed = 2, Delta = 1f / 60f, ResourceRoot = ProgressFixture.ShippedResources });
+        TutorialDone.Ensure();
+        MainGamePlay b = GamePlayScene.Build(new BattleSetup(2), 1);
+        try
+        {
+            host.Step(3);
+            var hits = new List<Brakmoor.Engine.Physics.CastHit>();
+            foreach (BaseUnit? barrier in new[] { b.baseUnitA, b.baseUnitZ })
+            {
+                Assert.NotNull(barrier);
+                float y = barrier!.baseUnitData.position.Y;
+                Assert.False(LaneBand.Contains(y), "the barrier now stands in the band; this test lost its point");
+                float half = barrier.sizeVatThe.zVatThe / 2f;
+                Assert.True(y - half <= Config.yMinMap && y + half >= Config.yMaxMap,
+                    $"barrier {barrier.idUnit} reaches depth {y - half:F2} to {y + half:F2} only");
+                // a blow struck at the bottom or the top edge of the lane, in front of the barrier, lands on its body
+                foreach (float edge in new[] { Config.yMinMap, Config.yMaxMap })
+                {
+                    hits.Clear();
+                    int n = Brakmoor.Engine.Physics.PhysicsWorld2D.Current.OverlapBox(
+                        new System.Numerics.Vector2(barrier.baseUnitData.position.X, edge + 0.1f), new System.Numerics.Vector2(0.3f, 0.3f), -1, hits);
+                    bool found = false;
+                    for (int i = 0; i < n; i++)
+                        found |= OtherHelpUnit.IdentityOf(hits[i]) == barrier.infoMyself;
+                    Assert.True(found, $"a blow at depth {edge:F2} misses barrier {barrier.idUnit}");
+                }
+            }
+            // the heroes leave from inside the band
+            Assert.True(LaneBand.Contains(b.posSpawmAlly!.Position.Y), "the spawn point is at depth " + b.posSpawmAlly.Position.Y);
+        }
+        finally
+        {
+            BattleContext.Require().End();
+            Config.stageGamePlay = saved;
+        }
+    }
 }

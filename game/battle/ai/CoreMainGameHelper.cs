@@ -416,10 +416,9 @@ public sealed partial class CoreMainGameHelper
 
     // ---- row building
 
-    /// <summary>The fields of a condition row that belong to the unit and its target.</summary>
     /// <summary>
-    /// One area as the target search sees it: its box, centre, kind and the damage of its attack (a fire that burns
-    /// cuts the lane for allies that wait before fires; without the box and the damage no fire ever did).
+    /// One area as the target search sees it: its box, centre, kind and the damage of its attack, which the fire
+    /// cut-off reads (a burning fire cuts the lane for allies that wait before fires).
     /// </summary>
     public static InfoAreaInFindTargetData AreaRow(BaseArea area)
     {
@@ -435,6 +434,7 @@ public sealed partial class CoreMainGameHelper
         };
     }
 
+    /// <summary>The fields of a condition row that belong to the unit and its target.</summary>
     private void BuildUnitRow(BaseUnit u, ControlPlanAI c, MainGamePlay? battle)
     {
         ConditionInputData row = default;
@@ -897,6 +897,15 @@ public sealed partial class CoreMainGameHelper
         return brainRegistered[brain] > 0;
     }
 
+    /// <summary>Whether the unit stands behind the zombies' barricade, where the target search gives it no unit (only barriers).</summary>
+    public static bool IsOutOfSight(BaseUnit u)
+    {
+        if (Config.typeModeInGame == Config.TYPE_MODE_BOSS || Config.stageGamePlay == Config.STAGE_GAMEPLAY_FINISH)
+            return false;
+        return UnitFindTargetSystem.GetTypeHuongFindTarget(u.baseUnitData.indexTag) == Config.DIRECTION_LEFT
+            && u.baseUnitData.position.X - u.sizeVatThe.width / 2f > Config.xMaxFindTarget;
+    }
+
     /// <summary>A unit's search row; building a unit's own row takes its pending search request.</summary>
     private static InfoUnitFindTargetData RowOf(BaseUnit? u, bool own)
     {
@@ -904,7 +913,15 @@ public sealed partial class CoreMainGameHelper
             return new InfoUnitFindTargetData { typeFindTarget = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_NORMAL, keyDicMain = -1, keyDicTarget = -1, isDie = true };
         bool trigger = u.triggerMethodBaseUnitData.findTarget;
         if (own)
+        {
             u.triggerMethodBaseUnitData.findTarget = false;
+            // A zombie that was out of the heroes' sight behind its barricade headed for the vehicle: once it steps
+            // into the lane it looks for the best target anew.
+            bool hidden = IsOutOfSight(u);
+            if (u.isOutOfSight && !hidden)
+                trigger = true;
+            u.isOutOfSight = hidden;
+        }
         return InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, u.infoAreaJoinData.isTriggerSurfaceFire, u.trangThaiBeHitData.isDie, trigger);
     }
 }

@@ -180,14 +180,6 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             cutter = new UnitFindTargetSystem.JobFindTarget { lane = UnitFindTargetSystem.LaneConstants.FromConfig() };
         }
 
-        private readonly bool OutOfSight(int direction)
-        {
-            float x = unit.baseUnitData.position.X;
-            float half = unit.sizeVatThe.width / 2f;
-            bool wide = Config.typeModeInGame == Config.TYPE_MODE_BOSS || Config.stageGamePlay == Config.STAGE_GAMEPLAY_FINISH;
-            return !wide && direction == Config.DIRECTION_LEFT && x - half > Config.xMaxFindTarget;
-        }
-
         private readonly bool CutByFire(BaseUnit q)
         {
             if (areaCount == 0)
@@ -222,7 +214,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
                 if (d == Config.DIRECTION_LEFT && (t.X > p.X || t.X + w / 2f < Config.xMinFindTarget))
                     continue;
                 // A zombie behind its barricade, out of the heroes' sight, takes no unit, as in the target search.
-                if (!q.infoUnit.basedata.isBaseNormal && OutOfSight(d))
+                if (!q.infoUnit.basedata.isBaseNormal && CoreMainGameHelper.IsOutOfSight(unit))
                     continue;
                 if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_RIGHT && d != Config.DIRECTION_LEFT)
                     continue;

@@ -52,6 +52,9 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
     public bool isFear;
     public bool isBeFear;
     public bool mMoveJoinBattle;
+
+    /// <summary>At the last planning pass the unit stood behind the zombies' barricade, out of the heroes' sight.</summary>
+    public bool isOutOfSight;
     public Vector3 posStartSkill;
     public Vector2 posEffectPoision = new(0.08f, 0.76f);
     public Vector2 posEffectBurnFire = new(0.06f, 1.26f);

@@ -163,19 +163,34 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         public float bestMetric;
 
         // The fire cut-off of the target search: an ally that waits before fires takes no target behind a burning
-        // area it cannot reach over. The area rows are built once per query into a buffer kept between queries.
+        // area it cannot reach over. The burning fires' rows are built once per query into a buffer kept between
+        // queries. And a zombie behind its barricade (hidden) takes no unit.
         private int areaCount;
+        private bool hidden;
         private InfoUnitFindTargetData me;
         private UnitFindTargetSystem.JobFindTarget cutter;
 
         public void ArmFireCut(MainGamePlay battle)
         {
+            hidden = CoreMainGameHelper.IsOutOfSight(unit);
+            areaCount = 0;
+            // Only an ally that waits before fires can be cut off, and only by a fire that burns.
+            ref readonly BaseUnitData u = ref unit.baseUnitData;
+            if (!u.isActiveAIFire || unit.infoAreaJoinData.isTriggerSurfaceFire
+                || (u.myRace != 0 ? u.myRace : u.indexTag) != TypeManager.TAG_INDEX_ALLY)
+                return;
             List<BaseArea> surfaces = battle.listSurface;
-            if (areaRows.Length < surfaces.Count)
-                areaRows = new InfoAreaInFindTargetData[Math.Max(surfaces.Count, areaRows.Length * 2)];
-            areaCount = surfaces.Count;
-            for (int i = 0; i < areaCount; i++)
-                areaRows[i] = CoreMainGameHelper.AreaRow(surfaces[i]);
+            for (int i = 0; i < surfaces.Count; i++)
+            {
+                BaseArea a = surfaces[i];
+                if (a.idArea != TypeManager.ID_AREA_SURFACE_FIRE || a.IsDestroyed || a.infoSurfaceArea.basedata.infoAttack.damAttack < 1f)
+                    continue;
+                if (areaRows.Length == areaCount)
+                    areaRows = new InfoAreaInFindTargetData[areaRows.Length * 2];
+                areaRows[areaCount++] = CoreMainGameHelper.AreaRow(a);
+            }
+            if (areaCount == 0)
+                return;
             me = Body(unit, false);
             cutter = new UnitFindTargetSystem.JobFindTarget { lane = UnitFindTargetSystem.LaneConstants.FromConfig() };
         }
@@ -214,7 +229,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
                 if (d == Config.DIRECTION_LEFT && (t.X > p.X || t.X + w / 2f < Config.xMinFindTarget))
                     continue;
                 // A zombie behind its barricade, out of the heroes' sight, takes no unit, as in the target search.
-                if (!q.infoUnit.basedata.isBaseNormal && CoreMainGameHelper.IsOutOfSight(unit))
+                if (hidden && !q.infoUnit.basedata.isBaseNormal)
                     continue;
                 if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_RIGHT && d != Config.DIRECTION_LEFT)
                     continue;

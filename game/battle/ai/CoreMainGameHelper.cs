@@ -416,6 +416,24 @@ public sealed partial class CoreMainGameHelper
 
     // ---- row building
 
+    /// <summary>
+    /// One area as the target search sees it: its box, centre, kind and the damage of its attack, which the fire
+    /// cut-off reads (a burning fire cuts the lane for allies that wait before fires).
+    /// </summary>
+    public static InfoAreaInFindTargetData AreaRow(BaseArea area)
+    {
+        if (area.IsDestroyed)
+            return new InfoAreaInFindTargetData { id = area.idArea };
+        return new InfoAreaInFindTargetData
+        {
+            boxSize = area.BoxSize,
+            xCenterArea = area.infoSurfaceArea.xCenterArea,
+            yCenterArea = area.infoSurfaceArea.yCenterArea,
+            id = area.idArea,
+            damAttack = (int)area.infoSurfaceArea.basedata.infoAttack.damAttack,
+        };
+    }
+
     /// <summary>The fields of a condition row that belong to the unit and its target.</summary>
     private void BuildUnitRow(BaseUnit u, ControlPlanAI c, MainGamePlay? battle)
     {
@@ -440,6 +458,9 @@ public sealed partial class CoreMainGameHelper
             row.heightTarget = target.sizeVatThe.height;
             row.zVatTheTarget = target.sizeVatThe.zVatThe;
             row.isTargetBaseNormal = target.infoUnit.basedata.isBaseNormal;
+            // A barrier's reach in depth counts from the edge of its band nearest to the target.
+            if (u.infoUnit.basedata.isBaseNormal)
+                row.myPosition.Y = LaneBand.NearestDepth(row.myPosition.Y, u.sizeVatThe.zVatThe, row.targetPosition.Y);
         }
         row.findKeyTarget = -2;
         row.isFirstSpawmUnitPlayer = battle != null && battle.isFirstSpawmUnitPlayer;
@@ -820,8 +841,7 @@ public sealed partial class CoreMainGameHelper
         for (int a = 0; a < listSurface.Count; a++)
         {
             BaseArea area = listSurface[a];
-            System.Numerics.Vector3 p = area.IsDestroyed ? default : area.Transform.Position;
-            pInfoAreaInFindTargetData.Add(new InfoAreaInFindTargetData { xCenterArea = p.X, yCenterArea = p.Y, id = area.idArea });
+            pInfoAreaInFindTargetData.Add(AreaRow(area));
         }
 
         search.UpdateFindTarget2(listUnitInBattle, pArrInfoUnitFindTargetData, pInfoAreaInFindTargetData, Config.typeModeInGame, Config.stageGamePlay,
@@ -877,6 +897,15 @@ public sealed partial class CoreMainGameHelper
         return brainRegistered[brain] > 0;
     }
 
+    /// <summary>Whether the unit stands behind the zombies' barricade, where the target search gives it no unit (only barriers).</summary>
+    public static bool IsOutOfSight(BaseUnit u)
+    {
+        if (Config.typeModeInGame == Config.TYPE_MODE_BOSS || Config.stageGamePlay == Config.STAGE_GAMEPLAY_FINISH)
+            return false;
+        return UnitFindTargetSystem.GetTypeHuongFindTarget(u.baseUnitData.indexTag) == Config.DIRECTION_LEFT
+            && u.baseUnitData.position.X - u.sizeVatThe.width / 2f > Config.xMaxFindTarget;
+    }
+
     /// <summary>A unit's search row; building a unit's own row takes its pending search request.</summary>
     private static InfoUnitFindTargetData RowOf(BaseUnit? u, bool own)
     {
@@ -884,7 +913,15 @@ public sealed partial class CoreMainGameHelper
             return new InfoUnitFindTargetData { typeFindTarget = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_NORMAL, keyDicMain = -1, keyDicTarget = -1, isDie = true };
         bool trigger = u.triggerMethodBaseUnitData.findTarget;
         if (own)
+        {
             u.triggerMethodBaseUnitData.findTarget = false;
+            // A zombie that was out of the heroes' sight behind its barricade headed for the vehicle: once it steps
+            // into the lane it looks for the best target anew.
+            bool hidden = IsOutOfSight(u);
+            if (u.isOutOfSight && !hidden)
+                trigger = true;
+            u.isOutOfSight = hidden;
+        }
         return InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, u.infoAreaJoinData.isTriggerSurfaceFire, u.trangThaiBeHitData.isDie, trigger);
     }
 }

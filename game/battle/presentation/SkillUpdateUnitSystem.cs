@@ -71,6 +71,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             isCheckRangeAttack = isCheckRangeAttack,
             best = -1,
         };
+        query.ArmFireCut(battle);
         // The candidates by side, in the target service's order: units, then barriers.
         if (!WalkEnemies(ref query, battle, unit))
             return -1;
@@ -101,6 +102,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             checkMaxLook = checkMaxLook,
             best = -1,
         };
+        query.ArmFireCut(battle);
         if (!WalkEnemies(ref query, battle, unit))
             return -1;
         if (query.best == -1 || range <= 0f)
@@ -160,6 +162,51 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         public float bestX;
         public float bestMetric;
 
+        // The fire cut-off of the target search: an ally that waits before fires takes no target behind a burning
+        // area it cannot reach over. The burning fires' rows are built once per query into a buffer kept between
+        // queries. And a zombie behind its barricade (hidden) takes no unit.
+        private int areaCount;
+        private bool hidden;
+        private InfoUnitFindTargetData me;
+        private UnitFindTargetSystem.JobFindTarget cutter;
+
+        public void ArmFireCut(MainGamePlay battle)
+        {
+            hidden = CoreMainGameHelper.IsOutOfSight(unit);
+            areaCount = 0;
+            // Only an ally that waits before fires can be cut off, and only by a fire that burns.
+            ref readonly BaseUnitData u = ref unit.baseUnitData;
+            if (!u.isActiveAIFire || unit.infoAreaJoinData.isTriggerSurfaceFire
+                || (u.myRace != 0 ? u.myRace : u.indexTag) != TypeManager.TAG_INDEX_ALLY)
+                return;
+            List<BaseArea> surfaces = battle.listSurface;
+            for (int i = 0; i < surfaces.Count; i++)
+            {
+                BaseArea a = surfaces[i];
+                if (a.idArea != TypeManager.ID_AREA_SURFACE_FIRE || a.IsDestroyed || a.infoSurfaceArea.basedata.infoAttack.damAttack < 1f)
+                    continue;
+                if (areaRows.Length == areaCount)
+                    areaRows = new InfoAreaInFindTargetData[areaRows.Length * 2];
+                areaRows[areaCount++] = CoreMainGameHelper.AreaRow(a);
+            }
+            if (areaCount == 0)
+                return;
+            me = Body(unit, false);
+            cutter = new UnitFindTargetSystem.JobFindTarget { lane = UnitFindTargetSystem.LaneConstants.FromConfig() };
+        }
+
+        private readonly bool CutByFire(BaseUnit q)
+        {
+            if (areaCount == 0)
+                return false;
+            // The barricade at the lane's end is never cut off: it is what a wait before a fire is for.
+            int race = q.baseUnitData.myRace != 0 ? q.baseUnitData.myRace : q.baseUnitData.indexTag;
+            if (race is TypeManager.TAG_INDEX_BARRIER_ZOMBIE or TypeManager.TAG_INDEX_BARRIER_ENEMY)
+                return false;
+            InfoUnitFindTargetData target = Body(q, false);
+            return cutter.CheckAllFireAreaBreakTarget(in me, in target, new ReadOnlySpan<InfoAreaInFindTargetData>(areaRows, 0, areaCount));
+        }
+
         public void Walk(List<int> keys)
         {
             System.Numerics.Vector3 p = unit.baseUnitData.position;
@@ -181,7 +228,12 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
                     continue;
                 if (d == Config.DIRECTION_LEFT && (t.X > p.X || t.X + w / 2f < Config.xMinFindTarget))
                     continue;
+                // A zombie behind its barricade, out of the heroes' sight, takes no unit, as in the target search.
+                if (hidden && !q.infoUnit.basedata.isBaseNormal)
+                    continue;
                 if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_RIGHT && d != Config.DIRECTION_LEFT)
+                    continue;
+                if (CutByFire(q))
                     continue;
                 float metric = isCheckRangeAttack ? ConditionCheckSystem.JobCheckCondition.GetKCForRangeAttackX(t.X, p.X, w) : MathF.Abs(p.X - t.X);
                 bool better = best == -1
@@ -389,6 +441,9 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         for (int l = 0; l < requests.Count; l++)
             inputs![requests[l].indexArrCoditionNow].findKeyTarget = searchResults[l];
     }
+
+    // PERF: the immediate queries' area rows, grown to the most areas ever seen at once (main thread only).
+    private static InfoAreaInFindTargetData[] areaRows = new InfoAreaInFindTargetData[8];
 
     private static InfoUnitFindTargetData Body(BaseUnit u, bool triggerFindTarget)
         => InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, u.infoAreaJoinData.isTriggerSurfaceFire, u.trangThaiBeHitData.isDie, triggerFindTarget);

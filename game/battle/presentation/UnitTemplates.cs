@@ -179,6 +179,7 @@ public static class UnitTemplates
         // The muzzle: where the unit's shots leave from, at the figure's own muzzle, else ahead of it at chest height.
         var muzzle = new SceneObject(MuzzleName, root.Transform);
         muzzle.Transform.LocalPosition = new Vector3(look.Muzzle.X, look.Muzzle.Y, 0f);
+        help.posBullet = muzzle.Transform;
 
         BaseUnit unit = root.AddComponent<BaseUnit>();
         unit.idUnit = e.Id;

@@ -62,7 +62,7 @@ public sealed class UnitTemplateTests
     /// <summary>
     /// What hangs on a unit is placed from its figure as drawn, not from its collision body (which is taller than
     /// the figure and stays so, since it decides where hits land): the hp bar just over the head, the stun stars
-    /// just over the head too, the muzzle on the figure's own muzzle bone.
+    /// just over the head too, the muzzle on the figure's own muzzle bone, and the unit's shots leave from it.
     /// </summary>
     [Fact]
     public void Bars_stun_stars_and_muzzles_hang_on_the_figure_as_drawn_and_bodies_keep_their_size()
@@ -109,6 +109,10 @@ public sealed class UnitTemplateTests
             System.Numerics.Vector2? bone = own.BonePosition("muzzle");
             if (bone is System.Numerics.Vector2 m ? System.Numerics.Vector2.Distance(m, new System.Numerics.Vector2(muzzle.X, muzzle.Y)) > 0.01f : muzzle.Y <= 0f || muzzle.Y >= top)
                 errors.Add(at + "the muzzle " + muzzle + " is off the figure");
+            // Ranged casts leave from the muzzle: a unit casting from its feet missed targets standing further back
+            // on the lane than a quarter unit, though its target search took them.
+            if (copy.GetComponent<OtherHelpUnit>()!.posBullet != copy.Transform.Find(UnitTemplates.MuzzleName))
+                errors.Add(at + "shots do not leave from the muzzle");
         }
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }

@@ -417,6 +417,24 @@ public sealed partial class CoreMainGameHelper
     // ---- row building
 
     /// <summary>The fields of a condition row that belong to the unit and its target.</summary>
+    /// <summary>
+    /// One area as the target search sees it: its box, centre, kind and the damage of its attack (a fire that burns
+    /// cuts the lane for allies that wait before fires; without the box and the damage no fire ever did).
+    /// </summary>
+    public static InfoAreaInFindTargetData AreaRow(BaseArea area)
+    {
+        if (area.IsDestroyed)
+            return new InfoAreaInFindTargetData { id = area.idArea };
+        return new InfoAreaInFindTargetData
+        {
+            boxSize = area.BoxSize,
+            xCenterArea = area.infoSurfaceArea.xCenterArea,
+            yCenterArea = area.infoSurfaceArea.yCenterArea,
+            id = area.idArea,
+            damAttack = (int)area.infoSurfaceArea.basedata.infoAttack.damAttack,
+        };
+    }
+
     private void BuildUnitRow(BaseUnit u, ControlPlanAI c, MainGamePlay? battle)
     {
         ConditionInputData row = default;
@@ -440,6 +458,9 @@ public sealed partial class CoreMainGameHelper
             row.heightTarget = target.sizeVatThe.height;
             row.zVatTheTarget = target.sizeVatThe.zVatThe;
             row.isTargetBaseNormal = target.infoUnit.basedata.isBaseNormal;
+            // A barrier's reach in depth counts from the edge of its band nearest to the target.
+            if (u.infoUnit.basedata.isBaseNormal)
+                row.myPosition.Y = LaneBand.NearestDepth(row.myPosition.Y, u.sizeVatThe.zVatThe, row.targetPosition.Y);
         }
         row.findKeyTarget = -2;
         row.isFirstSpawmUnitPlayer = battle != null && battle.isFirstSpawmUnitPlayer;
@@ -820,8 +841,7 @@ public sealed partial class CoreMainGameHelper
         for (int a = 0; a < listSurface.Count; a++)
         {
             BaseArea area = listSurface[a];
-            System.Numerics.Vector3 p = area.IsDestroyed ? default : area.Transform.Position;
-            pInfoAreaInFindTargetData.Add(new InfoAreaInFindTargetData { xCenterArea = p.X, yCenterArea = p.Y, id = area.idArea });
+            pInfoAreaInFindTargetData.Add(AreaRow(area));
         }
 
         search.UpdateFindTarget2(listUnitInBattle, pArrInfoUnitFindTargetData, pInfoAreaInFindTargetData, Config.typeModeInGame, Config.stageGamePlay,

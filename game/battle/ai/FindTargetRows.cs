@@ -38,6 +38,9 @@ public struct InfoUnitFindTargetData
     public BlittableBool isDie;
     public BlittableBool triggerFindTarget;
 
+    /// <summary>A barrier: its depth band spans the lane, and its reach in depth counts from the edge of that band.</summary>
+    public BlittableBool isBaseNormal;
+
     /// <summary>A unit's own row over the whole lane (depth and x from 0 to 999).</summary>
     public static InfoUnitFindTargetData Create(in BaseUnitData unit, in SizeVatThe size, in InfoUnitData info, InfoMySelf? identity,
         bool isTriggerSurfaceFire, bool isDie, bool triggerFindTarget) => new()
@@ -67,6 +70,7 @@ public struct InfoUnitFindTargetData
         isTriggerSurfaceFire = isTriggerSurfaceFire,
         isDie = isDie,
         triggerFindTarget = triggerFindTarget,
+        isBaseNormal = info.basedata.isBaseNormal,
     };
 
     /// <summary>The same unit's row for a condition's search: the request's kind and box (an upper bound of 0 is 999).</summary>

@@ -526,7 +526,7 @@ public sealed partial class UnitFindTargetSystem : IDisposable
                 return -1f;
             if (CheckAllFireAreaBreakTarget(in r, in q, areas))
                 return -1f;
-            float gy = MathF.Max(0f, MathF.Abs(q.position.Y - r.position.Y) - q.zVatThe / 2f);
+            float gy = MathF.Max(0f, MathF.Abs(q.position.Y - r.position.Y) - q.zVatThe / 2f - (r.isBaseNormal ? r.zVatThe / 2f : 0f));
             if (gy < r.minYFind || gy > r.maxYFind)
                 return -1f;
             float gx = MathF.Max(0f, MathF.Abs(q.position.X - r.position.X) - q.width / 2f);
@@ -551,11 +551,20 @@ public sealed partial class UnitFindTargetSystem : IDisposable
                 case Config.DIRECTION_LEFT:
                     if (targetInfo.position.X > myInfo.position.X)
                         return false;
+                    if (!wide && !targetInfo.isBaseNormal && OutOfSightRight(in myInfo, lane.xMaxFindTarget))
+                        return false;
                     return targetInfo.position.X + targetInfo.width / 2f >= (wide ? lane.xMinOutMap : lane.xMinFindTarget);
                 default:
                     return false;
             }
         }
+
+        /// <summary>
+        /// A unit standing beyond the right bound of the search (behind the zombies' barricade) is out of the other
+        /// side's sight: it may head for a barrier but takes no unit as its target, or a ranged zombie would stand
+        /// there and shoot heroes that can never reach it. It joins the fight once it walks into the lane.
+        /// </summary>
+        public static bool OutOfSightRight(in InfoUnitFindTargetData me, float xMaxFindTarget) => me.position.X - me.width / 2f > xMaxFindTarget;
 
         /// <summary>Whether a burning area lies between an ally that waits before fires and the target, and the ally cannot reach over it.</summary>
         public readonly bool CheckAllFireAreaBreakTarget(in InfoUnitFindTargetData u, in InfoUnitFindTargetData t, ReadOnlySpan<InfoAreaInFindTargetData> areas)

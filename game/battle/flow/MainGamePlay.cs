@@ -282,6 +282,22 @@ public partial class MainGamePlay : BattleMainGame, ITick, IStageBattle, IStageP
         }
         baseUnitA = SpawnBarrier(Config.ID_CB_BASE_ALLY, TypeManager.TAG_INDEX_BARRIER_ALLY, posBarrierAlly);
         posSpawmAlly = baseUnitA?.Transform.Find("posSpawm");
+        if (baseUnitA != null)
+            PlaceSpawnOnLane(posSpawmAlly, baseUnitA.baseUnitData.position.Y);
+    }
+
+    /// <summary>
+    /// The vehicle stands at the back of the road, above the lane's depth band: the heroes it sends leave from the
+    /// middle of the band in front of it, so they walk the lane and not along its far edge. <paramref name="vehicleY"/>
+    /// is where the vehicle stands (its scene object follows only at the end of the frame).
+    /// </summary>
+    public static void PlaceSpawnOnLane(Transform? spawn, float vehicleY)
+    {
+        if (spawn == null)
+            return;
+        Vector3 local = spawn.LocalPosition;
+        if (!LaneBand.Contains(vehicleY + local.Y))
+            spawn.LocalPosition = new Vector3(local.X, LaneBand.Middle - vehicleY, local.Z);
     }
 
     private BaseUnit? SpawnBarrier(int id, int tag, Vector3 pos)

@@ -71,6 +71,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             isCheckRangeAttack = isCheckRangeAttack,
             best = -1,
         };
+        query.ArmFireCut(battle);
         // The candidates by side, in the target service's order: units, then barriers.
         if (!WalkEnemies(ref query, battle, unit))
             return -1;
@@ -101,6 +102,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             checkMaxLook = checkMaxLook,
             best = -1,
         };
+        query.ArmFireCut(battle);
         if (!WalkEnemies(ref query, battle, unit))
             return -1;
         if (query.best == -1 || range <= 0f)
@@ -160,6 +162,44 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         public float bestX;
         public float bestMetric;
 
+        // The fire cut-off of the target search: an ally that waits before fires takes no target behind a burning
+        // area it cannot reach over. The area rows are built once per query into a buffer kept between queries.
+        private int areaCount;
+        private InfoUnitFindTargetData me;
+        private UnitFindTargetSystem.JobFindTarget cutter;
+
+        public void ArmFireCut(MainGamePlay battle)
+        {
+            List<BaseArea> surfaces = battle.listSurface;
+            if (areaRows.Length < surfaces.Count)
+                areaRows = new InfoAreaInFindTargetData[Math.Max(surfaces.Count, areaRows.Length * 2)];
+            areaCount = surfaces.Count;
+            for (int i = 0; i < areaCount; i++)
+                areaRows[i] = CoreMainGameHelper.AreaRow(surfaces[i]);
+            me = Body(unit, false);
+            cutter = new UnitFindTargetSystem.JobFindTarget { lane = UnitFindTargetSystem.LaneConstants.FromConfig() };
+        }
+
+        private readonly bool OutOfSight(int direction)
+        {
+            float x = unit.baseUnitData.position.X;
+            float half = unit.sizeVatThe.width / 2f;
+            bool wide = Config.typeModeInGame == Config.TYPE_MODE_BOSS || Config.stageGamePlay == Config.STAGE_GAMEPLAY_FINISH;
+            return !wide && direction == Config.DIRECTION_LEFT && x - half > Config.xMaxFindTarget;
+        }
+
+        private readonly bool CutByFire(BaseUnit q)
+        {
+            if (areaCount == 0)
+                return false;
+            // The barricade at the lane's end is never cut off: it is what a wait before a fire is for.
+            int race = q.baseUnitData.myRace != 0 ? q.baseUnitData.myRace : q.baseUnitData.indexTag;
+            if (race is TypeManager.TAG_INDEX_BARRIER_ZOMBIE or TypeManager.TAG_INDEX_BARRIER_ENEMY)
+                return false;
+            InfoUnitFindTargetData target = Body(q, false);
+            return cutter.CheckAllFireAreaBreakTarget(in me, in target, new ReadOnlySpan<InfoAreaInFindTargetData>(areaRows, 0, areaCount));
+        }
+
         public void Walk(List<int> keys)
         {
             System.Numerics.Vector3 p = unit.baseUnitData.position;
@@ -181,7 +221,12 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
                     continue;
                 if (d == Config.DIRECTION_LEFT && (t.X > p.X || t.X + w / 2f < Config.xMinFindTarget))
                     continue;
+                // A zombie behind its barricade, out of the heroes' sight, takes no unit, as in the target search.
+                if (!q.infoUnit.basedata.isBaseNormal && OutOfSight(d))
+                    continue;
                 if (d != Config.DIRECTION_ALL && d != Config.DIRECTION_RIGHT && d != Config.DIRECTION_LEFT)
+                    continue;
+                if (CutByFire(q))
                     continue;
                 float metric = isCheckRangeAttack ? ConditionCheckSystem.JobCheckCondition.GetKCForRangeAttackX(t.X, p.X, w) : MathF.Abs(p.X - t.X);
                 bool better = best == -1
@@ -389,6 +434,9 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
         for (int l = 0; l < requests.Count; l++)
             inputs![requests[l].indexArrCoditionNow].findKeyTarget = searchResults[l];
     }
+
+    // PERF: the immediate queries' area rows, grown to the most areas ever seen at once (main thread only).
+    private static InfoAreaInFindTargetData[] areaRows = new InfoAreaInFindTargetData[8];
 
     private static InfoUnitFindTargetData Body(BaseUnit u, bool triggerFindTarget)
         => InfoUnitFindTargetData.Create(in u.baseUnitData, in u.sizeVatThe, in u.infoUnit, u.infoMyself, u.infoAreaJoinData.isTriggerSurfaceFire, u.trangThaiBeHitData.isDie, triggerFindTarget);

@@ -198,13 +198,8 @@ public sealed partial class BaseUnit
                 else
                     triggers.dropOilTrigger = true;
             }
-            if (battle?.targetPosDrag != null && motionUnit != null)
-            {
-                System.Numerics.Vector3 drop = battle.targetPosDrag.Transform.Position;
-                if (idUnit == Config.ID_CB_UNIT_OIL)
-                    drop.X -= 3f;
-                motionUnit.SetPositionMove(drop);
-            }
+            if (motionUnit != null)
+                motionUnit.SetPositionMove(EndPointOfDrop(battle?.targetPosDrag, idUnit, baseUnitData.position, facingRight));
         }
 
         // 9. Collision identity by key.
@@ -551,4 +546,32 @@ public sealed partial class BaseUnit
     public static bool CheckActiveTriggerHelp(int type, float value, DKTriggerHelp trigger)
         => trigger.type == type && (type == TypeManager.TYPE_TRIGGERWAVE_DIE || type == TypeManager.TYPE_TRIGGERWAVE_START
             || (type == TypeManager.TYPE_TRIGGERWAVE_RATE_HP && value <= trigger.value));
+
+    /// <summary>How far ahead of itself a drone with no drop point spills its oil.</summary>
+    public const float OilAheadWithoutDrop = 3f;
+
+    /// <summary>
+    /// Where the box or the oil drone ends its scripted move. With the drop marker on the lane: the marker's point
+    /// (the drone 3 short of it, its oil falls ahead of it). Without one (no marker, or a marker that was never put
+    /// on the lane) the box sits where it stands and the drone spills a little ahead of itself, both at a depth of
+    /// the lane: never the scene's origin.
+    /// </summary>
+    public static System.Numerics.Vector3 EndPointOfDrop(SceneObject? marker, int idUnit, System.Numerics.Vector3 here, bool facingRight)
+    {
+        bool oil = idUnit == Config.ID_CB_UNIT_OIL;
+        if (marker != null && !marker.IsDestroyed)
+        {
+            System.Numerics.Vector3 drop = marker.Transform.Position;
+            if (drop.X >= Config.xMinDrag && drop.X <= Config.xMaxDrag && drop.Y >= Config.yMinDrag && drop.Y <= Config.yMaxDrag)
+            {
+                if (oil)
+                    drop.X -= 3f;
+                return drop;
+            }
+        }
+        float x = here.X;
+        if (oil)
+            x = Math.Clamp(x + (facingRight ? OilAheadWithoutDrop : -OilAheadWithoutDrop), Config.xMinMap, Config.xMaxMap);
+        return new System.Numerics.Vector3(x, LaneBand.Clamp(here.Y), here.Z);
+    }
 }

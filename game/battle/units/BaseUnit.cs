@@ -203,11 +203,34 @@ public sealed partial class BaseUnit : Behaviour, IStageUnit, IHitSkillCheck, IB
         base.Start();
         moreInfoVt = Battle?.allMoreInfoVT.GetMoreInfo(idUnit) ?? default;
         sizeVatThe.zVatThe = moreInfoVt.zVatThe;
+        if (infoUnit.basedata.isBaseNormal)
+            SpanLane();
         if (shadownUnit != null)
         {
             Vector3 p = shadownUnit.LocalPosition;
             shadownUnit.LocalPosition = new Vector3(p.X, p.Y, 200f);
         }
+    }
+
+    /// <summary>
+    /// A barrier closes the whole lane: its body depth and its body collider reach over the lane's depth band from
+    /// where it stands, so units reach it, and it reaches them, at any depth of the band.
+    /// </summary>
+    public void SpanLane()
+    {
+        float y = baseUnitData.position.Y;
+        sizeVatThe.zVatThe = LaneBand.BarrierDepth(y, sizeVatThe.zVatThe);
+        Brakmoor.Engine.Physics.BoxCollider2D? body = otherHelp?.colliderBody;
+        if (body == null)
+            return;
+        // The collider is set in the unit's local frame, its foot at the unit's point.
+        float bottom = Config.yMinMap - LaneBand.EdgeMargin - y;
+        float top = body.Offset.Y + body.Size.Y / 2f;
+        float low = body.Offset.Y - body.Size.Y / 2f;
+        if (bottom >= low || top <= bottom)
+            return;
+        body.Size = new Vector2(body.Size.X, top - bottom);
+        body.Offset = new Vector2(body.Offset.X, (top + bottom) / 2f);
     }
 
     private static InfoSkillUnit[] SkillsOf(int id)

@@ -37,7 +37,9 @@ public sealed class CampaignBalanceTests
         List<(SimResult Result, int Attempt)> played = CampaignSim.Run(new List<int> { mission }, 7, 60 * 60 * 4, 3);
         (SimResult last, int attempt) = played[^1];
         Assert.True(last.Mission == mission && last.Outcome == "won", "mission " + mission + " was " + last.Outcome + " at try " + attempt);
-        Assert.InRange(last.Seconds, 30f, 240f);
+        // Heroes and zombies reach the barriers from the depth they walk at, so a weak stage now falls in under half a
+        // minute (mission 15: about 30 s); the floor still catches a stage that falls at once.
+        Assert.InRange(last.Seconds, 25f, 240f);
         Assert.Equal(0, last.Errors);
     }
 

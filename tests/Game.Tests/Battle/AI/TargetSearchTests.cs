@@ -234,4 +234,26 @@ public sealed class TargetSearchTests
         Assert.Equal(6, recorded); // every set of a living target is recorded for the plan controller
         Assert.Equal(-2, Search(new[] { Unit(3, ALLY, 0f, target: 10) with { isLockTarget = c.isLockTarget }, Unit(10, ZOMBIE, 1f) })[0]);
     }
+    [Fact]
+    public void A_zombie_behind_its_barricade_out_of_the_heroes_sight_heads_for_the_vehicle_and_takes_no_hero()
+    {
+        // A ranged zombie behind its barricade (beyond the heroes' search bound) would otherwise stand there and
+        // shoot heroes that can never take it as their target.
+        float behind = Config.xMaxFindTarget + 1f;
+        InfoUnitFindTargetData[] Lane(float zombieX, float allyX) => new[]
+        {
+            Unit(1, ZOMBIE, zombieX, range: 5f),
+            Unit(2, ALLY, 5.6f),
+            Unit(3, TypeManager.TAG_INDEX_BARRIER_ALLY, -7.5f) with { isBaseNormal = true },
+            Unit(4, ALLY, allyX),
+            Unit(5, TypeManager.TAG_INDEX_BARRIER_ZOMBIE, 7.36f) with { isBaseNormal = true },
+        };
+        int[] outside = Search(Lane(behind, -3f));
+        Assert.Equal(3, outside[0]); // the zombie behind its barricade: the vehicle, not the hero in its range
+        Assert.Equal(5, outside[1]); // the hero in the lane does not see the zombie beyond its bound either
+        int[] inside = Search(Lane(Config.xMaxFindTarget - 0.6f, -3f));
+        Assert.Equal(2, inside[0]); // once in the lane the zombie takes the hero
+        // in boss mode the whole lane is in sight
+        Assert.Equal(2, Search(Lane(behind, -3f), mode: Config.TYPE_MODE_BOSS)[0]);
+    }
 }

@@ -231,10 +231,14 @@ void FitTo(InfoStage stage, int n, float budget)
     foreach (InfoEnemyWave e in Entries(stage))
     {
         if (e.isBoss) continue;
-        // the stage's new kind stays, alone, whatever it weighs: the rest of the stage makes room for it
+        // the stage's new kind stays: the rest of the stage makes room for it. One heavier than half the budget comes
+        // alone and young, with the hp of half the budget (a negative hp addition): at its row's hp, times the level
+        // rule, a late kind would be a wall the team of its mission cannot break
         if (featured.Contains(e))
         {
             if (Hp(e.id) > budget / 5f) e.amount = 1;
+            if (Hp(e.id) > budget * HeavyShare)
+                e.hpAdd = -(int)((Hp(e.id) - budget * HeavyShare) * ZombieFactor(n) / (1f + armour.GetValueOrDefault(e.id) / 12.5f));
             continue;
         }
         if (Hp(e.id) > budget * HeavyShare)

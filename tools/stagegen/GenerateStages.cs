@@ -31,7 +31,7 @@ int[][] tiers =
     new[] { 22, 21, 31, 24, 32, 35 },
     new[] { 8, 26, 50 },
 };
-int[] tierOpens = { 1, 6, 25, 50 };
+int[] tierOpens = { 1, 6, 18, 72 };
 int[] worldBosses = { 240, 241, 242, 243, 244, 245 };
 // The world boss that raises creeps (the Necro King).
 const int SummonerBoss = 244;
@@ -65,6 +65,41 @@ if (File.Exists(tuningFile))
         scales[int.Parse(p.Name, System.Globalization.CultureInfo.InvariantCulture)] = p.Value.GetSingle();
 }
 float Scale(int mission) => scales.TryGetValue(mission, out float k) ? k : 1f;
+// The mission that introduces each zombie kind (its first battle with it, where the new-zombie button shows it):
+// no earlier stage draws the kind, and that mission's first wave brings it whatever its budget. The first battle
+// (Stage101, written by hand) introduces the zombie, the dog and the fast zombie; every other mission at most one.
+var introducedAt = new Dictionary<int, int> { [1] = 1, [7] = 1, [23] = 1 };
+if (File.Exists(tuningFile))
+{
+    using JsonDocument tuning = JsonDocument.Parse(File.ReadAllText(tuningFile));
+    if (tuning.RootElement.TryGetProperty("idNewZombie", out JsonElement intro))
+        foreach (JsonProperty p in intro.EnumerateObject())
+            introducedAt[p.Value.GetInt32()] = int.Parse(p.Name, System.Globalization.CultureInfo.InvariantCulture);
+}
+int NewZombie(int mission)
+{
+    foreach (KeyValuePair<int, int> kv in introducedAt)
+        if (kv.Value == mission && mission > 1) return kv.Key;
+    return 0;
+}
+bool Introduced(int id, int mission) => introducedAt.TryGetValue(id, out int at) && at <= mission;
+// Zombies of the last wave that rise on the player's side, in front of the vehicle (spawn slot 17), by mission:
+// the vehicle takes hits in every later battle, so its hp left grades the campaign (whole early, worn down late).
+// Set by rounds of the battle simulator; a mission it does not name gets one from mission 16 and one more every
+// fifteen missions.
+const int RaidFrom = 16;
+const int RaidSlot = 17;
+var raids = new Dictionary<int, int>();
+if (File.Exists(tuningFile))
+{
+    using JsonDocument tuning = JsonDocument.Parse(File.ReadAllText(tuningFile));
+    if (tuning.RootElement.TryGetProperty("raid", out JsonElement raid))
+        foreach (JsonProperty p in raid.EnumerateObject())
+            raids[int.Parse(p.Name, System.Globalization.CultureInfo.InvariantCulture)] = p.Value.GetInt32();
+}
+int Raid(int mission) => raids.TryGetValue(mission, out int r) ? r : mission < RaidFrom ? 0 : 1 + (mission - RaidFrom) / 15;
+// The entries that bring a stage's new kind: the thinning keeps them.
+var featured = new HashSet<InfoEnemyWave>(ReferenceEqualityComparer.Instance);
 // Base attack of every zombie by battle id (the unit table's row, as the level rule reads it): ranged kinds strike
 // with their ranged attack.
 var baseAtk = new Dictionary<int, int>();
@@ -110,6 +145,7 @@ for (int index = 0; index < missions.Count; index++)
     InfoStage stage = MissionStage(index + 1, m);
     float before = Weight(stage, index + 1);
     FitToBudget(stage, index + 1);
+    AddRaid(stage, index + 1);
     if (verbose)
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{index + 1,4} weight {before,7:F0} -> {Weight(stage, index + 1),7:F0} budget {Budget(index + 1),7:F0}"));
     Write(m.battleJsonFile, stage);
@@ -195,6 +231,16 @@ void FitTo(InfoStage stage, int n, float budget)
     foreach (InfoEnemyWave e in Entries(stage))
     {
         if (e.isBoss) continue;
+        // the stage's new kind stays: the rest of the stage makes room for it. One heavier than half the budget comes
+        // alone and young, with the hp of half the budget (a negative hp addition): at its row's hp, times the level
+        // rule, a late kind would be a wall the team of its mission cannot break
+        if (featured.Contains(e))
+        {
+            if (Hp(e.id) > budget / 5f) e.amount = 1;
+            if (Hp(e.id) > budget * HeavyShare)
+                e.hpAdd = -(int)((Hp(e.id) - budget * HeavyShare) * ZombieFactor(n) / (1f + armour.GetValueOrDefault(e.id) / 12.5f));
+            continue;
+        }
         if (Hp(e.id) > budget * HeavyShare)
             e.id = tiers[0][(n + swap++) % tiers[0].Length];
         else if (Hp(e.id) > budget / 5f)
@@ -208,7 +254,7 @@ void FitTo(InfoStage stage, int n, float budget)
     {
         InfoEnemyWave? largest = null;
         foreach (InfoEnemyWave e in Entries(stage))
-            if (e.amount > 1 && (largest == null || e.amount * Hp(e.id) > largest.amount * Hp(largest.id)))
+            if (e.amount > 1 && !featured.Contains(e) && (largest == null || e.amount * Hp(e.id) > largest.amount * Hp(largest.id)))
                 largest = e;
         if (largest != null)
         {
@@ -222,9 +268,9 @@ void FitTo(InfoStage stage, int n, float budget)
                 crowded = w;
         if (crowded != null)
         {
-            int heaviest = 0;
-            for (int i = 1; i < crowded.listEnemys.Length; i++)
-                if (!crowded.listEnemys[i].isTriggerWave && Hp(crowded.listEnemys[i].id) > Hp(crowded.listEnemys[heaviest].id))
+            int heaviest = featured.Contains(crowded.listEnemys[0]) ? 1 : 0;
+            for (int i = heaviest + 1; i < crowded.listEnemys.Length; i++)
+                if (!crowded.listEnemys[i].isTriggerWave && !featured.Contains(crowded.listEnemys[i]) && Hp(crowded.listEnemys[i].id) > Hp(crowded.listEnemys[heaviest].id))
                     heaviest = i;
             crowded.listEnemys = crowded.listEnemys.Where((_, i) => i != heaviest).ToArray();
             continue;
@@ -260,6 +306,23 @@ void FitTo(InfoStage stage, int n, float budget)
     FillLastWave(stage, n, budget);
 }
 
+// The zombies that rise in front of the vehicle: plain walkers, outside the budget (they fight the turret and the
+// heroes still at the vehicle, not the front line). One opens each of the last waves, the rest the last wave, so
+// that they come even when the heroes break the barricade before the last wave is through.
+void AddRaid(InfoStage stage, int n)
+{
+    int count = Raid(n);
+    InfoWave[] waves = stage.waves!;
+    // one for each wave from the second on, the last first; what is left over comes with the last wave
+    int spread = Math.Min(count, waves.Length - 1);
+    for (int i = 0; i < spread; i++)
+    {
+        InfoWave w = waves[waves.Length - 1 - i];
+        int here = i == 0 ? count - spread + 1 : 1;
+        w.listEnemys = w.listEnemys.Prepend(Entry(tiers[0][0], here, 1.5f, RaidSlot)).ToArray();
+    }
+}
+
 // A stage left far under its budget gets zombies back on its last wave.
 void FillLastWave(InfoStage stage, int n, float budget)
 {
@@ -286,7 +349,7 @@ int StageId(string file) => int.Parse(new string(file.Where(char.IsAsciiDigit).T
 InfoEnemyWave Entry(int id, int amount, float delay, int slot, int level = 1)
     => new() { id = id, amount = amount, delaySpawm = delay, indexPosition = slot, level = level, typeTag = TypeManager.TAG_INDEX_ZOMBIE };
 
-int Pick(RandomSource random, int n, int from = 0)
+int Pick(RandomSource random, int n, int from = 0, bool seenOnly = false)
 {
     int tier = 0;
     for (int t = tierOpens.Length - 1; t > 0; t--)
@@ -298,8 +361,13 @@ int Pick(RandomSource random, int n, int from = 0)
         }
     }
     // mostly the newest open tier's neighbours, sometimes anything open
-    int use = Math.Max(from, random.Range(Math.Max(0, tier - 1), tier + 1));
-    int[] pool = tiers[Math.Min(use, tier)];
+    int use = Math.Min(Math.Max(from, random.Range(Math.Max(0, tier - 1), tier + 1)), tier);
+    // only kinds already introduced (a boss mission's escort: introduced by an earlier mission); a tier whose
+    // kinds are all still to come gives the draw to the tier below
+    int last = seenOnly ? n - 1 : n;
+    int[] pool = tiers[use].Where(id => Introduced(id, last)).ToArray();
+    while (pool.Length == 0 && use > 0)
+        pool = tiers[--use].Where(id => Introduced(id, last)).ToArray();
     return pool[random.Range(0, pool.Length)];
 }
 
@@ -352,6 +420,16 @@ InfoStage MissionStage(int n, MissionDefinition m)
         });
     }
     stage.waves = waves.ToArray();
+
+    // The mission that introduces a kind opens with it: the first wave brings one (the thinning keeps it).
+    int newZombie = NewZombie(n);
+    if (newZombie != 0)
+    {
+        InfoEnemyWave first = stage.waves[0].listEnemys[0];
+        first.id = newZombie;
+        first.amount = Math.Min(first.amount, 2);
+        featured.Add(first);
+    }
 
     // Every fourth mission a tough zombie of the last wave calls for help when half its hp is gone.
     if (n % 4 == 0)
@@ -434,7 +512,7 @@ InfoStage BossStage(int k, MissionDefinition b, int opener, int team)
     boss.indexPosition = 7;
     var escort = new List<InfoEnemyWave>();
     for (int e = 0; e < 2 + k / 4; e++)
-        escort.Add(Entry(Pick(random, n), 3 + k / 2, 1.5f, random.Range(0, 5)));
+        escort.Add(Entry(Pick(random, n, seenOnly: true), 3 + k / 2, 1.5f, random.Range(0, 5)));
     var stage = new InfoStage
     {
         id = StageId(b.battleJsonFile),
@@ -445,7 +523,7 @@ InfoStage BossStage(int k, MissionDefinition b, int opener, int team)
         listEnemysStart = new[] { boss },
         waves = new[]
         {
-            new InfoWave { typeWave = TypeManager.TYPE_SPAWN_WAVE_NORMAL, delayWave = 4, delaySpawm = 0.5f, listEnemys = new[] { Entry(Pick(random, n), 4, 1f, 1), Entry(Pick(random, n), 3, 1f, 3) } },
+            new InfoWave { typeWave = TypeManager.TYPE_SPAWN_WAVE_NORMAL, delayWave = 4, delaySpawm = 0.5f, listEnemys = new[] { Entry(Pick(random, n, seenOnly: true), 4, 1f, 1), Entry(Pick(random, n, seenOnly: true), 3, 1f, 3) } },
             new InfoWave { typeWave = TypeManager.TYPE_SPAWN_WAVE_END, delayWave = 8, delaySpawm = 0.5f, listEnemys = escort.ToArray() },
         },
         infoDropItem = new InfoDropItem { rateDropGold = 40, timeRespawnGold = 6, maxIndexDropGold = 6 },

@@ -63,6 +63,23 @@ public sealed class CampaignBalanceTests
 
     // Nobody sent: the vehicle alone must never win a mission (it cannot break the barricade), and in a stage of
     // the later areas the zombies overrun it.
+    /// <summary>
+    /// The curve: an early mission leaves the vehicle whole, a late one is still won but the zombies that rise in
+    /// front of the vehicle wear it down.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0.95f, 1f)]
+    [InlineData(112, 0.2f, 0.9f)]
+    public void The_vehicle_comes_out_of_later_missions_worn_down_but_standing(int mission, float least, float most)
+    {
+        var battles = new List<SweepBattle>();
+        Sweep.PlayHere(new[] { mission }, 7, 3, 60 * 60 * 4, false, battles.Add);
+        SweepRow row = SweepRow.Of(mission, battles);
+        Assert.True(row.Wins >= 2, "mission " + mission + " was won in " + row.Wins + " of 3 seeds");
+        Assert.InRange(row.VehicleLeft, least, most);
+        Assert.Equal(0, row.Errors);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(40)]

@@ -84,6 +84,13 @@ public static class UnitCatalog
         public bool Fly { get; init; }
         public bool Barrier { get; init; }
         public bool AttackBase { get; init; }
+
+        /// <summary>
+        /// Element of the unit's own attack (<c>ATTACK_RACE_</c>): plain for blades, fists, bullets, arrows, grenades
+        /// and rockets; only what is itself fire burns (the demons' hellfire, the short flamer), the hose sprays
+        /// water and the chemist's flasks are poison.
+        /// </summary>
+        public int Element { get; init; }
     }
 
     /// <summary>Heroes, specials, enemies, zombies, bosses and barriers by battle id.</summary>
@@ -98,15 +105,15 @@ public static class UnitCatalog
         new(12, "Soldier", Kind.Melee, false) { Armor = 10 },
         new(13, "Sniper", Kind.Gunner, false) { Gun = TypeManager.ID_GUN_SNIPER },
         new(14, "Grenadier", Kind.Thrower, false),
-        new(15, "Firefighter", Kind.Gunner, false) { Gun = TypeManager.ID_GUN_SHOOTGUN, FireResist = 80 },
+        new(15, "Firefighter", Kind.Gunner, false) { Gun = TypeManager.ID_GUN_SHOOTGUN, FireResist = 80, Element = TypeManager.ATTACK_RACE_WATER },
         new(17, "Jailer", Kind.Melee, false) { Armor = 10 },
         new(18, "Gunner", Kind.Gunner, false) { Gun = TypeManager.ID_GUN_ONE_BULLET },
         new(41, "Archer", Kind.Gunner, false) { Gun = TypeManager.ID_GUN_ARROW },
         new(45, "Ninja", Kind.Melee, false),
         new(46, "Jack", Kind.Gunner, false) { Gun = TypeManager.ID_GUN_ONE_BULLET },
-        new(47, "Chemist", Kind.Thrower, false) { Gun = TypeManager.ID_CHAI_THUOC },
+        new(47, "Chemist", Kind.Thrower, false) { Gun = TypeManager.ID_CHAI_THUOC, Element = TypeManager.ATTACK_RACE_POISON },
         new(48, "Police", Kind.Gunner, false) { Gun = TypeManager.ID_GUN_PISTOL },
-        new(49, "Flame", Kind.Melee, false) { FireResist = 100 },
+        new(49, "Flame", Kind.Melee, false) { FireResist = 100, Element = TypeManager.ATTACK_RACE_FIRE },
         // The player's helpers on the lane: the crate, the running man it releases, the oil drone.
         new(9, "Supply Crate", Kind.Barrier, false) { Hp = 400, Speed = 0f, Barrier = false },
         new(10, "Running Man", Kind.Melee, false) { Hp = 120, Speed = 12.8f, Reach = 0.8f, AttackSpeed = 1.5f },
@@ -134,10 +141,10 @@ public static class UnitCatalog
         new(35, "Ice Zombie", Kind.Melee, true) { FreezeResist = 100 },
         new(36, "Leaper", Kind.Melee, true),
         new(37, "Zombie Bear", Kind.Melee, true) { Hp = 950, Speed = 4.8f, Reach = 1.1f, AttackSpeed = 1.8f, MeleeResist = 15 },
-        new(50, "Twisted", Kind.Melee, true) { Armor = 10 },
-        new(8, "Demon", Kind.Ranged, true),
-        new(24, "Mini Demon", Kind.Ranged, true),
-        new(26, "Nemesis", Kind.Ranged, true) { Armor = 15 },
+        new(50, "Twisted", Kind.Melee, true),
+        new(8, "Demon", Kind.Ranged, true) { Element = TypeManager.ATTACK_RACE_FIRE },
+        new(24, "Mini Demon", Kind.Ranged, true) { Element = TypeManager.ATTACK_RACE_FIRE },
+        new(26, "Nemesis", Kind.Ranged, true) { Armor = 5 },
         new(32, "Mini Nemesis", Kind.Ranged, true),
         // Bosses.
         new(240, "Demon Spawn", Kind.Boss, true),
@@ -262,10 +269,11 @@ public static class UnitCatalog
         return u;
     }
 
-    private static InfoAttackUnit Melee(int index, float reach) => new()
+    private static InfoAttackUnit Melee(int index, float reach, int element = TypeManager.ATTACK_RACE_NORMAL) => new()
     {
         indexAttack = index,
         typeAttack = 1,
+        raceAttack = element,
         damRateAttack = 1f,
         indexTargetGetDam = 1,
         maxRangeAttackX = Round(reach),
@@ -283,11 +291,11 @@ public static class UnitCatalog
     /// <summary>How far a melee box runs past the reach: more than half the widest body a blow can meet.</summary>
     private const float MeleeOverreach = 0.4f;
 
-    private static InfoAttackUnit Shot(int index, float reach, int gun) => new()
+    private static InfoAttackUnit Shot(int index, float reach, int gun, int element) => new()
     {
         indexAttack = index,
         typeAttack = 2,
-        raceAttack = 1,
+        raceAttack = element,
         damRateAttack = 1f,
         indexTargetGetDam = 1,
         idGun = gun,
@@ -310,12 +318,12 @@ public static class UnitCatalog
                 return Array.Empty<InfoAttackUnit>();
             case Kind.Ranged:
             case Kind.Summoner:
-                return new[] { Shot(0, reach, TypeManager.ID_GUN_ONE_BULLET) };
+                return new[] { Shot(0, reach, TypeManager.ID_GUN_ONE_BULLET, s.Element) };
             case Kind.Gunner:
-                return new[] { Shot(0, reach, s.Gun) };
+                return new[] { Shot(0, reach, s.Gun, s.Element) };
             case Kind.Thrower:
             {
-                InfoAttackUnit a = Shot(0, reach, s.Gun == 0 ? TypeManager.ID_CHAI_THUOC : s.Gun);
+                InfoAttackUnit a = Shot(0, reach, s.Gun == 0 ? TypeManager.ID_CHAI_THUOC : s.Gun, s.Element);
                 a.rangeDropItem = 1.2f;
                 a.isXuyen = true;
                 return new[] { a };
@@ -334,7 +342,7 @@ public static class UnitCatalog
                 return new[] { blow, sweep };
             }
             default:
-                return new[] { Melee(0, reach) };
+                return new[] { Melee(0, reach, s.Element) };
         }
     }
 

@@ -69,7 +69,7 @@ public sealed class CampaignBalanceTests
     /// </summary>
     [Theory]
     [InlineData(4, 0.95f, 1f)]
-    [InlineData(112, 0.2f, 0.9f)]
+    [InlineData(119, 0.2f, 0.9f)]
     public void The_vehicle_comes_out_of_later_missions_worn_down_but_standing(int mission, float least, float most)
     {
         var battles = new List<SweepBattle>();

@@ -693,8 +693,8 @@ public sealed partial class CoreMainGameHelper
         }
     }
 
-    /// <summary>The search row of condition row <paramref name="r"/>, over the box <see cref="SearchBoxOf"/> gave.</summary>
-    private static FindTargetData ConditionSearchRow(in ConditionInputData row, int r, float minY, float maxY, float maxX) => new()
+    /// <summary>The search row of condition row <paramref name="r"/> over a search box (a plan's from <see cref="SearchBoxOf"/>, a skill's from its own).</summary>
+    internal static FindTargetData ConditionSearchRow(in ConditionInputData row, int r, float minY, float maxY, float maxX) => new()
     {
         keyMain = row.keyDicMain,
         typeFind = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_CONDITION,

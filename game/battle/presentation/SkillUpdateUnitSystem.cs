@@ -387,20 +387,7 @@ public sealed partial class SkillUpdateUnitSystem : IDisposable
             default:
                 return;
         }
-        requests.Add(new FindTargetData
-        {
-            keyMain = row.keyDicMain,
-            typeFind = UnitFindTargetSystem.JobFindTarget.TYPE_FIND_TARGET_CONDITION,
-            indexPlanActionDataCheck = row.indexPlanActionDataCheck,
-            indexListDkCheck = row.indexListDkCheck,
-            indexDkCheck = row.indexDkCheck,
-            indexArrFind = 0,
-            indexArrCoditionNow = r,
-            minYFind = minY,
-            maxYFind = maxY,
-            minXFind = 0f,
-            maxXFind = maxX,
-        });
+        requests.Add(CoreMainGameHelper.ConditionSearchRow(in row, r, minY, maxY, maxX));
     }
 
     /// <summary>

@@ -409,24 +409,17 @@ public static class FigureMesher
             if (outlined)
             {
                 Color oc = Tint(s.OutlineColor * slotColor, light, dark, plainTint);
+                var ringColor = Vector128.Create(oc.R, oc.G, oc.B, oc.A);
+                ref Vector2 normals = ref MemoryMarshal.GetArrayDataReference(s.Normals);
                 // Points, normals and colours all have one entry per point (the shape checks it), as has the mesh.
-                WriteRing(ref pt, ref MemoryMarshal.GetArrayDataReference(s.Normals), push, n, c0, c1, t,
-                    Vector128.Create(oc.R, oc.G, oc.B, oc.A), ref MemoryMarshal.GetReference(verts.Slice(vn, n)));
+                WriteRing(ref pt, ref normals, push, n, c0, c1, t, ringColor, ref MemoryMarshal.GetReference(verts.Slice(vn, n)));
                 OffsetIndices(s.RingAndFill, idx.Slice(inn, s.RingAndFill.Length), vn);
                 vn += n;
                 inn += s.RingAndFill.Length;
                 if (s.OpenFill)
                 {
-                    // The ring's inner edge: the shape's own points in the outline's colour.
-                    ref MeshVertex iv = ref MemoryMarshal.GetReference(verts.Slice(vn, n));
-                    for (int p = 0; p < n; p++)
-                    {
-                        Vector2 q = Unsafe.Add(ref pt, p);
-                        ref MeshVertex v = ref Unsafe.Add(ref iv, p);
-                        v.Position = new Vector2(q.X * m11 + q.Y * m21 + m31, q.X * m12 + q.Y * m22 + m32);
-                        v.Uv = default;
-                        v.Color = oc;
-                    }
+                    // The ring's inner edge: the shape's own points (pushed out by nothing) in the outline's colour.
+                    WriteRing(ref pt, ref normals, 0f, n, c0, c1, t, ringColor, ref MemoryMarshal.GetReference(verts.Slice(vn, n)));
                     vn += n;
                 }
             }

@@ -28,6 +28,20 @@ public class FigureBatchDrawTests
         return drawn;
     }
 
+    /// <summary>The same commands with the same vertices and indices, in the same order.</summary>
+    private static void AssertSameDraws(
+        List<(DrawCommand Command, MeshVertex[] Vertices, int[] Indices)> single,
+        List<(DrawCommand Command, MeshVertex[] Vertices, int[] Indices)> batched)
+    {
+        Assert.Equal(single.Count, batched.Count);
+        for (int i = 0; i < single.Count; i++)
+        {
+            Assert.Equal(single[i].Command, batched[i].Command);
+            Assert.Equal(single[i].Vertices, batched[i].Vertices);
+            Assert.Equal(single[i].Indices, batched[i].Indices);
+        }
+    }
+
     [Theory]
     [InlineData(JobMode.Serial)]
     [InlineData(JobMode.Parallel)]
@@ -101,13 +115,7 @@ public class FigureBatchDrawTests
             var single = Drawn(render.DrawList);
             render.BatchFigures = true;
 
-            Assert.Equal(single.Count, batched.Count);
-            for (int i = 0; i < single.Count; i++)
-            {
-                Assert.Equal(single[i].Command, batched[i].Command);
-                Assert.Equal(single[i].Vertices, batched[i].Vertices);
-                Assert.Equal(single[i].Indices, batched[i].Indices);
-            }
+            AssertSameDraws(single, batched);
             Assert.Contains(single, d => d.Command.Kind == DrawKind.Mesh && d.Vertices.Length > 0);
             Assert.Contains(single, d => d.Command.Texture == page.Id);
         }
@@ -153,13 +161,7 @@ public class FigureBatchDrawTests
         var single = Drawn(render.DrawList);
 
         Assert.Equal(6, single.Count); // per figure its sprite and its body: the line's run draws nothing
-        Assert.Equal(single.Count, batched.Count);
-        for (int i = 0; i < single.Count; i++)
-        {
-            Assert.Equal(single[i].Command, batched[i].Command);
-            Assert.Equal(single[i].Vertices, batched[i].Vertices);
-            Assert.Equal(single[i].Indices, batched[i].Indices);
-        }
+        AssertSameDraws(single, batched);
         // Nothing written and left over between the meshes either way.
         Assert.Equal(render.DrawList.Vertices.Length, single.Sum(d => d.Vertices.Length));
         Assert.Equal(batchedVertices, batched.Sum(d => d.Vertices.Length));
@@ -264,13 +266,7 @@ public class FigureBatchDrawTests
             var single = Drawn(render.DrawList);
             render.BatchCanvasFigures = true;
 
-            Assert.Equal(single.Count, batched.Count);
-            for (int i = 0; i < single.Count; i++)
-            {
-                Assert.Equal(single[i].Command, batched[i].Command);
-                Assert.Equal(single[i].Vertices, batched[i].Vertices);
-                Assert.Equal(single[i].Indices, batched[i].Indices);
-            }
+            AssertSameDraws(single, batched);
             Assert.Contains(single, d => d.Command.Texture == page.Id);
             Assert.Contains(single, d => d.Command.Clipped && d.Command.Kind == DrawKind.Mesh);
             if (frame >= 1)
